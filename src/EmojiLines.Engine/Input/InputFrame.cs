@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace EmojiLines.Engine.Input;
+
+/// <summary>What the host saw of the input devices since the last frame. Screen pixels, origin bottom-left.</summary>
+public sealed class InputFrame
+{
+    public List<Touch> Touches { get; } = [];
+    public Vector2 MousePosition { get; set; }
+
+    /// <summary>The left button went down during this frame.</summary>
+    public bool MouseDown { get; set; }
+
+    /// <summary>The left button is down at the end of this frame.</summary>
+    public bool MouseHeld { get; set; }
+
+    /// <summary>The left button went up during this frame.</summary>
+    public bool MouseUp { get; set; }
+
+    public List<Key> KeysPressed { get; } = [];
+
+    public void CopyFrom(InputFrame other)
+    {
+        Touches.Clear();
+        Touches.AddRange(other.Touches);
+        MousePosition = other.MousePosition;
+        MouseDown = other.MouseDown;
+        MouseHeld = other.MouseHeld;
+        MouseUp = other.MouseUp;
+        KeysPressed.Clear();
+        KeysPressed.AddRange(other.KeysPressed);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+
+namespace EmojiLines.Engine.Input;
+
+/// <summary>
+/// The input snapshot of the current frame. The host (or a test player) calls <see cref="Submit"/>
+/// before each frame; a frame with nothing submitted keeps the held button and the fingers still.
+/// The pointer is the first touch when there is one, otherwise the mouse.
+/// </summary>
+public sealed class InputState
+{
+    private readonly InputFrame current = new();
+    private readonly InputFrame next = new();
+    private bool submitted;
+    private Vector2 previousMouse;
+
+    public void Submit(InputFrame frame)
+    {
+        next.CopyFrom(frame);
+        submitted = true;
+    }
+
+    internal void BeginFrame()
+    {
+        previousMouse = current.MousePosition;
+        if (submitted)
+        {
+            current.CopyFrom(next);
+            submitted = false;
+            return;
+        }
+        // Nothing new from the host: fingers that are down stay still, edges are over.
+        for (var i = current.Touches.Count - 1; i >= 0; i--)
+        {
+            var t = current.Touches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                current.Touches.RemoveAt(i);
+            }
+            else
+            {
+                current.Touches[i] = t with { Phase = TouchPhase.Stationary, Delta = Vector2.Zero };
+            }
+        }
+        current.MouseDown = false;
+        current.MouseUp = false;
+        current.KeysPressed.Clear();
+    }
+
+    public IReadOnlyList<Touch> Touches => current.Touches;
+
+    public int TouchCount => current.Touches.Count;
+
+    public Touch GetTouch(int index) => current.Touches[index];
+
+    public Vector2 MousePosition => current.MousePosition;
+
+    public Vector2 MouseDelta => current.MousePosition - previousMouse;
+
+    public bool MouseButtonDown => current.MouseDown;
+
+    public bool MouseButtonHeld => current.MouseHeld;
+
+    public bool MouseButtonUp => current.MouseUp;
+
+    public bool WasKeyPressed(Key key) => current.KeysPressed.Contains(key);
+
+    public Vector2 PointerPosition => TouchCount > 0 ? current.Touches[0].Position : current.MousePosition;
+
+    public Vector2 PointerDelta => TouchCount > 0 ? current.Touches[0].Delta : MouseDelta;
+
+    /// <summary>The pointer went down this frame (first finger began, or the left button).</summary>
+    public bool PointerPressed => TouchCount > 0 ? current.Touches[0].Phase == TouchPhase.Began : current.MouseDown;
+
+    /// <summary>The pointer is down (a finger or the held left button).</summary>
+    public bool PointerHeld => TouchCount > 0
+        ? current.Touches[0].Phase is not (TouchPhase.Ended or TouchPhase.Canceled)
+        : current.MouseHeld;
+
+    /// <summary>The pointer was released this frame.</summary>
+    public bool PointerReleased => TouchCount > 0
+        ? current.Touches[0].Phase is TouchPhase.Ended or TouchPhase.Canceled
+        : current.MouseUp;
+}

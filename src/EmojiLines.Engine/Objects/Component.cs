@@ -1,0 +1,113 @@
+namespace EmojiLines.Engine.Objects;
+
+/// <summary>
+/// Behaviour or data attached to a scene object. Lifecycle, in order:
+/// <list type="number">
+/// <item><see cref="OnCreated"/> once, when added (or, inside <see cref="Scene.Build"/>, when the build ends);</item>
+/// <item><see cref="OnEnabled"/> each time it becomes enabled while its object is active in the hierarchy
+/// (right after <see cref="OnCreated"/> when that already holds);</item>
+/// <item><see cref="OnStarted"/> once, at the start of the first frame in which it is enabled;</item>
+/// <item><see cref="OnFrame"/> every frame while enabled, in <see cref="UpdateOrder"/> then creation order;</item>
+/// <item><see cref="OnDisabled"/> when it stops being enabled (also on destruction);</item>
+/// <item><see cref="OnDestroyed"/> once, at the end of the frame in which it was destroyed.</item>
+/// </list>
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject Owner { get; internal set; } = null!;
+
+    public Scene Scene => Owner.Scene;
+
+    public string Name => Owner.Name;
+
+    /// <summary>The component's own switch; it runs only while also active in the hierarchy.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value)
+            {
+                return;
+            }
+            enabled = value;
+            RefreshEnabledState();
+        }
+    }
+
+    /// <summary>Enabled, created, not destroyed and the object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsCreated { get; set; }
+
+    internal bool IsStarted { get; set; }
+
+    /// <summary>Creation order, the tie-breaker of the per-frame order.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>Position in the per-frame order: lower runs first (touch input runs before the boards).</summary>
+    public virtual int UpdateOrder => 0;
+
+    protected internal virtual void OnCreated()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void OnStarted()
+    {
+    }
+
+    protected internal virtual void OnFrame()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    internal void RefreshEnabledState()
+    {
+        var now = enabled && IsCreated && !IsDestroyed && Owner.ActiveInHierarchy;
+        if (now == IsActiveAndEnabled)
+        {
+            return;
+        }
+        IsActiveAndEnabled = now;
+        if (now)
+        {
+            Scene.OnComponentEnabled(this);
+            OnEnabled();
+        }
+        else
+        {
+            OnDisabled();
+        }
+    }
+
+    /// <summary>
+    /// Makes a copy for <see cref="Scene.Instantiate"/>; the scene remaps references into the copied
+    /// subtree afterwards. Override to reset run-time state a copy must not share.
+    /// </summary>
+    protected internal virtual Component CloneForCopy() => (Component)MemberwiseClone();
+
+    internal void ResetForCopy()
+    {
+        Owner = null!;
+        IsCreated = false;
+        IsStarted = false;
+        IsDestroyed = false;
+        IsActiveAndEnabled = false;
+    }
+}

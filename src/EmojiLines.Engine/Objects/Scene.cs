@@ -1,0 +1,542 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Engine.UI;
+
+namespace EmojiLines.Engine.Objects;
+
+/// <summary>
+/// Owns the scene objects and runs their frames. One frame (<see cref="Step"/>) goes:
+/// input snapshot → work posted to the main thread → canvases fitted to the screen → components
+/// started → components' per-frame routines (by update order) → destruction finished.
+/// </summary>
+public sealed class Scene
+{
+    private static readonly ConcurrentDictionary<Type, bool> RunsEachFrame = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
+
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> frameComponents = [];
+    private Component[] frameSnapshot = [];
+    private bool frameListChanged;
+    private readonly List<Component> startQueue = [];
+    private readonly List<Component> pendingCreation = [];
+    private readonly List<Component> pendingDestroyed = [];
+    private readonly List<Camera> cameras = [];
+    private readonly List<Canvas> canvases = [];
+    private int buildDepth;
+    private int nextObjectId = 1;
+    private long nextSequence;
+
+    public Scene(Clock? clock = null, GameRandom? random = null)
+    {
+        Clock = clock ?? new Clock();
+        Random = random ?? new GameRandom();
+    }
+
+    public Clock Clock { get; }
+    public GameRandom Random { get; set; }
+    public MainThreadQueue MainThread { get; } = new();
+    public InputState Input { get; } = new();
+
+    /// <summary>The view's size in pixels, set by the host.</summary>
+    public Vector2 ScreenSize { get; set; } = new(540f, 960f);
+
+    /// <summary>Frames per second the host should aim for.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The first camera tagged "MainCamera", else the first camera made.</summary>
+    public Camera? MainCamera => cameras.Find(c => c.Owner.Tag == "MainCamera" && !c.IsDestroyed)
+        ?? cameras.Find(c => !c.IsDestroyed);
+
+    // ---- making and destroying objects ----
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name) { Id = nextObjectId++ };
+        obj.Attach(parent);
+        obj.RefreshActiveInHierarchy();
+        return obj;
+    }
+
+    /// <summary>Makes an object with a layout rectangle, for the UI.</summary>
+    public SceneObject CreateUIObject(string name, SceneObject? parent = null)
+    {
+        var obj = CreateObject(name, parent);
+        obj.AddRect();
+        return obj;
+    }
+
+    /// <summary>
+    /// While the returned scope is open, components added get <see cref="Component.OnCreated"/> only when
+    /// it closes (all of them first, then their enabling), so a scene can be wired up completely first.
+    /// </summary>
+    public BuildScope Build()
+    {
+        buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+        CreateAll(pendingCreation);
+        pendingCreation.Clear();
+    }
+
+    /// <summary>
+    /// Detaches the object at once (lookups and child counts stop seeing it), disables its components,
+    /// and runs their <see cref="Component.OnDestroyed"/> at the end of the frame.
+    /// </summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            o.IsDestroyed = true;
+            foreach (var c in o.Components)
+            {
+                c.IsDestroyed = true;
+                pendingDestroyed.Add(c);
+            }
+        }
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            o.RefreshActiveInHierarchy();
+        }
+        obj.Detach();
+        frameListChanged = true;
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        component.IsDestroyed = true;
+        component.RefreshEnabledState();
+        pendingDestroyed.Add(component);
+        frameListChanged = true;
+    }
+
+    /// <summary>
+    /// Copies an object with its children and components. References between the copied components and
+    /// objects point into the copy; lists and arrays are copied, assets are shared.
+    /// </summary>
+    /// <param name="parent">The copy's parent; null makes it a root at the original's world position.</param>
+    /// <param name="keepWorldPosition">With a parent: keep the original's world position rather than its local one.</param>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null, bool keepWorldPosition = false)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copies = new List<Component>();
+        var copy = CopySubtree(original, null, map, copies);
+        copy.Attach(parent);
+        if (parent == null || keepWorldPosition)
+        {
+            copy.Position = original.Position;
+            copy.LocalScale = original.WorldScale / (parent?.WorldScale ?? Vector3.One);
+        }
+        foreach (var c in copies)
+        {
+            RemapFields(c, map);
+        }
+        foreach (var o in copy.SelfAndDescendants())
+        {
+            o.RefreshActiveInHierarchy();
+        }
+        if (buildDepth > 0)
+        {
+            pendingCreation.AddRange(copies);
+        }
+        else
+        {
+            CreateAll(copies);
+        }
+        return copy;
+    }
+
+    private SceneObject CopySubtree(SceneObject source, SceneObject? parent, Dictionary<object, object> map, List<Component> copies)
+    {
+        var copy = new SceneObject(this, source.Name) { Id = nextObjectId++, Tag = source.Tag };
+        map[source] = copy;
+        if (parent != null)
+        {
+            copy.Attach(parent);
+        }
+        if (!source.ActiveSelf)
+        {
+            copy.SetActive(false);
+        }
+        if (source.Rect is { } rect)
+        {
+            var r = copy.AddRect();
+            r.AnchorMin = rect.AnchorMin;
+            r.AnchorMax = rect.AnchorMax;
+            r.Pivot = rect.Pivot;
+            r.SizeDelta = rect.SizeDelta;
+            r.AnchoredPosition = rect.AnchoredPosition;
+        }
+        copy.LocalPosition = source.LocalPosition;
+        copy.LocalScale = source.LocalScale;
+        copy.LocalRotation = source.LocalRotation;
+        foreach (var component in source.Components)
+        {
+            if (component.IsDestroyed)
+            {
+                continue;
+            }
+            var clone = component.CloneForCopy();
+            clone.ResetForCopy();
+            map[component] = clone;
+            clone.Owner = copy;
+            copy.AddCopiedComponent(clone);
+            clone.Sequence = nextSequence++;
+            copies.Add(clone);
+        }
+        foreach (var child in source.Children)
+        {
+            CopySubtree(child, copy, map, copies);
+        }
+        return copy;
+    }
+
+    private static void RemapFields(Component clone, Dictionary<object, object> map)
+    {
+        var fields = CopiedFields.GetOrAdd(clone.GetType(), FindCopiedFields);
+        foreach (var field in fields)
+        {
+            var value = field.GetValue(clone);
+            if (value != null)
+            {
+                field.SetValue(clone, CopyValue(value, map));
+            }
+        }
+    }
+
+    private static object CopyValue(object value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case SceneObject or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Array array:
+                var arrayCopy = (Array)array.Clone();
+                for (var i = 0; i < arrayCopy.Length; i++)
+                {
+                    if (arrayCopy.GetValue(i) is { } item)
+                    {
+                        arrayCopy.SetValue(CopyValue(item, map), i);
+                    }
+                }
+                return arrayCopy;
+            case IList list when value.GetType().IsGenericType:
+                var listCopy = (IList)Activator.CreateInstance(value.GetType())!;
+                foreach (var item in list)
+                {
+                    listCopy.Add(item == null ? null : CopyValue(item, map));
+                }
+                return listCopy;
+            case IEnumerable when value is not string && value.GetType().IsGenericType
+                && value.GetType().GetConstructor([value.GetType()]) == null
+                && value.GetType().GetConstructors().Any(c => c.GetParameters().Length == 1
+                    && c.GetParameters()[0].ParameterType.IsAssignableFrom(value.GetType())):
+                // Sets and maps get their own copy with the same entries.
+                return Activator.CreateInstance(value.GetType(), value)!;
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FindCopiedFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.FieldType.IsValueType && !f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType)));
+        }
+        return [.. fields];
+    }
+
+    // ---- lookups ----
+
+    /// <summary>The first object with this name, or at this path ("LEVELS/Level1"); inactive objects included.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        var slash = nameOrPath.IndexOf('/');
+        if (slash >= 0)
+        {
+            var root = roots.Find(r => r.Name == nameOrPath[..slash]);
+            return root?.Find(nameOrPath[(slash + 1)..]);
+        }
+        foreach (var root in roots.ToArray())
+        {
+            foreach (var o in root.SelfAndDescendants())
+            {
+                if (o.Name == nameOrPath)
+                {
+                    return o;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Active objects carrying the tag.</summary>
+    public List<SceneObject> FindWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in AllObjects())
+        {
+            if (o.Tag == tag && o.ActiveInHierarchy)
+            {
+                found.Add(o);
+            }
+        }
+        return found;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = true) where T : class
+    {
+        foreach (var o in AllObjects())
+        {
+            if ((includeInactive || o.ActiveInHierarchy) && o.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = true) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in roots.ToArray())
+        {
+            found.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        }
+        return found;
+    }
+
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            foreach (var o in root.SelfAndDescendants())
+            {
+                yield return o;
+            }
+        }
+    }
+
+    // ---- scene loads ----
+
+    /// <summary>Keeps a root object (and its subtree) when the scene's objects are replaced.</summary>
+    public void KeepAcrossLoads(SceneObject obj)
+    {
+        if (obj.Parent != null)
+        {
+            obj.SetParent(null);
+        }
+        obj.KeptAcrossLoads = true;
+    }
+
+    /// <summary>Destroys every root object that is not kept across loads.</summary>
+    public void UnloadObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.KeptAcrossLoads)
+            {
+                Destroy(root);
+            }
+        }
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/>.</summary>
+    public void Step(float unscaledDeltaSeconds)
+    {
+        Clock.Advance(unscaledDeltaSeconds);
+        Input.BeginFrame();
+        MainThread.RunPending();
+        RefreshCanvases();
+        RunStarts();
+        RunFrames();
+        FinishDestruction();
+    }
+
+    private void RefreshCanvases()
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.IsActiveAndEnabled)
+            {
+                canvas.Refresh();
+            }
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (startQueue.Count == 0)
+        {
+            return;
+        }
+        var batch = startQueue.ToArray();
+        startQueue.Clear();
+        foreach (var c in batch)
+        {
+            if (c.IsStarted || c.IsDestroyed)
+            {
+                continue;
+            }
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            c.IsStarted = true;
+            c.OnStarted();
+        }
+    }
+
+    private void RunFrames()
+    {
+        if (frameListChanged)
+        {
+            frameComponents.RemoveAll(c => c.IsDestroyed);
+            frameSnapshot = [.. frameComponents];
+            frameListChanged = false;
+        }
+        foreach (var c in frameSnapshot)
+        {
+            if (c.IsActiveAndEnabled && c.IsStarted)
+            {
+                c.OnFrame();
+            }
+        }
+    }
+
+    private void FinishDestruction()
+    {
+        if (pendingDestroyed.Count == 0)
+        {
+            return;
+        }
+        var batch = pendingDestroyed.ToArray();
+        pendingDestroyed.Clear();
+        foreach (var c in batch)
+        {
+            c.Owner.RemoveDestroyedComponent(c);
+            if (c.IsCreated)
+            {
+                c.OnDestroyed();
+            }
+        }
+    }
+
+    // ---- bookkeeping called by objects and components ----
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Sequence = nextSequence++;
+        if (buildDepth > 0)
+        {
+            pendingCreation.Add(component);
+            return;
+        }
+        CreateAll([component]);
+    }
+
+    private void CreateAll(IReadOnlyList<Component> batch)
+    {
+        foreach (var c in batch)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            c.IsCreated = true;
+            if (RunsEachFrame.GetOrAdd(c.GetType(), OverridesOnFrame))
+            {
+                InsertInFrameOrder(c);
+            }
+            c.OnCreated();
+        }
+        foreach (var c in batch)
+        {
+            c.RefreshEnabledState();
+        }
+    }
+
+    internal void OnComponentEnabled(Component component)
+    {
+        if (!component.IsStarted)
+        {
+            startQueue.Add(component);
+        }
+    }
+
+    internal void OnObjectDeactivated(SceneObject obj)
+    {
+        ObjectDeactivated?.Invoke(obj);
+    }
+
+    /// <summary>Raised when an object stops being active in the hierarchy (also when destroyed).</summary>
+    internal event Action<SceneObject>? ObjectDeactivated;
+
+    internal void RegisterCamera(Camera camera) => cameras.Add(camera);
+
+    internal void UnregisterCamera(Camera camera) => cameras.Remove(camera);
+
+    internal void RegisterCanvas(Canvas canvas) => canvases.Add(canvas);
+
+    internal void UnregisterCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void AddRoot(SceneObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);
+
+    internal void SetRootIndex(SceneObject obj, int index)
+    {
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    private void InsertInFrameOrder(Component component)
+    {
+        var index = frameComponents.Count;
+        while (index > 0 && Compare(frameComponents[index - 1], component) > 0)
+        {
+            index--;
+        }
+        frameComponents.Insert(index, component);
+        frameListChanged = true;
+
+        static int Compare(Component a, Component b) =>
+            a.UpdateOrder != b.UpdateOrder ? a.UpdateOrder.CompareTo(b.UpdateOrder) : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static bool OverridesOnFrame(Type type) =>
+        type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!
+            .DeclaringType != typeof(Component);
+
+    /// <summary>Closes a <see cref="Build"/> block.</summary>
+    public readonly struct BuildScope(Scene scene) : IDisposable
+    {
+        public void Dispose() => scene.EndBuild();
+    }
+}

@@ -1,0 +1,45 @@
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Mathematics;
+
+namespace EmojiLines.Engine.UI;
+
+/// <summary>A sprite stretched over the layout rectangle, optionally keeping its aspect or partly filled.</summary>
+public sealed class Image : UIGraphic
+{
+    public Sprite? Sprite { get; set; }
+    public bool PreserveAspect { get; set; }
+    public ImageFillMethod FillMethod { get; set; } = ImageFillMethod.None;
+
+    /// <summary>0 fills from the left or bottom, 1 from the right or top.</summary>
+    public int FillOrigin { get; set; }
+
+    private float fillAmount = 1f;
+
+    /// <summary>Share of the image shown, 0 to 1, when <see cref="FillMethod"/> is not None.</summary>
+    public float FillAmount
+    {
+        get => fillAmount;
+        set => fillAmount = MathUtil.Clamp01(value);
+    }
+
+    /// <summary>The drawn rectangle in local units: the layout rectangle, shrunk to the sprite's aspect when kept.</summary>
+    public Rect DrawRect
+    {
+        get
+        {
+            var rect = Owner.Rect!.LocalRect;
+            if (!PreserveAspect || Sprite == null || rect.Width <= 0f || rect.Height <= 0f)
+            {
+                return rect;
+            }
+            var aspect = Sprite.Aspect;
+            if (rect.Width / rect.Height > aspect)
+            {
+                var w = rect.Height * aspect;
+                return new Rect(rect.Center.X - w / 2f, rect.Y, w, rect.Height);
+            }
+            var h = rect.Width / aspect;
+            return new Rect(rect.X, rect.Center.Y - h / 2f, rect.Width, h);
+        }
+    }
+}
