@@ -44,7 +44,7 @@ public sealed class Camera : Component
         return new Ray(new Vector3(world.X, world.Y, Owner.Position.Z), Vector3.UnitZ);
     }
 
-    protected internal override void OnCreated() => Scene.RegisterCamera(this);
+    protected override void OnCreated() => Scene.RegisterCamera(this);
 
-    protected internal override void OnDestroyed() => Scene.UnregisterCamera(this);
+    protected override void OnDestroyed() => Scene.UnregisterCamera(this);
 }

@@ -80,7 +80,7 @@ public sealed class ParticleBurst : WorldRenderer
 
     public void Stop() => particles.Clear();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var dt = Scene.Clock.DeltaTime;
         for (var i = particles.Count - 1; i >= 0; i--)
@@ -99,5 +99,5 @@ public sealed class ParticleBurst : WorldRenderer
         }
     }
 
-    protected internal override void OnDisabled() => particles.Clear();
+    protected override void OnDisabled() => particles.Clear();
 }

@@ -1,3 +1,6 @@
+using System.Collections;
+using EmojiLines.Engine.Timing;
+
 namespace EmojiLines.Engine.Objects;
 
 /// <summary>
@@ -53,29 +56,58 @@ public abstract class Component
     /// <summary>Position in the per-frame order: lower runs first (touch input runs before the boards).</summary>
     public virtual int UpdateOrder => 0;
 
-    protected internal virtual void OnCreated()
+    // ---- timed calls and routines ----
+
+    /// <summary>Calls this component's operation by name after <paramref name="delay"/> seconds.</summary>
+    public void Invoke(string operation, float delay) => Scene.Scheduler.Invoke(this, operation, delay);
+
+    public void CancelInvoke(string operation) => Scene.Scheduler.CancelInvoke(this, operation);
+
+    public void CancelInvoke() => Scene.Scheduler.CancelInvoke(this);
+
+    public bool IsInvoking(string operation) => Scene.Scheduler.IsInvoking(this, operation);
+
+    /// <summary>Starts a timed routine owned by this component; it stops when the object stops being active.</summary>
+    public TimedRoutine StartRoutine(IEnumerator body) => Scene.Scheduler.Start(this, body);
+
+    public void StopRoutine(TimedRoutine? routine) => Scene.Scheduler.Stop(routine);
+
+    public void StopAllRoutines() => Scene.Scheduler.StopAll(this);
+
+    protected virtual void OnCreated()
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
-    protected internal virtual void OnStarted()
+    protected virtual void OnStarted()
     {
     }
 
-    protected internal virtual void OnFrame()
+    protected virtual void OnFrame()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
+
+    // The scene drives the lifecycle through these; subclasses override the protected virtuals.
+    internal void RunCreated() => OnCreated();
+
+    internal void RunStarted() => OnStarted();
+
+    internal void RunFrame() => OnFrame();
+
+    internal void RunDestroyed() => OnDestroyed();
+
+    internal Component RunCloneForCopy() => CloneForCopy();
 
     internal void RefreshEnabledState()
     {
@@ -100,7 +132,7 @@ public abstract class Component
     /// Makes a copy for <see cref="Scene.Instantiate"/>; the scene remaps references into the copied
     /// subtree afterwards. Override to reset run-time state a copy must not share.
     /// </summary>
-    protected internal virtual Component CloneForCopy() => (Component)MemberwiseClone();
+    protected virtual Component CloneForCopy() => (Component)MemberwiseClone();
 
     internal void ResetForCopy()
     {

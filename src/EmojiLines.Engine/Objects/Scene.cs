@@ -4,15 +4,18 @@ using System.Numerics;
 using System.Reflection;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Engine.Tweening;
 using EmojiLines.Engine.UI;
 
 namespace EmojiLines.Engine.Objects;
 
 /// <summary>
 /// Owns the scene objects and runs their frames. One frame (<see cref="Step"/>) goes:
-/// input snapshot → work posted to the main thread → canvases fitted to the screen → components
-/// started → components' per-frame routines (by update order) → destruction finished.
+/// input snapshot → work posted to the main thread (asset loads completing) → canvases and grids
+/// laid out → UI pointer events → components started → components' per-frame routines (by update
+/// order) → timed calls that are due → timed routines → tweens → layout → destruction finished.
 /// </summary>
 public sealed class Scene
 {
@@ -28,6 +31,8 @@ public sealed class Scene
     private readonly List<Component> pendingDestroyed = [];
     private readonly List<Camera> cameras = [];
     private readonly List<Canvas> canvases = [];
+    private readonly List<GridLayout> grids = [];
+    private readonly List<Collider> colliders = [];
     private int buildDepth;
     private int nextObjectId = 1;
     private long nextSequence;
@@ -36,12 +41,20 @@ public sealed class Scene
     {
         Clock = clock ?? new Clock();
         Random = random ?? new GameRandom();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new Tweens();
+        Events = new EventSystem(this);
+        Physics = new HitTester(this);
     }
 
     public Clock Clock { get; }
     public GameRandom Random { get; set; }
     public MainThreadQueue MainThread { get; } = new();
     public InputState Input { get; } = new();
+    public Scheduler Scheduler { get; }
+    public Tweens Tweens { get; }
+    public EventSystem Events { get; }
+    public HitTester Physics { get; }
 
     /// <summary>The view's size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540f, 960f);
@@ -195,7 +208,7 @@ public sealed class Scene
             {
                 continue;
             }
-            var clone = component.CloneForCopy();
+            var clone = component.RunCloneForCopy();
             clone.ResetForCopy();
             map[component] = clone;
             clone.Owner = copy;
@@ -246,10 +259,7 @@ public sealed class Scene
                     listCopy.Add(item == null ? null : CopyValue(item, map));
                 }
                 return listCopy;
-            case IEnumerable when value is not string && value.GetType().IsGenericType
-                && value.GetType().GetConstructor([value.GetType()]) == null
-                && value.GetType().GetConstructors().Any(c => c.GetParameters().Length == 1
-                    && c.GetParameters()[0].ParameterType.IsAssignableFrom(value.GetType())):
+            case IEnumerable when value is not string && value.GetType().IsGenericType:
                 // Sets and maps get their own copy with the same entries.
                 return Activator.CreateInstance(value.GetType(), value)!;
             default:
@@ -371,19 +381,32 @@ public sealed class Scene
         Clock.Advance(unscaledDeltaSeconds);
         Input.BeginFrame();
         MainThread.RunPending();
-        RefreshCanvases();
+        Layout();
+        Events.Process();
         RunStarts();
         RunFrames();
+        Scheduler.RunDueCalls();
+        Scheduler.RunRoutines();
+        Tweens.Update(Clock.DeltaTime);
+        Layout();
         FinishDestruction();
     }
 
-    private void RefreshCanvases()
+    /// <summary>Fits canvases to the screen and arranges grids, so hit tests and drawing see current rectangles.</summary>
+    public void Layout()
     {
         foreach (var canvas in canvases)
         {
             if (canvas.IsActiveAndEnabled)
             {
                 canvas.Refresh();
+            }
+        }
+        foreach (var grid in grids)
+        {
+            if (grid.IsActiveAndEnabled)
+            {
+                grid.Arrange();
             }
         }
     }
@@ -407,7 +430,7 @@ public sealed class Scene
                 continue;
             }
             c.IsStarted = true;
-            c.OnStarted();
+            c.RunStarted();
         }
     }
 
@@ -423,7 +446,7 @@ public sealed class Scene
         {
             if (c.IsActiveAndEnabled && c.IsStarted)
             {
-                c.OnFrame();
+                c.RunFrame();
             }
         }
     }
@@ -441,7 +464,7 @@ public sealed class Scene
             c.Owner.RemoveDestroyedComponent(c);
             if (c.IsCreated)
             {
-                c.OnDestroyed();
+                c.RunDestroyed();
             }
         }
     }
@@ -472,7 +495,7 @@ public sealed class Scene
             {
                 InsertInFrameOrder(c);
             }
-            c.OnCreated();
+            c.RunCreated();
         }
         foreach (var c in batch)
         {
@@ -488,13 +511,8 @@ public sealed class Scene
         }
     }
 
-    internal void OnObjectDeactivated(SceneObject obj)
-    {
-        ObjectDeactivated?.Invoke(obj);
-    }
-
-    /// <summary>Raised when an object stops being active in the hierarchy (also when destroyed).</summary>
-    internal event Action<SceneObject>? ObjectDeactivated;
+    /// <summary>Routines stop for good when their object stops being active (or is destroyed).</summary>
+    internal void OnObjectDeactivated(SceneObject obj) => Scheduler.StopAllOn(obj);
 
     internal void RegisterCamera(Camera camera) => cameras.Add(camera);
 
@@ -503,6 +521,16 @@ public sealed class Scene
     internal void RegisterCanvas(Canvas canvas) => canvases.Add(canvas);
 
     internal void UnregisterCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void RegisterGrid(GridLayout grid) => grids.Add(grid);
+
+    internal void UnregisterGrid(GridLayout grid) => grids.Remove(grid);
+
+    internal void RegisterCollider(Collider collider) => colliders.Add(collider);
+
+    internal void UnregisterCollider(Collider collider) => colliders.Remove(collider);
+
+    internal IReadOnlyList<Collider> Colliders => colliders;
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
@@ -531,7 +559,7 @@ public sealed class Scene
     }
 
     private static bool OverridesOnFrame(Type type) =>
-        type.GetMethod(nameof(Component.OnFrame), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!
+        type.GetMethod("OnFrame", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)!
             .DeclaringType != typeof(Component);
 
     /// <summary>Closes a <see cref="Build"/> block.</summary>

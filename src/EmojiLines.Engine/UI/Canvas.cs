@@ -46,14 +46,14 @@ public sealed class Canvas : Component
     /// <summary>The sorting order the canvas draws with: its own when overriding or a root, else its root's.</summary>
     public int EffectiveSortingOrder => OverrideSorting || IsRoot ? SortingOrder : RootCanvas.SortingOrder;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Owner.AddRect();
         Scene.RegisterCanvas(this);
         Refresh();
     }
 
-    protected internal override void OnDestroyed() => Scene.UnregisterCanvas(this);
+    protected override void OnDestroyed() => Scene.UnregisterCanvas(this);
 
     /// <summary>Fits a root canvas to the screen and the main camera; nested canvases take their root's scale factor.</summary>
     internal void Refresh()

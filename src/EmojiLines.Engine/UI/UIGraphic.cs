@@ -11,5 +11,5 @@ public abstract class UIGraphic : Component
     /// <summary>Whether the pointer can hit this graphic (and so the object it sits on).</summary>
     public bool RaycastTarget { get; set; } = true;
 
-    protected internal override void OnCreated() => Owner.AddRect();
+    protected override void OnCreated() => Owner.AddRect();
 }

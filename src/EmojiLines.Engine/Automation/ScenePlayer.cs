@@ -1,0 +1,138 @@
+using System.Numerics;
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
+
+namespace EmojiLines.Engine.Automation;
+
+/// <summary>
+/// Steps a scene at a fixed frame rate and acts as a player with the mouse: press, move and release at
+/// screen or world positions or on objects, and key presses. Used by headless tests and by autoplay;
+/// everything goes through the scene's real input path.
+/// </summary>
+public sealed class ScenePlayer
+{
+    private readonly InputFrame frame = new();
+
+    /// <param name="frameSeconds">Length of one frame in seconds.</param>
+    public ScenePlayer(Scene scene, float frameSeconds = 1f / 60f)
+    {
+        Scene = scene;
+        FrameSeconds = frameSeconds;
+        frame.MousePosition = scene.ScreenSize / 2f;
+    }
+
+    public Scene Scene { get; }
+    public float FrameSeconds { get; }
+
+    /// <summary>True while the player holds the mouse button down.</summary>
+    public bool IsHolding => frame.MouseHeld;
+
+    // ---- time ----
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Scene.Input.Submit(frame);
+            Scene.Step(FrameSeconds);
+            frame.MouseDown = false;
+            frame.MouseUp = false;
+            frame.KeysPressed.Clear();
+        }
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> have passed.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f)));
+
+    /// <summary>Steps until the condition holds or <paramref name="maxSeconds"/> pass; true when it held.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step();
+        }
+        return condition();
+    }
+
+    // ---- pointer ----
+
+    /// <summary>Puts the mouse at the position and presses the button, in one frame.</summary>
+    public void PressAt(Vector2 screen)
+    {
+        frame.MousePosition = screen;
+        frame.MouseDown = true;
+        frame.MouseHeld = true;
+        Step();
+    }
+
+    /// <summary>Moves the mouse in a straight line over <paramref name="frames"/> frames.</summary>
+    public void MoveTo(Vector2 screen, int frames = 1)
+    {
+        var start = frame.MousePosition;
+        for (var i = 1; i <= frames; i++)
+        {
+            frame.MousePosition = Vector2.Lerp(start, screen, i / (float)frames);
+            Step();
+        }
+    }
+
+    /// <summary>Releases the button where the mouse is, in one frame.</summary>
+    public void Release()
+    {
+        frame.MouseHeld = false;
+        frame.MouseUp = true;
+        Step();
+    }
+
+    public void Tap(Vector2 screen)
+    {
+        PressAt(screen);
+        Release();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int moveFrames = 8)
+    {
+        PressAt(from);
+        MoveTo(to, moveFrames);
+        Release();
+    }
+
+    public void PressKey(Key key)
+    {
+        frame.KeysPressed.Add(key);
+        Step();
+    }
+
+    // ---- positions ----
+
+    public Vector2 ScreenOf(Vector3 world) =>
+        Scene.MainCamera?.WorldToScreen(world) ?? throw new InvalidOperationException("The scene has no camera.");
+
+    /// <summary>Where an object shows on screen: its position, or the centre of its rectangle for UI.</summary>
+    public Vector2 ScreenOf(SceneObject obj)
+    {
+        Scene.Layout();
+        if (obj.Rect is { } rect)
+        {
+            var centre = obj.LocalToWorldPoint(rect.LocalRect.Center);
+            return ScreenOf(new Vector3(centre, 0f));
+        }
+        return ScreenOf(obj.Position);
+    }
+
+    /// <summary>The object of that name or path; fails the caller with a clear message when there is none.</summary>
+    public SceneObject Object(string nameOrPath) =>
+        Scene.Find(nameOrPath) ?? throw new InvalidOperationException($"No object named '{nameOrPath}' in the scene.");
+
+    public void Tap(SceneObject obj) => Tap(ScreenOf(obj));
+
+    public void Tap(string nameOrPath) => Tap(Object(nameOrPath));
+
+    public void Drag(SceneObject from, SceneObject to, int moveFrames = 8) => Drag(ScreenOf(from), ScreenOf(to), moveFrames);
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using EmojiLines.Engine.Objects;
+
+namespace EmojiLines.Engine.UI;
+
+/// <summary>
+/// Turns the pointer (first finger, else the mouse) into UI events on the topmost UI graphic that takes
+/// hits. Per press: pointer pressed → drag begins (after moving <see cref="DragThreshold"/> pixels) →
+/// drag moves → pointer released → click (when released on the pressed control) → drop on the receiver
+/// under the pointer → drag ends on the dragged piece. The drop therefore reaches its target before the
+/// piece learns that its drag has ended.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly Scene scene;
+    private readonly List<UIGraphic> drawList = [];
+    private PointerEventData? pointer;
+    private bool eligibleForClick;
+
+    internal EventSystem(Scene scene)
+    {
+        this.scene = scene;
+    }
+
+    /// <summary>Pixels the pointer must move while pressed before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The control selected by the last press (a pressed button), or null.</summary>
+    public SceneObject? SelectedObject { get; set; }
+
+    /// <summary>True while a press is in progress.</summary>
+    public bool IsPointerPressed => pointer != null;
+
+    /// <summary>The topmost UI object that takes hits at a screen position, or null.</summary>
+    public SceneObject? HitTest(Vector2 screen)
+    {
+        if (scene.MainCamera is not { } camera)
+        {
+            return null;
+        }
+        var world3 = camera.ScreenToWorld(screen);
+        var world = new Vector2(world3.X, world3.Y);
+        UIDrawList.Collect(scene, drawList);
+        for (var i = drawList.Count - 1; i >= 0; i--)
+        {
+            var graphic = drawList[i];
+            if (!graphic.RaycastTarget || graphic.Owner.Rect is not { } rect)
+            {
+                continue;
+            }
+            if (rect.LocalRect.Contains(graphic.Owner.WorldToLocal(world)) && GroupTransparency.AllowsHits(graphic.Owner))
+            {
+                return graphic.Owner;
+            }
+        }
+        return null;
+    }
+
+    public bool IsPointerOverUI() => HitTest(scene.Input.PointerPosition) != null;
+
+    internal void Process()
+    {
+        var input = scene.Input;
+        if (input.PointerPressed)
+        {
+            Press(input.PointerPosition);
+        }
+        if (pointer != null && (input.PointerHeld || input.PointerReleased))
+        {
+            Move(input.PointerPosition);
+        }
+        if (pointer != null && input.PointerReleased)
+        {
+            Release(input.PointerPosition);
+        }
+    }
+
+    private void Press(Vector2 position)
+    {
+        var hit = HitTest(position);
+        var press = FindReceiver<IPointerPressHandler>(hit);
+        var click = FindReceiver<IClickHandler>(hit);
+        var drag = FindReceiver<IDragBeginHandler>(hit);
+        pointer = new PointerEventData
+        {
+            Position = position,
+            PressPosition = position,
+            HitObject = hit,
+            PressedObject = press?.Owner ?? click?.Owner,
+            DraggedObject = drag?.Owner,
+        };
+        eligibleForClick = true;
+        SelectedObject = FindReceiver<ISelectable>(hit)?.Owner;
+        press?.Handler.OnPointerPressed(pointer);
+    }
+
+    private void Move(Vector2 position)
+    {
+        var p = pointer!;
+        p.Delta = position - p.Position;
+        p.Position = position;
+        if (p.DraggedObject == null)
+        {
+            return;
+        }
+        if (!p.IsDragging && Vector2.Distance(position, p.PressPosition) >= DragThreshold)
+        {
+            p.IsDragging = true;
+            p.HitObject = HitTest(position);
+            FindReceiverOn<IDragBeginHandler>(p.DraggedObject)?.OnDragBegin(p);
+            if (p.PressedObject != p.DraggedObject)
+            {
+                // The press turned into a drag of something else: the pressed control lets go.
+                FindReceiverOn<IPointerReleaseHandler>(p.PressedObject)?.OnPointerReleased(p);
+                p.PressedObject = null;
+                eligibleForClick = false;
+            }
+        }
+        if (p.IsDragging && p.Delta != Vector2.Zero && p.DraggedObject is { IsDestroyed: false } dragged)
+        {
+            FindReceiverOn<IDragMoveHandler>(dragged)?.OnDragMove(p);
+        }
+    }
+
+    private void Release(Vector2 position)
+    {
+        var p = pointer!;
+        pointer = null;
+        p.Position = position;
+        p.HitObject = HitTest(position);
+        if (p.PressedObject is { IsDestroyed: false } pressed)
+        {
+            FindReceiverOn<IPointerReleaseHandler>(pressed)?.OnPointerReleased(p);
+            var clickNow = FindReceiver<IClickHandler>(p.HitObject);
+            if (eligibleForClick && clickNow != null && clickNow.Owner == pressed)
+            {
+                clickNow.Handler.OnClicked(p);
+            }
+        }
+        if (p.IsDragging)
+        {
+            FindReceiver<IDropHandler>(p.HitObject)?.Handler.OnDrop(p);
+            if (p.DraggedObject is { IsDestroyed: false } dragged)
+            {
+                FindReceiverOn<IDragEndHandler>(dragged)?.OnDragEnd(p);
+            }
+        }
+    }
+
+    /// <summary>The first active receiver of <typeparamref name="T"/> on the object or its parents.</summary>
+    private static Receiver<T>? FindReceiver<T>(SceneObject? start) where T : class
+    {
+        for (var o = start; o != null; o = o.Parent)
+        {
+            if (FindReceiverOn<T>(o) is { } found)
+            {
+                return new Receiver<T>(found, o);
+            }
+        }
+        return null;
+    }
+
+    private static T? FindReceiverOn<T>(SceneObject? obj) where T : class
+    {
+        if (obj == null)
+        {
+            return null;
+        }
+        foreach (var c in obj.Components)
+        {
+            if (c is T receiver && c.IsActiveAndEnabled)
+            {
+                return receiver;
+            }
+        }
+        return null;
+    }
+
+    private sealed record Receiver<T>(T Handler, SceneObject Owner) where T : class;
+}
