@@ -45,7 +45,14 @@ public sealed class Scene
         Tweens = new Tweens();
         Events = new EventSystem(this);
         Physics = new HitTester(this);
+        Active = this;
     }
+
+    /// <summary>
+    /// The scene the game runs in: the one made or stepped last. Game code that has no object at hand
+    /// (managers made on first use) works in it; the engine itself never reads it.
+    /// </summary>
+    public static Scene? Active { get; private set; }
 
     public Clock Clock { get; }
     public GameRandom Random { get; set; }
@@ -378,6 +385,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/>.</summary>
     public void Step(float unscaledDeltaSeconds)
     {
+        Active = this;
         Clock.Advance(unscaledDeltaSeconds);
         Input.BeginFrame();
         MainThread.RunPending();
