@@ -4,19 +4,26 @@ using EmojiLines.Engine.Diagnostics;
 namespace EmojiLines.Engine.Tests.Storage;
 
 /// <summary>
-/// Collects log lines while alive. Tests run in parallel and share the static log, so read lines
-/// through <see cref="Warnings"/> with a text only this test produces (its temp path, its key).
+/// Collects the warnings written on the test's own thread while alive. Test classes run in parallel and
+/// share the static log; the engine logs a load's failure on the main thread, which is the test's.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly ConcurrentQueue<(LogLevel Level, string Line)> lines = new();
+    private readonly int thread = Environment.CurrentManagedThreadId;
+    private readonly ConcurrentQueue<string> warnings = new();
 
     public LogCapture() => Log.AddSink(Write);
 
-    public List<string> Warnings(string containing) =>
-        [.. lines.Where(l => l.Level == LogLevel.Warning && l.Line.Contains(containing, StringComparison.Ordinal)).Select(l => l.Line)];
+    public List<string> Warnings(string containing = "") =>
+        [.. warnings.Where(l => l.Contains(containing, StringComparison.Ordinal))];
 
     public void Dispose() => Log.RemoveSink(Write);
 
-    private void Write(LogLevel level, string line) => lines.Enqueue((level, line));
+    private void Write(LogLevel level, string line)
+    {
+        if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread)
+        {
+            warnings.Enqueue(line);
+        }
+    }
 }
