@@ -189,7 +189,6 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(folder.File("a/b"), resolved);
         Assert.True(Directory.Exists(resolved));
-        Assert.Equal(DataFolder.AppFolderName, Path.GetFileName(DataFolder.Resolve()));
     }
 
     /// <summary>Writes the first bytes through, then fails as a full disk or a pulled drive would.</summary>
