@@ -6,6 +6,8 @@ public static class Program
     private static readonly Dictionary<string, Action> Benchmarks = new()
     {
         ["frame"] = FrameCostBenchmark.Run,
+        ["preferences"] = PreferenceWriteBenchmark.Run,
+        ["catalogue"] = CatalogueLoadBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,9 @@
+namespace EmojiLines.Engine.Assets;
+
+public enum LoadStatus
+{
+    /// <summary>Still running.</summary>
+    None,
+    Succeeded,
+    Failed,
+}

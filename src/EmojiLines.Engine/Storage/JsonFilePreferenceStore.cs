@@ -1,0 +1,223 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using EmojiLines.Engine.Diagnostics;
+
+namespace EmojiLines.Engine.Storage;
+
+/// <summary>
+/// The preference store saved as a JSON file (<c>{"ints":{…},"strings":{…}}</c>). Every change rewrites the
+/// whole file through a temp file that is flushed to disk and then renamed over the real one, so a crash
+/// leaves either the old or the new content, never half of it. A file that cannot be read is moved aside
+/// and the store starts empty. Nothing here throws on bad files or failed writes; they go to the log.
+/// </summary>
+public sealed class JsonFilePreferenceStore : IPreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        // Keep Chinese text readable in the file.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly MemoryPreferenceStore values = new();
+    private readonly Func<string, Stream> openTempFile;
+
+    public JsonFilePreferenceStore(string filePath)
+        : this(filePath, OpenTempFile)
+    {
+    }
+
+    /// <param name="openTempFile">Opens the temp file for writing; tests hand in one that fails midway.</param>
+    internal JsonFilePreferenceStore(string filePath, Func<string, Stream> openTempFile)
+    {
+        FilePath = Path.GetFullPath(filePath);
+        TempPath = FilePath + ".tmp";
+        this.openTempFile = openTempFile;
+        Load();
+    }
+
+    /// <summary>Full path of the save file.</summary>
+    public string FilePath { get; }
+
+    internal string TempPath { get; }
+
+    public bool HasKey(string key) => values.HasKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
+
+    public string GetString(string key, string defaultValue = "") => values.GetString(key, defaultValue);
+
+    public void SetInt(string key, int value)
+    {
+        if (values.Ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        values.SetInt(key, value);
+        Save();
+    }
+
+    public void SetString(string key, string value)
+    {
+        if (values.Strings.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        values.SetString(key, value);
+        Save();
+    }
+
+    public void DeleteAll()
+    {
+        values.DeleteAll();
+        Save();
+    }
+
+    private void Load()
+    {
+        if (File.Exists(TempPath))
+        {
+            // A write that never reached its rename: the real file still holds the last complete state.
+            Log.Info($"Removing unfinished preferences write {TempPath}");
+            TryDelete(TempPath);
+        }
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+        try
+        {
+            Parse(File.ReadAllBytes(FilePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        {
+            values.DeleteAll();
+            MoveAside(e.Message);
+        }
+    }
+
+    private void Parse(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new FormatException("the file does not hold a JSON object");
+        }
+        if (root.TryGetProperty("ints", out var ints))
+        {
+            foreach (var entry in Members(ints, "ints"))
+            {
+                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                {
+                    throw new FormatException($"\"{entry.Name}\" under \"ints\" is not a 32-bit integer");
+                }
+                values.SetInt(entry.Name, value);
+            }
+        }
+        if (root.TryGetProperty("strings", out var strings))
+        {
+            foreach (var entry in Members(strings, "strings"))
+            {
+                if (entry.Value.ValueKind != JsonValueKind.String)
+                {
+                    throw new FormatException($"\"{entry.Name}\" under \"strings\" is not a string");
+                }
+                values.SetString(entry.Name, entry.Value.GetString()!);
+            }
+        }
+    }
+
+    private static JsonElement.ObjectEnumerator Members(JsonElement element, string name) =>
+        element.ValueKind == JsonValueKind.Object
+            ? element.EnumerateObject()
+            : throw new FormatException($"\"{name}\" is not a JSON object");
+
+    private void MoveAside(string reason)
+    {
+        var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        for (var n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+        }
+        try
+        {
+            File.Move(FilePath, aside);
+            Log.Warning($"Preferences file {FilePath} could not be read ({reason}); moved it to {aside} and starting with no saved progress");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences file {FilePath} could not be read ({reason}) nor moved to {aside} ({e.Message}); starting with no saved progress");
+        }
+    }
+
+    private void Save()
+    {
+        var bytes = Serialize();
+        try
+        {
+            using (var stream = openTempFile(TempPath))
+            {
+                stream.Write(bytes);
+                if (stream is FileStream file)
+                {
+                    file.Flush(flushToDisk: true);
+                }
+                else
+                {
+                    stream.Flush();
+                }
+            }
+            File.Move(TempPath, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The value stays in memory and goes out with the next successful write.
+            Log.Warning($"Could not save preferences to {FilePath}: {e.Message}");
+            TryDelete(TempPath);
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            writer.WriteStartObject("ints");
+            foreach (var (key, value) in values.Ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteNumber(key, value);
+            }
+            writer.WriteEndObject();
+            writer.WriteStartObject("strings");
+            foreach (var (key, value) in values.Strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                writer.WriteString(key, value);
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static FileStream OpenTempFile(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {path}: {e.Message}");
+        }
+    }
+}
