@@ -2,9 +2,11 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Physics;
+using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Engine.Tweening;
 using EmojiLines.Engine.UI;
@@ -62,6 +64,15 @@ public sealed class Scene
     public Tweens Tweens { get; }
     public EventSystem Events { get; }
     public HitTester Physics { get; }
+
+    /// <summary>The player's saved progress; in memory unless the host gives a file store.</summary>
+    public IPreferenceStore Preferences { get; set; } = new MemoryPreferenceStore();
+
+    /// <summary>Where pictures, fonts and tables are loaded from by key; set by the host.</summary>
+    public AssetCatalogue? Assets { get; set; }
+
+    /// <summary>The few pictures that ship inside the game rather than in the catalogue.</summary>
+    public BuiltInResources? BuiltIn { get; set; }
 
     /// <summary>The view's size in pixels, set by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(540f, 960f);

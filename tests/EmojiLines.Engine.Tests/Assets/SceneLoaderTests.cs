@@ -133,6 +133,6 @@ public sealed class SceneLoaderTests
     {
         public Action? Created;
 
-        protected internal override void OnCreated() => Created?.Invoke();
+        protected override void OnCreated() => Created?.Invoke();
     }
 }
