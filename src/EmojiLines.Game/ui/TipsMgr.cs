@@ -1,0 +1,57 @@
+using System.Collections;
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Engine.UI;
+
+namespace EmojiLines.Game.UI;
+
+/// <summary>The game's one short-message banner: a text shown for a few seconds over the game.</summary>
+public sealed class TipsMgr : Component
+{
+    /// <summary>The banner; the last one created.</summary>
+    public static TipsMgr? Instance { get; private set; }
+
+    /// <summary>The banner's transparency: 0 hidden, 1 shown.</summary>
+    public GroupTransparency canvasGroup = null!;
+
+    /// <summary>The message, set in the scene.</summary>
+    public TextLabel tip = null!;
+
+    /// <summary>Shows <paramref name="text"/> for <paramref name="showTime"/> seconds, replacing any message shown.</summary>
+    public void Show(string text, float showTime)
+    {
+        // The earlier message's hiding must not cut this one short.
+        StopAllRoutines();
+        tip.Text = text;
+        canvasGroup.Alpha = 1f;
+        StartRoutine(HideAfter(showTime));
+    }
+
+    protected override void OnCreated()
+    {
+        var group = Owner.GetComponent<GroupTransparency>();
+        if (group == null)
+        {
+            Log.Error($"TipsMgr on '{Name}' has no canvas group; adding one.");
+            group = Owner.AddComponent<GroupTransparency>();
+        }
+        canvasGroup = group;
+        canvasGroup.Alpha = 0f;
+        Instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator HideAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        canvasGroup.Alpha = 0f;
+    }
+}
