@@ -133,6 +133,33 @@ public sealed class AssetCatalogue
         }
     }
 
+    /// <summary>
+    /// Blocks until every load in flight has finished on the worker threads and handed its result to the
+    /// main-thread queue, so it lands in the next frame. Headless runs use it to make loading take no game
+    /// time; false when <paramref name="limit"/> passed first.
+    /// </summary>
+    public bool WaitForWorkers(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            PendingLoad[] loads;
+            lock (gate)
+            {
+                loads = [.. pending.Values.Where(l => !l.Posted)];
+            }
+            if (loads.Length == 0)
+            {
+                return true;
+            }
+            var left = deadline - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => loads.All(l => l.Posted), left))
+            {
+                return false;
+            }
+        }
+    }
+
     /// <summary>Loads a set of keys as one handle; what label loads and scene loads share.</summary>
     internal LoadHandle<IReadOnlyList<T>> LoadAll<T>(string name, IReadOnlyList<string> keys, Action<T>? eachLoaded = null) where T : class
     {
@@ -212,7 +239,11 @@ public sealed class AssetCatalogue
         }
         load = new PendingLoad(Task.Run(() => ProduceAsync(entry)));
         pending[entry.Key] = load;
-        load.Work.ContinueWith(_ => mainThread.Post(() => Settle(entry.Key, load)), TaskScheduler.Default);
+        load.Work.ContinueWith(_ =>
+        {
+            mainThread.Post(() => Settle(entry.Key, load));
+            load.Posted = true;
+        }, TaskScheduler.Default);
         return load;
     }
 
@@ -307,5 +338,8 @@ public sealed class AssetCatalogue
         public List<Action<object?, string?>> Waiters { get; } = [];
 
         public int Reported;
+
+        /// <summary>The result has been handed to the main-thread queue.</summary>
+        public volatile bool Posted;
     }
 }

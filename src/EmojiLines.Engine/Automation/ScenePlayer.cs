@@ -24,6 +24,9 @@ public sealed class ScenePlayer
     public Scene Scene { get; }
     public float FrameSeconds { get; }
 
+    /// <summary>Runs before each frame: a headless run lets asset loads land here, so they take no game time.</summary>
+    public Action? BeforeFrame { get; set; }
+
     /// <summary>True while the player holds the mouse button down.</summary>
     public bool IsHolding => frame.MouseHeld;
 
@@ -33,6 +36,7 @@ public sealed class ScenePlayer
     {
         for (var i = 0; i < frames; i++)
         {
+            BeforeFrame?.Invoke();
             Scene.Input.Submit(frame);
             Scene.Step(FrameSeconds);
             frame.MouseDown = false;

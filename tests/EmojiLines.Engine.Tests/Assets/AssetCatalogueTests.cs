@@ -199,6 +199,20 @@ public sealed class AssetCatalogueTests
     }
 
     [Fact]
+    public void WaitingForTheWorkersLetsEveryLoadLandInTheNextRun()
+    {
+        var cut = catalogue.Load<Sprite>("half/cow_first");
+        var whole = catalogue.Load<Sprite>("emoji/milk");
+
+        Assert.True(catalogue.WaitForWorkers(TimeSpan.FromSeconds(10)));
+        mainThread.RunPending();
+
+        Assert.True(cut.IsDone && whole.IsDone);
+        Assert.Equal(LoadStatus.Succeeded, cut.Status);
+        Assert.True(catalogue.WaitForWorkers(TimeSpan.Zero));
+    }
+
+    [Fact]
     public void TextAndFontAssetsKeepTheirBytes()
     {
         var table = LoadAndWait<TextAsset>("table/story").Result!;
