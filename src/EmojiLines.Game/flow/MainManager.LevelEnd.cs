@@ -1,0 +1,128 @@
+using System.Globalization;
+using System.Numerics;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Core;
+using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Services;
+using EmojiLines.Game.UI;
+using Kv;
+
+namespace EmojiLines.Game.Flow;
+
+// What follows a finished level: saving, fireworks, the end screens, restart and the plain way on.
+public sealed partial class MainManager
+{
+    public const string WinTitle = "通关成功";
+    public const string FailTitle = "通关失败";
+
+    /// <summary>Saves progress, plays the fireworks and shows the end screen <paramref name="tdelay"/> seconds later.</summary>
+    public void Win(float tdelay)
+    {
+        startPanel.SetActive(false);
+        var prefs = Scene.Preferences;
+        prefs.SetInt(SaveKeys.SaveLevel, levelNumer);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, bonusLevelNumer);
+        PlayWinFireworks();
+        Invoke(DouyinManager.Instance.IsDouyinHost() ? nameof(ShowSharePanel) : nameof(WinEffects), tdelay);
+        PrefetchNextLevel();
+    }
+
+    public void ShowSharePanel() => WinEffects();
+
+    public void WinEffects()
+    {
+        TjManager.Instance?.FinishLevel("L_" + (bonusLevelNumer + levelNumer), "");
+        status.SetActive(true);
+        status.GetComponent<Status>()!.AddStatus(false);
+        darkPanel.SetActive(true);
+        winTV.Show();
+        ShowFinishFrame(WinTitle, greenWin);
+        OpenNativeAd();
+        Scene.Tweens.Scale(greenWin, new Vector3(0.5f, 0.5f, 0.5f), 0.4f)
+            .OnComplete(() => Invoke(nameof(nextButtonIn), Status.morethan100 ? 0.9f : 0.3f));
+    }
+
+    public void nextButtonIn() => PopIn(nextButton, 0.6f, 0.5f);
+
+    public void nextButtonNoAd() => PopIn(nextButton, 1.1f, 1.0f);
+
+    public void Fail()
+    {
+        startPanel.SetActive(false);
+        Analytics.ProgressionEvent(ProgressionStatus.Fail, AppInfo.Version, FormatCounter(levelNumer));
+        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "LevelFail{0}", levelNumer));
+        Invoke(nameof(FailEffect), 1f);
+    }
+
+    public void FailEffect()
+    {
+        TjManager.Instance?.FailLevel("L_" + (bonusLevelNumer + levelNumer), "");
+        darkPanel.SetActive(true);
+        ShowFinishFrame(FailTitle, redFail);
+        status.SetActive(true);
+        status.GetComponent<Status>()!.ShowStatus();
+        OpenNativeAd();
+        Scene.Tweens.Scale(redFail, Vector3.One, 0.4f).OnComplete(() => restartButton.SetActive(true));
+    }
+
+    /// <summary>The fail screen's restart: the same level again with a new placement.</summary>
+    public void Restart()
+    {
+        status.SetActive(false);
+        redFail.SetActive(false);
+        redFail.LocalScale = Vector3.One;
+        restartButton.SetActive(false);
+        objFinish.SetActive(false);
+        startPanel.SetActive(true);
+        Haptics.LightTick();
+        if (curLevelObj?.GetComponent<LevelManager>() is { } board)
+        {
+            board.Restart();
+        }
+        else
+        {
+            curLevelObj?.GetComponent<BonusLevelManager1>()?.Restart();
+        }
+        darkPanel.SetActive(false);
+        ADManager.Instance?.CloseAd("load_msg");
+        ADManager.Instance?.OpenAd("level_fail", null);
+    }
+
+    /// <summary>Going on without a video: the interstitial, one star, the next level.</summary>
+    public void RewardNextLevel()
+    {
+        ADManager.Instance?.OpenAd("level_win", null);
+        StarCount._instance?.AddStars(1);
+        NextLevel(false);
+    }
+
+    public void ShowStarRewardPanel(int count) => rewardPanel.ShowReward(count);
+
+    private void PlayWinFireworks()
+    {
+        fier.GetChild(0).GetComponent<ParticleBurst>()?.Play();
+        fier.GetChild(1).GetComponent<ParticleBurst>()?.Play();
+    }
+
+    /// <summary>The end-of-level frame with its title and badge, which a level start hides again.</summary>
+    private void ShowFinishFrame(string title, Engine.Objects.SceneObject badge)
+    {
+        txtFinish.Text = title;
+        objTips.SetActive(false);
+        objFinish.SetActive(true);
+        badge.SetActive(true);
+    }
+
+    private static void OpenNativeAd()
+    {
+        var rect = CommonTools.GetNativeAdPosAndSize();
+        ADManager.Instance?.OpenAd("load_msg", rect[0], rect[1], rect[2], rect[3]);
+    }
+
+    private void PopIn(Engine.Objects.SceneObject button, float over, float settle)
+    {
+        button.SetActive(true);
+        Scene.Tweens.Scale(button, over, 0.2f).OnComplete(() => Scene.Tweens.Scale(button, settle, 0.1f));
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Mathematics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Core;
+
+namespace EmojiLines.Game.Scenes;
+
+/// <summary>Small factories for the scene's UI pieces: panels, pictures, labels and buttons, in canvas units.</summary>
+public sealed class UIKit(Scene scene)
+{
+    public static readonly Color Ink = Color.FromBytes(74, 52, 36);
+    public static readonly Color Cream = Color.FromBytes(255, 248, 232);
+    public static readonly Color Gold = Color.FromBytes(255, 200, 40);
+
+    public Scene Scene { get; } = scene;
+
+    /// <summary>A picture by catalogue key; a missing key is logged once and draws nothing.</summary>
+    public Sprite? Sprite(string key)
+    {
+        var sprite = ResLoader.Get<Sprite>(key);
+        if (sprite == null)
+        {
+            Log.Warning($"Scene picture '{key}' is missing from the catalogue; drawn without it.");
+        }
+        return sprite;
+    }
+
+    public SceneObject Node(string name, SceneObject parent, Vector2 position, Vector2 size)
+    {
+        var obj = Scene.CreateUIObject(name, parent);
+        obj.Rect!.SizeDelta = size;
+        obj.Rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A node covering its whole parent.</summary>
+    public SceneObject FullScreen(string name, SceneObject parent)
+    {
+        var obj = Scene.CreateUIObject(name, parent);
+        obj.Rect!.Stretch();
+        return obj;
+    }
+
+    public Image Picture(string name, SceneObject parent, string? key, Vector2 position, Vector2 size, bool preserveAspect = true)
+    {
+        var image = Node(name, parent, position, size).AddComponent<Image>();
+        image.Sprite = key == null ? null : Sprite(key);
+        image.PreserveAspect = preserveAspect;
+        if (key == null)
+        {
+            image.Color = Color.Clear;
+        }
+        return image;
+    }
+
+    /// <summary>A plain coloured rectangle (no picture).</summary>
+    public Image Tint(string name, SceneObject parent, Color color, Vector2 position, Vector2 size)
+    {
+        var image = Node(name, parent, position, size).AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public TextLabel Label(string name, SceneObject parent, string text, float fontSize, Color color, Vector2 position, Vector2 size,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = Node(name, parent, position, size).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A button with a background picture and an optional caption child named "Text".</summary>
+    public Button Button(string name, SceneObject parent, string pictureKey, string caption, Vector2 position, Vector2 size,
+        Action? onClick = null, float fontSize = 44f)
+    {
+        var image = Picture(name, parent, pictureKey, position, size, preserveAspect: false);
+        var button = image.Owner.AddComponent<Button>();
+        if (onClick != null)
+        {
+            button.AddListener(onClick);
+        }
+        if (caption.Length > 0)
+        {
+            var label = Label("Text", image.Owner, caption, fontSize, Color.White, Vector2.Zero, size);
+            label.Owner.Rect!.Stretch();
+            label.OutlineWidth = 2f;
+            label.OutlineColor = new Color(0f, 0f, 0f, 0.35f);
+        }
+        return button;
+    }
+
+    /// <summary>A dimming backdrop over the whole screen that also catches stray touches.</summary>
+    public Image Backdrop(string name, SceneObject parent, float alpha)
+    {
+        var image = FullScreen(name, parent).AddComponent<Image>();
+        image.Color = new Color(0.08f, 0.06f, 0.1f, alpha);
+        return image;
+    }
+}

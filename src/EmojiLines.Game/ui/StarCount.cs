@@ -1,0 +1,131 @@
+using System.Collections;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
+
+namespace EmojiLines.Game.UI;
+
+/// <summary>
+/// The star balance: kept in memory and under "STARS", shown in the counter's label, with a burst of
+/// flying stars when stars are added.
+/// </summary>
+public sealed class StarCount : Component
+{
+    public const string StarAnimName = "StarAnim";
+
+    /// <summary>Seconds a star effect stays before it is removed.</summary>
+    public const float StarAnimLifetime = 1f;
+
+    public static StarCount? _instance;
+
+    public int stars;
+    private Dictionary<SceneObject, float> dicAllStarAnims = [];
+    private List<SceneObject> listTempStarAnims = [];
+    private SceneObject? starAnimTemplate;
+
+    protected override void OnCreated()
+    {
+        dicAllStarAnims = [];
+        listTempStarAnims = [];
+        _instance ??= this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        stars = Scene.Preferences.GetInt(SaveKeys.Stars, 0);
+        RefreshStars();
+    }
+
+    public void AddStars(int addStars)
+    {
+        stars += addStars;
+        Scene.Preferences.SetInt(SaveKeys.Stars, stars);
+        RefreshStars();
+        StartRoutine(ShowStarAnim(addStars, 0.3f));
+    }
+
+    /// <summary>Adds to the balance and saves it; the label catches up later (the reward panel's button).</summary>
+    public void AddStarsNoShow(int addStars)
+    {
+        stars += addStars;
+        Scene.Preferences.SetInt(SaveKeys.Stars, stars);
+    }
+
+    public void ShowStars(int count, float interval)
+    {
+        RefreshStars();
+        StartRoutine(ShowStarAnim(count, interval));
+    }
+
+    public void RefreshStars() => Owner.GetComponent<TextLabel>()!.Text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The star effects, one every <paramref name="interval"/> seconds; it also waits after the last.</summary>
+    public IEnumerator ShowStarAnim(int count, float interval)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            if (StarAnimTemplate() is { } template)
+            {
+                var star = Scene.Instantiate(template, MainManager._instance!.canvas.Owner, keepWorldPosition: true);
+                star.SetActive(true);
+                dicAllStarAnims[star] = StarAnimLifetime;
+            }
+            yield return Wait.Seconds(interval);
+        }
+    }
+
+    /// <summary>Removes the star effects whose lifetime ran out.</summary>
+    protected override void OnFrame()
+    {
+        listTempStarAnims.Clear();
+        if (dicAllStarAnims.Count == 0)
+        {
+            return;
+        }
+        foreach (var star in dicAllStarAnims.Keys.ToList())
+        {
+            if (dicAllStarAnims[star] <= 0f)
+            {
+                listTempStarAnims.Add(star);
+            }
+            dicAllStarAnims[star] -= Scene.Clock.DeltaTime;
+        }
+        foreach (var star in listTempStarAnims)
+        {
+            dicAllStarAnims.Remove(star);
+            Scene.Destroy(star);
+        }
+    }
+
+    public int StarAnimCount => dicAllStarAnims.Count;
+
+    /// <summary>The built-in star effect, made once: a picture that flies from the screen's centre to this counter.</summary>
+    private SceneObject? StarAnimTemplate()
+    {
+        if (starAnimTemplate != null)
+        {
+            return starAnimTemplate;
+        }
+        if (Scene.BuiltIn?.LoadSprite(StarAnimName) is not { } sprite)
+        {
+            return null;
+        }
+        var template = Scene.CreateUIObject(StarAnimName, MainManager._instance!.canvas.Owner);
+        template.SetActive(false);
+        template.Rect!.SizeDelta = new System.Numerics.Vector2(90f, 90f);
+        template.AddComponent<Image>().Sprite = sprite;
+        template.GetComponent<Image>()!.RaycastTarget = false;
+        template.AddComponent<StarFlight>().target = Owner;
+        starAnimTemplate = template;
+        return template;
+    }
+}

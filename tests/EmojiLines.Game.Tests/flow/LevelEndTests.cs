@@ -1,0 +1,88 @@
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Tests.Harness;
+
+namespace EmojiLines.Game.Tests.Flow;
+
+public class LevelEndTests
+{
+    [Fact]
+    public void A_right_board_saves_at_once_and_shows_the_win_screen_and_next_button_on_time()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var game = new GameHarness(prefs);
+        game.SolveBoard();
+
+        Assert.True(game.Board.IsEnded);
+        Assert.Equal((1, 0), (prefs.GetInt(SaveKeys.SaveLevel), prefs.GetInt(SaveKeys.SaveBonusLevel)));
+        Assert.True(game.Main.fier.GetChild(0).GetComponent<ParticleBurst>()!.IsPlaying);
+        game.StepSeconds(1.4f);
+        Assert.False(game.Main.darkPanel.ActiveSelf);
+        game.StepSeconds(0.15f);
+        Assert.True(game.Main.darkPanel.ActiveSelf);
+        Assert.True(game.Main.greenWin.ActiveInHierarchy);
+        Assert.True(game.Main.winTV.Owner.ActiveSelf);
+        Assert.True(game.Main.status.ActiveSelf);
+        Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
+        Assert.False(game.Main.objTips.ActiveSelf);
+        Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd load_msg", StringComparison.Ordinal));
+
+        game.StepSeconds(0.6f); // t = 2.15 s
+        Assert.False(game.Main.nextButton.ActiveSelf);
+        game.StepSeconds(0.1f);
+        Assert.True(game.Main.nextButton.ActiveSelf);
+        game.StepSeconds(0.4f);
+        Assert.Equal(0.5f, game.Main.nextButton.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void A_win_that_ranks_up_holds_the_next_button_back_longer()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.NumStatus, 1);
+        prefs.SetInt(SaveKeys.PerCurStatus, 95);
+        using var game = new GameHarness(prefs);
+        game.SolveBoard();
+
+        game.StepSeconds(2.6f);
+        Assert.False(game.Main.nextButton.ActiveSelf);
+        game.StepSeconds(0.3f);
+        Assert.True(game.Main.nextButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_wrong_full_board_turns_its_wrong_lines_red_and_offers_a_restart_of_the_same_level()
+    {
+        var prefs = new MemoryPreferenceStore();
+        using var game = new GameHarness(prefs);
+        game.SolveBoard(oneWrong: true);
+
+        var colours = game.Board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
+        Assert.Equal(2, colours.Count(c => c == LevelManager.LineRed));
+        Assert.Equal(game.Groups - 2, colours.Count(c => c == LevelManager.LineGreen));
+        Assert.False(prefs.HasKey(SaveKeys.SaveLevel));
+
+        game.StepSeconds(0.95f);
+        Assert.False(game.Main.darkPanel.ActiveSelf);
+        game.StepSeconds(0.1f);
+        Assert.True(game.Main.darkPanel.ActiveSelf);
+        Assert.Equal(MainManager.FailTitle, game.Main.txtFinish.Text);
+        Assert.True(game.Main.redFail.ActiveInHierarchy);
+        Assert.False(game.Main.restartButton.ActiveSelf);
+        game.StepSeconds(0.45f);
+        Assert.True(game.Main.restartButton.ActiveSelf);
+
+        game.Press(game.Main.restartButton);
+        Assert.False(game.Main.darkPanel.ActiveSelf);
+        Assert.False(game.Board.IsEnded);
+        Assert.Empty(game.Board.Lines);
+        Assert.Equal("第 1关", LevelScheduleTests.Label(game));
+        Assert.Contains("openAd level_fail", game.Host.Calls);
+        Assert.Equal(game.Groups, game.Board.PlacementF.Count);
+        game.SolveBoard();
+        Assert.True(game.Board.IsEnded);
+    }
+}

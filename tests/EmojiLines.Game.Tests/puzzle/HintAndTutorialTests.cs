@@ -1,0 +1,92 @@
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Scenes;
+using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Game.Tests.Puzzle;
+
+public class HintAndTutorialTests
+{
+    [Fact]
+    public void The_first_level_walks_through_each_pair_in_group_order()
+    {
+        using var game = new GameHarness();
+        game.StepSeconds(0.05f);
+        Assert.True(game.Board.IsTutorOn);
+        Assert.False(game.Main.hintButton.ActiveSelf);
+        AssertStroke(game, game.Board.TutorLine1, 'f', 's', 0);
+        Assert.True(game.Main.finger.ActiveSelf);
+
+        game.DragJoin(game.SlotOf('f', 1), game.SlotOf('s', 1));
+        AssertStroke(game, game.Board.TutorLine1, 'f', 's', 0);
+
+        game.DragJoin(game.SlotOf('f', 0), game.SlotOf('s', 0));
+        game.StepSeconds(0.05f);
+        AssertStroke(game, game.Board.TutorLine1, 'f', 's', 2);
+
+        game.DragJoin(game.SlotOf('f', 2), game.SlotOf('s', 2));
+        Assert.False(game.Board.IsTutorOn);
+    }
+
+    [Fact]
+    public void Three_column_boards_show_both_strokes_until_two_are_won_with_the_tutorial()
+    {
+        var levels = MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")));
+        var level = levels.First(l => l.T.Count > 0 && (l.Level - 1) % 5 != 4);
+        var prefs = new MemoryPreferenceStore();
+        for (var won = 1; won <= 3; won++)
+        {
+            using var game = new GameHarness(prefs, options: new GameSceneOptions { StartLevel = level.Level });
+            game.StepSeconds(0.05f);
+            if (won == 3)
+            {
+                Assert.False(game.Board.IsTutor3On);
+                Assert.Null(game.Board.TutorLine1);
+                break;
+            }
+            Assert.True(game.Board.IsTutor3On);
+            AssertStroke(game, game.Board.TutorLine1, 'f', 's', 0);
+            AssertStroke(game, game.Board.TutorLine2, 's', 't', 0);
+            Assert.Equal(1, FingerGo._instance!.f);
+
+            game.DragJoin(game.SlotOf('f', 0), game.SlotOf('s', 0));
+            game.StepSeconds(0.05f);
+            Assert.Null(game.Board.TutorLine1);
+            Assert.Equal(2, FingerGo._instance.f);
+            Assert.True(game.Main.finger.ActiveSelf);
+
+            game.SolveBoard();
+            Assert.Equal(won, prefs.GetInt(SaveKeys.Tutor3));
+        }
+    }
+
+    [Fact]
+    public void A_hint_on_three_columns_with_every_f_to_s_pair_right_shows_an_s_to_t_pair()
+    {
+        using var game = LineDrawingTests.Board(threeColumns: true);
+        for (var g = 0; g < game.Groups; g++)
+        {
+            game.DragJoin(game.SlotOf('f', g), game.SlotOf('s', g));
+        }
+        game.Board.TakeHint();
+        var hint = game.Board.HintLine!.GetComponent<LineRenderer>()!;
+        var s = game.SlotOf('s', 0).Position;
+        var t = game.SlotOf('t', 0).Position;
+        Assert.Equal(s.X + 0.6f, hint.GetPosition(0).X, 3);
+        Assert.Equal(t.X - 0.6f, hint.GetPosition(1).X, 3);
+        Assert.Equal(LineTextureMode.Tile, hint.TextureMode);
+    }
+
+    private static void AssertStroke(GameHarness game, Engine.Objects.SceneObject? stroke, char from, char to, int group)
+    {
+        Assert.NotNull(stroke);
+        var line = stroke.GetComponent<LineRenderer>()!;
+        var a = game.SlotOf(from, group).Position;
+        var b = game.SlotOf(to, group).Position;
+        Assert.Equal(a.X + 0.6f, line.GetPosition(0).X, 3);
+        Assert.Equal(a.Y, line.GetPosition(0).Y, 3);
+        Assert.Equal(b.Y, line.GetPosition(1).Y, 3);
+    }
+}

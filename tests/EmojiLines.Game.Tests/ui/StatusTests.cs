@@ -1,0 +1,60 @@
+using EmojiLines.Engine.Storage;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Game.Tests.UI;
+
+public class StatusTests
+{
+    [Theory]
+    [InlineData(0, false, 10)]
+    [InlineData(1, false, 10)]
+    [InlineData(2, false, 5)]
+    [InlineData(23, false, 5)]
+    [InlineData(24, false, 1)]
+    [InlineData(29, true, 30)]
+    public void Each_win_adds_by_rank_and_a_video_adds_thirty(int rank, bool video, int step) =>
+        Assert.Equal(step, Status.ProgressStep(rank, video));
+
+    [Theory]
+    [InlineData(0, 0, false, 0, 10, "小学生      ")]
+    [InlineData(1, 95, false, 2, 0, "高中生      ")]
+    [InlineData(3, 80, true, 4, 0, "初级玩咖      ")]
+    [InlineData(29, 99, false, 29, 0, "十七级创作家   ")]
+    public void A_step_fills_the_bar_and_a_full_bar_ranks_up_and_starts_again(int rank, int percent, bool video,
+        int newRank, int newPercent, string title)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.NumStatus, rank);
+        prefs.SetInt(SaveKeys.PerCurStatus, percent);
+        using var game = new GameHarness(prefs, startPlaying: false);
+        var status = game.Main.status.GetComponent<Status>()!;
+        game.Main.status.SetActive(true);
+
+        status.AddStatus(video);
+        Assert.Equal(newPercent == 0, Status.morethan100);
+        game.StepSeconds(1.8f);
+
+        Assert.Equal(newRank, prefs.GetInt(SaveKeys.NumStatus));
+        Assert.Equal(newPercent, prefs.GetInt(SaveKeys.PerCurStatus));
+        Assert.Equal(title, status._curTextStatus.Text);
+        Assert.Equal(newPercent + "%", status._curPerStatus.Text);
+    }
+
+    [Fact]
+    public void After_a_failure_the_stored_rank_and_percentage_show_without_a_fill_animation()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.NumStatus, 5);
+        prefs.SetInt(SaveKeys.PerCurStatus, 40);
+        using var game = new GameHarness(prefs, startPlaying: false);
+        var status = game.Main.status.GetComponent<Status>()!;
+        game.Main.status.SetActive(true);
+        status.ShowStatus();
+        game.StepSeconds(0.5f);
+        Assert.Equal("中级玩咖      ", status._curTextStatus.Text);
+        Assert.Equal("40%", status._curPerStatus.Text);
+        Assert.Equal(0.4f, status._curFillInd.FillAmount, 3);
+    }
+}
