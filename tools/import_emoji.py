@@ -71,20 +71,19 @@ class EmojiFont:
 
 
 def licence_stanza(copyright_path, name):
-    """The text of one 'License: name' stanza of a Debian copyright file, unindented."""
+    """The text of the stand-alone 'License: name' paragraph of a Debian copyright file, unindented."""
     out, inside = [], False
     with open(copyright_path, encoding="utf-8") as f:
         for line in f.read().splitlines():
-            if line.startswith("License:"):
-                if inside:
-                    break
-                inside = line.split(":", 1)[1].strip() == name and not out
-                continue
-            if inside:
-                if not line.startswith(" "):
-                    break
+            if inside and line.startswith(" "):
                 text = line[1:]
                 out.append("" if text == "." else text)
+                continue
+            if out:
+                break
+            inside = line.startswith("License:") and line.split(":", 1)[1].strip() == name
+    if not out:
+        sys.exit(f"no licence text {name} in {copyright_path}")
     return "\n".join(out).strip("\n") + "\n"
 
 
