@@ -33,7 +33,7 @@ PAIRS = [
     ("sun", "sunglasses", 1), ("rain_cloud", "umbrella_rain", 1), ("snowflake", "scarf", 1),
     ("snowflake", "snowman", 1), ("wind", "kite", 2), ("beach", "swimsuit", 2),
     ("mountain", "hiking_boot", 2), ("sun", "ice_cream", 2), ("snow_cloud", "skis", 3),
-    ("firefighter", "fire_engine", 1), ("cook", "frying_pan", 1), ("farmer", "tractor", 1),
+    ("firefighter", "fire_engine", 1), ("cook", "fried_egg", 1), ("farmer", "tractor", 1),
     ("artist", "palette", 1), ("astronaut", "rocket", 1), ("pilot", "airplane", 1),
     ("mechanic", "wrench", 1), ("scientist", "microscope", 2), ("teacher", "books", 2),
     ("doctor", "stethoscope", 1), ("singer", "microphone", 1), ("detective", "magnifier", 2),
@@ -52,8 +52,8 @@ PAIRS = [
     ("eye", "glasses", 1), ("ear", "headphone", 1), ("foot", "socks", 1), ("hand", "gloves", 1),
     ("mouth", "lipstick", 2), ("jack_o_lantern", "ghost", 2), ("teddy_bear", "baby", 2),
     ("baby", "baby_bottle", 1), ("potted_plant", "droplet", 3), ("cactus", "desert", 2),
-    ("christmas_tree", "gift", 2), ("red_envelope", "firecracker", 3), ("bowling", "trophy", 3),
-    ("tennis", "ping_pong", 3), ("hot_face", "ice_cream", 3), ("cold_face", "coat", 2),
+    ("christmas_tree", "gift", 2), ("red_envelope", "firecracker", 3),
+    ("hot_face", "ice_cream", 3), ("cold_face", "coat", 2),
     ("fever_face", "thermometer", 2), ("sneezing_face", "pill", 3), ("wolf", "full_moon", 3),
     ("lion", "crown", 3), ("camera", "picture", 2), ("video_game", "joystick", 2),
     ("volcano", "fire", 2), ("bathtub", "shower", 3), ("diving_mask", "tropical_fish", 2),
@@ -78,7 +78,7 @@ CHAINS = [
     ("store", "shopping_cart", "shopping_bags", 3), ("needle", "thread", "t_shirt", 2),
     ("crown", "prince", "castle", 2), ("detective", "magnifier", "footprints", 2),
     ("yawning_face", "bed", "sleeping_face", 2), ("caterpillar", "butterfly", "tulip", 2),
-    ("snow_cloud", "snowflake", "snowman", 2), ("cook", "frying_pan", "fried_egg", 2),
+    ("snow_cloud", "snowflake", "snowman", 2),
     ("candy", "tooth", "toothbrush", 3), ("pick", "gem", "ring", 3),
     ("coconut", "palm_tree", "island", 3), ("guitar", "notes", "headphone", 3),
     ("strawberry", "shortcake", "birthday_cake", 3), ("farmer", "tractor", "sheaf", 3),
@@ -97,7 +97,7 @@ CLUSTERS = {
     "dog": "dog bone guide_dog tennis soccer",
     "cold": "snowflake snowman scarf gloves coat ice penguin polar_bear skis sled skier snow_cloud ice_skate cold_face",
     "hot": "sun sunglasses beach swimsuit ice_cream soft_ice_cream desert camel cactus hot_face shorts island sunflower",
-    "rain": "rain_cloud umbrella_rain rainbow cloud thunder_cloud droplet unicorn frog potted_plant",
+    "rain": "rain_cloud snow_cloud umbrella_rain rainbow cloud thunder_cloud droplet unicorn frog potted_plant",
     "night": "owl crescent_moon full_moon star glowing_star bed sleeping_face moon_cake telescope bat wolf yawning_face",
     "morning": "rooster sunrise alarm_clock sun",
     "sea": "ship anchor sailboat wave surfer whale dolphin island beach swimsuit diving_mask crab tropical_fish",
@@ -108,7 +108,7 @@ CLUSTERS = {
     "art": "artist palette paintbrush picture crayon pencil camera",
     "music": "singer microphone notes guitar headphone piano violin score ear",
     "movie": "popcorn clapper movie_camera ticket tv camera",
-    "kitchen": "cook frying_pan kitchen_knife fork_knife spoon chopsticks rice noodles spaghetti bowl_spoon fried_egg egg",
+    "kitchen": "cook kitchen_knife fork_knife spoon chopsticks rice noodles spaghetti bowl_spoon fried_egg egg",
     "wood": "tree wood axe saw beaver chair pine_tree fire",
     "mail": "envelope postbox mailbox package delivery_truck",
     "travel": "luggage airplane pilot island beach ticket world_map compass",
@@ -212,6 +212,7 @@ def build():
     chains = [(c[:3], c[3]) for c in CHAINS]
     used = {}
     last = {}
+    last_key = {}
     levels = []
     for number, shape in enumerate(shapes(), start=1):
         columns, size = len(shape), int(shape[0])
@@ -219,12 +220,14 @@ def build():
             chosen = list(FIRST_LEVEL)
         else:
             pool = [(g, t) for g, t in (chains if columns == 3 else pairs) if t <= tier_cap(number, columns)]
-            chosen = pick(rng, board, pool, size, number, used, last)
+            chosen = pick(rng, board, pool, size, number, used, last, last_key)
             if chosen is None:
                 sys.exit(f"level {number}: no board of shape {shape} fits the rules")
         for g in chosen:
             used[g] = used.get(g, 0) + 1
             last[g] = number
+            for k in g:
+                last_key[k] = number
         rng.shuffle(chosen)
         if number == 1:
             chosen = list(FIRST_LEVEL)
@@ -232,10 +235,12 @@ def build():
     return levels
 
 
-def pick(rng, board, pool, size, number, used, last):
+def pick(rng, board, pool, size, number, used, last, last_key):
     for attempt in range(400):
         # Rested, seldom used groups first; the random key breaks ties differently per attempt.
-        ranked = sorted(pool, key=lambda gt: (number - last.get(gt[0], -99) < 6, used.get(gt[0], 0) + rng.random() * (1 + attempt / 50)))
+        ranked = sorted(pool, key=lambda gt: (
+            number - last.get(gt[0], -99) < 6 or any(number - last_key.get(k, -99) < 4 for k in gt[0]),
+            used.get(gt[0], 0) + rng.random() * (1 + attempt / 50)))
         chosen = []
         for group, _ in ranked:
             if board.fits(chosen, group):
