@@ -1,0 +1,755 @@
+#!/usr/bin/python3
+"""Draw the game's own pictures with PIL: panels, buttons, badges, finger, effects, backgrounds,
+rank medals and the draw-level scenes.
+
+Everything is drawn at SS times its size and scaled down, so edges stay smooth. The look is a
+casual one: rounded shapes, soft shadows, a warm palette. Output: content/ui/*.png,
+content/status/rank13.png ... rank29.png, content/draw/*.png and content/builtin/StarAnim.png.
+Re-running gives identical files (no randomness without a fixed seed, no timestamps).
+"""
+import math
+import os
+import random
+
+from PIL import Image, ImageChops, ImageDraw, ImageFilter, ImageFont
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+CONTENT = os.path.join(ROOT, "content")
+BOLD = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
+SS = 4
+
+CREAM = (255, 248, 236)
+ORANGE = (255, 152, 64)
+DEEP_ORANGE = (236, 110, 40)
+GOLD = (255, 200, 60)
+DARK_GOLD = (222, 150, 20)
+GREEN = (112, 200, 90)
+DARK_GREEN = (66, 150, 60)
+YELLOW = (255, 210, 70)
+DARK_YELLOW = (226, 160, 30)
+BLUE = (90, 170, 240)
+DARK_BLUE = (50, 120, 200)
+GREY = (184, 188, 196)
+DARK_GREY = (130, 134, 144)
+RED = (240, 88, 80)
+DARK_RED = (196, 52, 52)
+BROWN = (122, 82, 52)
+WHITE = (255, 255, 255)
+
+
+# ---------------------------------------------------------------- helpers
+
+def canvas(w, h):
+    return Image.new("RGBA", (w * SS, h * SS), (0, 0, 0, 0))
+
+
+def finish(image, w, h):
+    return image.resize((w, h), Image.LANCZOS)
+
+
+def save(image, *parts):
+    path = os.path.join(CONTENT, *parts)
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    image.save(path, optimize=True)
+
+
+def s(v):
+    """A length in output pixels as canvas pixels."""
+    return round(v * SS)
+
+
+def box(x0, y0, x1, y1):
+    return (s(x0), s(y0), s(x1), s(y1))
+
+
+def shadow(layer, blur=6, offset=(0, 4), opacity=0.35):
+    """A soft shadow under the opaque parts of layer, on a layer of the same size."""
+    alpha = layer.getchannel("A").point(lambda a: int(a * opacity))
+    shade = Image.new("RGBA", layer.size, (60, 40, 20, 0))
+    shade.putalpha(alpha)
+    shade = shade.filter(ImageFilter.GaussianBlur(s(blur)))
+    moved = Image.new("RGBA", layer.size, (0, 0, 0, 0))
+    moved.paste(shade, (s(offset[0]), s(offset[1])))
+    return moved
+
+
+def with_shadow(layer, **kw):
+    out = shadow(layer, **kw)
+    out.alpha_composite(layer)
+    return out
+
+
+def vertical_gradient(size, top, bottom):
+    w, h = size
+    grad = Image.new("RGBA", (1, h))
+    for y in range(h):
+        t = y / max(1, h - 1)
+        grad.putpixel((0, y), tuple(round(top[i] + (bottom[i] - top[i]) * t) for i in range(3)) + (255,))
+    return grad.resize((w, h))
+
+
+def fill_mask(size, mask, fill):
+    """fill (a colour or an image of the canvas size) where mask is set."""
+    layer = Image.new("RGBA", size, fill) if isinstance(fill, tuple) else fill.copy()
+    layer.putalpha(ImageChops.multiply(layer.getchannel("A"), mask))
+    return layer
+
+
+def rounded_mask(size, rect, radius):
+    mask = Image.new("L", size, 0)
+    ImageDraw.Draw(mask).rounded_rectangle(rect, s(radius), fill=255)
+    return mask
+
+
+def ellipse_mask(size, rect):
+    mask = Image.new("L", size, 0)
+    ImageDraw.Draw(mask).ellipse(rect, fill=255)
+    return mask
+
+
+def polygon_mask(size, points):
+    mask = Image.new("L", size, 0)
+    ImageDraw.Draw(mask).polygon([(s(x), s(y)) for x, y in points], fill=255)
+    return mask
+
+
+def star_points(cx, cy, outer, inner, n=5, rotation=-90):
+    pts = []
+    for i in range(n * 2):
+        r = outer if i % 2 == 0 else inner
+        a = math.radians(rotation + i * 180 / n)
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return pts
+
+
+def thick_line(draw, points, width, fill):
+    """A polyline with round joints and ends (coordinates in output pixels)."""
+    pts = [(s(x), s(y)) for x, y in points]
+    draw.line(pts, fill=fill, width=s(width), joint="curve")
+    r = s(width) / 2
+    for x, y in pts:
+        draw.ellipse((x - r, y - r, x + r, y + r), fill=fill)
+
+
+def text(draw, xy, string, size, fill, anchor="mm", stroke=0, stroke_fill=None):
+    font = ImageFont.truetype(BOLD, s(size), index=2)
+    draw.text((s(xy[0]), s(xy[1])), string, font=font, fill=fill, anchor=anchor,
+              stroke_width=s(stroke), stroke_fill=stroke_fill)
+
+
+def glossy_disk(size, rect, top, bottom, rim):
+    """A round disk with a gradient, a darker rim and a soft highlight."""
+    img = Image.new("RGBA", size, (0, 0, 0, 0))
+    img.alpha_composite(fill_mask(size, ellipse_mask(size, rect), rim))
+    x0, y0, x1, y1 = rect
+    inset = (x1 - x0) * 0.05
+    inner = (x0 + inset, y0 + inset, x1 - inset, y1 - inset)
+    img.alpha_composite(fill_mask(size, ellipse_mask(size, inner), vertical_gradient(size, top, bottom)))
+    hl = (x0 + (x1 - x0) * 0.2, y0 + (y1 - y0) * 0.1, x1 - (x1 - x0) * 0.2, y0 + (y1 - y0) * 0.45)
+    img.alpha_composite(fill_mask(size, ellipse_mask(size, hl), (255, 255, 255, 70)))
+    return img
+
+
+# ---------------------------------------------------------------- buttons and panels
+
+def button(top, bottom, edge, w=360, h=120):
+    img = canvas(w, h)
+    size = img.size
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(6, 10, w - 6, h - 6), 40), edge))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(6, 4, w - 6, h - 16), 40), vertical_gradient(size, top, bottom)))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(24, 12, w - 24, h / 2 - 4), 22), (255, 255, 255, 80)))
+    img.alpha_composite(with_shadow(body, blur=3, offset=(0, 2), opacity=0.3))
+    return finish(img, w, h)
+
+
+def close_button(w=120):
+    img = canvas(w, w)
+    size = img.size
+    disk = glossy_disk(size, box(8, 6, w - 8, w - 10), (255, 130, 110), RED, (255, 255, 255))
+    d = ImageDraw.Draw(disk)
+    m = w * 0.34
+    thick_line(d, [(m, m - 2), (w - m, w - m - 2)], w * 0.11, WHITE)
+    thick_line(d, [(w - m, m - 2), (m, w - m - 2)], w * 0.11, WHITE)
+    img.alpha_composite(with_shadow(disk, blur=3, offset=(0, 3)))
+    return finish(img, w, w)
+
+
+def panel(fill, border, w=720, h=900, radius=56, alpha=255):
+    img = canvas(w, h)
+    size = img.size
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(14, 10, w - 14, h - 18), radius), border + (alpha,)))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(24, 20, w - 24, h - 28), radius - 10), fill + (alpha,)))
+    img.alpha_composite(with_shadow(body, blur=7, offset=(0, 6), opacity=0.3))
+    return finish(img, w, h)
+
+
+def slot(w=160):
+    img = canvas(w, w)
+    size = img.size
+    body = fill_mask(size, rounded_mask(size, box(10, 8, w - 10, w - 12), 36), vertical_gradient(size, (255, 255, 255), (250, 240, 226)))
+    ring = Image.new("RGBA", size, (0, 0, 0, 0))
+    ImageDraw.Draw(ring).rounded_rectangle(box(10, 8, w - 10, w - 12), s(36), outline=(240, 222, 196, 255), width=s(3))
+    body.alpha_composite(ring)
+    img.alpha_composite(with_shadow(body, blur=4, offset=(0, 3), opacity=0.28))
+    return finish(img, w, w)
+
+
+def marker(w=180):
+    img = canvas(w, w)
+    size = img.size
+    glow = Image.new("RGBA", size, (0, 0, 0, 0))
+    ImageDraw.Draw(glow).rounded_rectangle(box(12, 12, w - 12, w - 12), s(44), outline=(255, 190, 60, 200), width=s(16))
+    img.alpha_composite(glow.filter(ImageFilter.GaussianBlur(s(5))))
+    ring = Image.new("RGBA", size, (0, 0, 0, 0))
+    d = ImageDraw.Draw(ring)
+    d.rounded_rectangle(box(14, 14, w - 14, w - 14), s(42), outline=(255, 176, 40, 255), width=s(9))
+    d.rounded_rectangle(box(18, 18, w - 18, w - 18), s(38), outline=(255, 236, 150, 255), width=s(3))
+    img.alpha_composite(ring)
+    return finish(img, w, w)
+
+
+# ---------------------------------------------------------------- badges, marks, icons
+
+def star_shape(size, cx, cy, r, top, bottom, rim):
+    img = Image.new("RGBA", size, (0, 0, 0, 0))
+    outer = polygon_mask(size, star_points(cx, cy, r, r * 0.5))
+    outer = outer.filter(ImageFilter.MaxFilter(9)).filter(ImageFilter.GaussianBlur(s(1.2))).point(lambda a: 255 if a > 120 else 0)
+    img.alpha_composite(fill_mask(size, outer, rim))
+    inner = polygon_mask(size, star_points(cx, cy + r * 0.02, r * 0.82, r * 0.41))
+    inner = inner.filter(ImageFilter.MaxFilter(5))
+    img.alpha_composite(fill_mask(size, inner, vertical_gradient(size, top, bottom)))
+    hl = polygon_mask(size, star_points(cx - r * 0.08, cy - r * 0.12, r * 0.45, r * 0.22))
+    img.alpha_composite(fill_mask(size, hl.filter(ImageFilter.GaussianBlur(s(3))), (255, 255, 255, 90)))
+    return img
+
+
+def star(w=128):
+    img = canvas(w, w)
+    body = star_shape(img.size, w / 2, w / 2 + 3, w * 0.46, (255, 236, 120), (255, 170, 30), DARK_GOLD)
+    img.alpha_composite(with_shadow(body, blur=3, offset=(0, 2)))
+    return finish(img, w, w)
+
+
+def star_burst(w=256):
+    img = canvas(w, w)
+    size = img.size
+    c = w / 2
+    rays = Image.new("RGBA", size, (0, 0, 0, 0))
+    d = ImageDraw.Draw(rays)
+    for i in range(12):
+        a = math.radians(i * 30)
+        a1, a2 = a - math.radians(5), a + math.radians(5)
+        pts = [(c, c), (c + c * 0.98 * math.cos(a1), c + c * 0.98 * math.sin(a1)), (c + c * 0.98 * math.cos(a2), c + c * 0.98 * math.sin(a2))]
+        d.polygon([(s(x), s(y)) for x, y in pts], fill=(255, 230, 120, 150))
+    img.alpha_composite(rays.filter(ImageFilter.GaussianBlur(s(2))))
+    glow = fill_mask(size, ellipse_mask(size, box(c - 70, c - 70, c + 70, c + 70)), (255, 240, 170, 160))
+    img.alpha_composite(glow.filter(ImageFilter.GaussianBlur(s(18))))
+    img.alpha_composite(star_shape(size, c, c + 4, w * 0.3, (255, 240, 130), (255, 170, 30), (255, 255, 255)))
+    rng = random.Random(7)
+    sparkle = Image.new("RGBA", size, (0, 0, 0, 0))
+    for i in range(8):
+        a = math.radians(i * 45 + 22)
+        r = w * rng.uniform(0.36, 0.44)
+        x, y = c + r * math.cos(a), c + r * math.sin(a)
+        k = rng.uniform(7, 12)
+        sparkle.alpha_composite(fill_mask(size, polygon_mask(size, star_points(x, y, k, k * 0.3, n=4, rotation=0)), (255, 255, 255, 230)))
+    img.alpha_composite(sparkle)
+    return finish(img, w, w)
+
+
+def ribbon_tails(size, cx, top, color, dark, w):
+    img = Image.new("RGBA", size, (0, 0, 0, 0))
+    for side in (-1, 1):
+        x = cx + side * w * 0.16
+        pts = [(x - w * 0.1, top), (x + w * 0.1, top), (x + w * 0.12 + side * w * 0.06, top + w * 0.42),
+               (x + side * w * 0.03, top + w * 0.34), (x - w * 0.12 + side * w * 0.06, top + w * 0.42)]
+        img.alpha_composite(fill_mask(size, polygon_mask(size, pts), color))
+        img.alpha_composite(fill_mask(size, polygon_mask(size, [(x - w * 0.1, top), (x + w * 0.1, top), (x, top + w * 0.08)]), dark))
+    return img
+
+
+def badge(w, disk_top, disk_bottom, rim, ribbon, ribbon_dark, symbol):
+    img = canvas(w, w)
+    size = img.size
+    c = w / 2
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    body.alpha_composite(ribbon_tails(size, c, w * 0.52, ribbon, ribbon_dark, w))
+    # Scalloped rosette edge behind the disk.
+    scallop = Image.new("L", size, 0)
+    d = ImageDraw.Draw(scallop)
+    for i in range(16):
+        a = math.radians(i * 22.5)
+        x, y = c + w * 0.33 * math.cos(a), w * 0.42 + w * 0.33 * math.sin(a)
+        d.ellipse(box(x - w * 0.09, y - w * 0.09, x + w * 0.09, y + w * 0.09), fill=255)
+    d.ellipse(box(c - w * 0.36, w * 0.06, c + w * 0.36, w * 0.78), fill=255)
+    body.alpha_composite(fill_mask(size, scallop, rim))
+    body.alpha_composite(glossy_disk(size, box(c - w * 0.32, w * 0.1, c + w * 0.32, w * 0.74), disk_top, disk_bottom, WHITE))
+    symbol(body, c, w * 0.42, w)
+    img.alpha_composite(with_shadow(body, blur=5, offset=(0, 4)))
+    return finish(img, w, w)
+
+
+def tick_symbol(img, cx, cy, w, color=WHITE, scale=1.0):
+    d = ImageDraw.Draw(img)
+    k = w * 0.15 * scale
+    thick_line(d, [(cx - k * 1.2, cy + k * 0.05), (cx - k * 0.3, cy + k * 0.95), (cx + k * 1.35, cy - k * 0.9)], w * 0.07 * scale, color)
+
+
+def cross_symbol(img, cx, cy, w, color=WHITE, scale=1.0):
+    d = ImageDraw.Draw(img)
+    k = w * 0.13 * scale
+    thick_line(d, [(cx - k, cy - k), (cx + k, cy + k)], w * 0.07 * scale, color)
+    thick_line(d, [(cx + k, cy - k), (cx - k, cy + k)], w * 0.07 * scale, color)
+
+
+def mark(w, color, dark, strokes):
+    """A thick stroke shape with a white outline (tick, cross): distinct silhouettes."""
+    img = canvas(w, w)
+    size = img.size
+    outline = Image.new("RGBA", size, (0, 0, 0, 0))
+    fill = Image.new("RGBA", size, (0, 0, 0, 0))
+    for stroke in strokes:
+        thick_line(ImageDraw.Draw(outline), stroke, w * 0.24, WHITE)
+        thick_line(ImageDraw.Draw(fill), stroke, w * 0.16, dark)
+        thick_line(ImageDraw.Draw(fill), [(x, y - w * 0.012) for x, y in stroke], w * 0.13, color)
+    outline.alpha_composite(fill)
+    img.alpha_composite(with_shadow(outline, blur=3, offset=(0, 3)))
+    return finish(img, w, w)
+
+
+def tick(w=160):
+    return mark(w, GREEN, DARK_GREEN, [[(w * 0.2, w * 0.52), (w * 0.42, w * 0.74), (w * 0.8, w * 0.28)]])
+
+
+def cross(w=160):
+    return mark(w, RED, DARK_RED, [[(w * 0.26, w * 0.26), (w * 0.74, w * 0.74)], [(w * 0.74, w * 0.26), (w * 0.26, w * 0.74)]])
+
+
+def refuse_cross(w=200):
+    img = canvas(w, w)
+    size = img.size
+    disk = glossy_disk(size, box(10, 8, w - 10, w - 12), (255, 120, 110), (226, 60, 60), WHITE)
+    cross_symbol(disk, w / 2, w / 2 - 2, w, scale=1.5)
+    img.alpha_composite(with_shadow(disk, blur=4, offset=(0, 3)))
+    return finish(img, w, w)
+
+
+def icon(w, top, bottom, glyph):
+    img = canvas(w, w)
+    size = img.size
+    disk = glossy_disk(size, box(8, 6, w - 8, w - 10), top, bottom, WHITE)
+    glyph(disk, w / 2, w / 2 - 2, w)
+    img.alpha_composite(with_shadow(disk, blur=3, offset=(0, 3)))
+    return finish(img, w, w)
+
+
+def book_glyph(img, cx, cy, w):
+    d = ImageDraw.Draw(img)
+    k = w * 0.25
+    for side in (-1, 1):
+        pts = [(cx, cy - k * 0.55), (cx + side * k * 1.05, cy - k * 0.8), (cx + side * k * 1.05, cy + k * 0.75), (cx, cy + k * 0.95)]
+        d.polygon([(s(x), s(y)) for x, y in pts], fill=WHITE)
+    thick_line(d, [(cx, cy - k * 0.5), (cx, cy + k * 0.9)], w * 0.025, (120, 90, 200))
+    # A small moon: story nights.
+    d.ellipse(box(cx + k * 0.25, cy - k * 1.45, cx + k * 0.85, cy - k * 0.85), fill=(255, 230, 120))
+    d.ellipse(box(cx + k * 0.42, cy - k * 1.55, cx + k * 1.02, cy - k * 0.95), fill=(0, 0, 0, 0))
+
+
+def people_glyph(img, cx, cy, w):
+    """A person with a small heart: the roles and their affection."""
+    d = ImageDraw.Draw(img)
+    k = w * 0.13
+    x = cx - k * 0.35
+    d.ellipse(box(x - k, cy - k * 2.1, x + k, cy - k * 0.1), fill=WHITE)
+    d.chord(box(x - k * 1.9, cy + k * 0.2, x + k * 1.9, cy + k * 3.6), 180, 360, fill=WHITE)
+    hx, hy, r = cx + k * 1.45, cy - k * 1.05, k * 0.42
+    d.ellipse(box(hx - 2 * r, hy - r, hx, hy + r), fill=(255, 240, 120))
+    d.ellipse(box(hx, hy - r, hx + 2 * r, hy + r), fill=(255, 240, 120))
+    d.polygon([(s(hx - 1.93 * r), s(hy + 0.35 * r)), (s(hx + 1.93 * r), s(hy + 0.35 * r)), (s(hx), s(hy + 2.1 * r))], fill=(255, 240, 120))
+
+
+def gear_glyph(img, cx, cy, w):
+    d = ImageDraw.Draw(img)
+    r = w * 0.24
+    for i in range(8):
+        a = math.radians(i * 45)
+        x, y = cx + r * 0.95 * math.cos(a), cy + r * 0.95 * math.sin(a)
+        d.ellipse(box(x - r * 0.3, y - r * 0.3, x + r * 0.3, y + r * 0.3), fill=WHITE)
+    d.ellipse(box(cx - r * 0.95, cy - r * 0.95, cx + r * 0.95, cy + r * 0.95), fill=WHITE)
+    d.ellipse(box(cx - r * 0.4, cy - r * 0.4, cx + r * 0.4, cy + r * 0.4), fill=(0, 0, 0, 0))
+
+
+def bulb_glyph(img, cx, cy, w):
+    d = ImageDraw.Draw(img)
+    r = w * 0.2
+    d.ellipse(box(cx - r, cy - r * 1.35, cx + r, cy + r * 0.6), fill=WHITE)
+    d.rounded_rectangle(box(cx - r * 0.5, cy + r * 0.2, cx + r * 0.5, cy + r * 1.1), s(4), fill=WHITE)
+    d.rounded_rectangle(box(cx - r * 0.45, cy + r * 1.2, cx + r * 0.45, cy + r * 1.45), s(4), fill=(255, 240, 200))
+    for a in (-150, -110, -70, -30):
+        t = math.radians(a)
+        thick_line(d, [(cx + r * 1.35 * math.cos(t), cy - r * 0.4 + r * 1.35 * math.sin(t)),
+                       (cx + r * 1.7 * math.cos(t), cy - r * 0.4 + r * 1.7 * math.sin(t))], w * 0.03, WHITE)
+
+
+def lock_picture(w=256):
+    img = canvas(w, w)
+    size = img.size
+    img.alpha_composite(fill_mask(size, rounded_mask(size, box(4, 4, w - 4, w - 4), 40), (50, 44, 60, 150)))
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    d = ImageDraw.Draw(body)
+    c = w / 2
+    d.rounded_rectangle(box(c - w * 0.17, w * 0.2, c + w * 0.17, w * 0.62), s(w * 0.17), outline=(210, 214, 224, 255), width=s(w * 0.06))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(c - w * 0.26, w * 0.42, c + w * 0.26, w * 0.82), 18), vertical_gradient(size, (255, 220, 90), (240, 160, 30))))
+    d.ellipse(box(c - w * 0.05, w * 0.55, c + w * 0.05, w * 0.65), fill=BROWN)
+    d.rounded_rectangle(box(c - w * 0.02, w * 0.6, c + w * 0.02, w * 0.72), s(3), fill=BROWN)
+    img.alpha_composite(with_shadow(body, blur=4, offset=(0, 3)))
+    return finish(img, w, w)
+
+
+def card_back(w=180, h=200):
+    img = canvas(w, h)
+    size = img.size
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(6, 6, w - 6, h - 10), 26), WHITE))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(14, 14, w - 14, h - 18), 20), vertical_gradient(size, (120, 190, 255), (80, 130, 230))))
+    dots = Image.new("RGBA", size, (0, 0, 0, 0))
+    d = ImageDraw.Draw(dots)
+    for y in range(24, h - 20, 22):
+        for x in range(24 + (y // 22 % 2) * 11, w - 18, 22):
+            d.ellipse(box(x - 3, y - 3, x + 3, y + 3), fill=(255, 255, 255, 60))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(14, 14, w - 14, h - 18), 20), dots))
+    text(ImageDraw.Draw(body), (w / 2, h / 2 - 6), "?", 96, WHITE, stroke=3, stroke_fill=(60, 100, 200))
+    img.alpha_composite(with_shadow(body, blur=4, offset=(0, 3)))
+    return finish(img, w, h)
+
+
+def dash(w=64, h=16):
+    img = canvas(w, h)
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle(box(6, 3, w - 22, h - 3), s((h - 6) / 2), fill=WHITE)
+    return finish(img, w, h)
+
+
+def spark(w=64):
+    img = Image.new("RGBA", (w, w), (0, 0, 0, 0))
+    c = (w - 1) / 2
+    for y in range(w):
+        for x in range(w):
+            r = math.hypot(x - c, y - c) / (w / 2)
+            a = max(0.0, 1 - r) ** 1.8
+            img.putpixel((x, y), (255, 255, 255, round(255 * a)))
+    return img
+
+
+def loading(w=200):
+    img = canvas(w, w)
+    d = ImageDraw.Draw(img)
+    c = w / 2
+    for i in range(10):
+        a = math.radians(-90 + i * 36)
+        t = 0.25 + 0.75 * (i + 1) / 10
+        r = w * (0.045 + 0.045 * t)
+        x, y = c + w * 0.36 * math.cos(a), c + w * 0.36 * math.sin(a)
+        color = tuple(round(ORANGE[k] + (GOLD[k] - ORANGE[k]) * (1 - t)) for k in range(3)) + (round(255 * t),)
+        d.ellipse(box(x - r, y - r, x + r, y + r), fill=color)
+    return finish(img, w, w)
+
+
+def win_badge():
+    return badge(320, (255, 236, 120), (255, 176, 40), (255, 140, 60), (240, 88, 80), DARK_RED,
+                 lambda img, cx, cy, w: tick_symbol(img, cx, cy, w, scale=1.3))
+
+
+def fail_badge():
+    return badge(320, (190, 200, 220), (130, 144, 170), (150, 160, 186), (120, 130, 160), (90, 98, 126),
+                 lambda img, cx, cy, w: cross_symbol(img, cx, cy, w, scale=1.3))
+
+
+# ---------------------------------------------------------------- finger
+
+FINGER_W, FINGER_H = 200, 250
+# Where the fingertip must land: 0.45 of the width left and 0.3 of the height up of the centre.
+FINGER_TIP = (FINGER_W / 2 - 0.45 * FINGER_W, FINGER_H / 2 - 0.3 * FINGER_H)
+
+
+def finger():
+    """A pointing hand, index finger up-left; the tip lands on FINGER_TIP."""
+    big = 400
+    hand = Image.new("RGBA", (big * SS, big * SS), (0, 0, 0, 0))
+    size = hand.size
+    skin, skin_dark, outline = (255, 214, 170), (240, 176, 130), (150, 96, 60)
+    # Drawn pointing straight up, tip at (200, 40) of a 400 box.
+    shapes = [
+        ("round", (168, 40, 232, 230), 32),    # index finger
+        ("round", (110, 170, 300, 350), 70),   # palm and curled fingers
+        ("round", (250, 200, 320, 300), 34),   # thumb
+        ("round", (136, 330, 276, 390), 20),   # cuff
+    ]
+    out_mask = Image.new("L", size, 0)
+    d = ImageDraw.Draw(out_mask)
+    for _, (x0, y0, x1, y1), r in shapes[:3]:
+        d.rounded_rectangle(box(x0 - 7, y0 - 7, x1 + 7, y1 + 7), s(r + 7), fill=255)
+    hand.alpha_composite(fill_mask(size, out_mask, outline))
+    for name, (x0, y0, x1, y1), r in shapes[:3]:
+        hand.alpha_composite(fill_mask(size, rounded_mask(size, box(x0, y0, x1, y1), r), vertical_gradient(size, skin, skin_dark)))
+    d = ImageDraw.Draw(hand)
+    for y in (228, 268, 308):
+        thick_line(d, [(150, y), (196, y)], 5, (214, 150, 110))
+    d.rounded_rectangle(box(184, 60, 220, 92), s(12), fill=(255, 236, 220))
+    d.rounded_rectangle(box(130, 336, 282, 392), s(18), fill=(90, 170, 240), outline=(50, 120, 200), width=s(6))
+    hand = with_shadow(hand, blur=5, offset=(3, 5), opacity=0.3)
+    angle = 35  # counter-clockwise: the finger points up-left
+    rotated = hand.rotate(angle, resample=Image.BICUBIC, center=(200 * SS, 200 * SS))
+    a = math.radians(angle)
+    # The touch point, just inside the tip at (200, 48), turned about the centre (200, 200); y grows downwards.
+    tx, ty = 200 + (48 - 200) * math.sin(a), 200 + (48 - 200) * math.cos(a)
+    scale = 0.62
+    small = rotated.resize((round(big * scale * SS), round(big * scale * SS)), Image.LANCZOS)
+    img = canvas(FINGER_W, FINGER_H)
+    img.alpha_composite(small, (s(FINGER_TIP[0] - tx * scale), s(FINGER_TIP[1] - ty * scale)))
+    return finish(img, FINGER_W, FINGER_H)
+
+
+# ---------------------------------------------------------------- TV, backgrounds
+
+def tv_frame(w=900, h=760):
+    img = canvas(w, h)
+    size = img.size
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    d = ImageDraw.Draw(body)
+    for side in (-1, 1):
+        thick_line(d, [(w / 2, 120), (w / 2 + side * 150, 20)], 12, (120, 90, 70))
+        d.ellipse(box(w / 2 + side * 150 - 18, 2, w / 2 + side * 150 + 18, 38), fill=RED)
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(20, 110, w - 20, h - 40), 90), DEEP_ORANGE))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(30, 112, w - 30, h - 56), 84), vertical_gradient(size, (255, 186, 100), ORANGE)))
+    for x in (150, w - 150):
+        d.rounded_rectangle(box(x - 40, h - 50, x + 40, h - 10), s(14), fill=(150, 96, 60))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(70, 160, w - 70, h - 110), 60), (255, 240, 220)))
+    hole = rounded_mask(size, box(90, 180, w - 90, h - 130), 48)
+    body.putalpha(ImageChops.subtract(body.getchannel("A"), hole))
+    img.alpha_composite(with_shadow(body, blur=8, offset=(0, 6)))
+    return finish(img, w, h)
+
+
+def background(w=1080, h=1920):
+    img = vertical_gradient((w, h), (255, 236, 210), (255, 248, 228))
+    rng = random.Random(11)
+    layer = Image.new("RGBA", (w, h), (0, 0, 0, 0))
+    d = ImageDraw.Draw(layer)
+    step = 120
+    for row, y in enumerate(range(0, h + step, step)):
+        for x in range(-step // 2 * (row % 2), w + step, step):
+            r = rng.choice((10, 14, 18))
+            color = rng.choice(((255, 200, 150, 60), (255, 220, 120, 60), (255, 180, 170, 50)))
+            if rng.random() < 0.25:
+                pts = star_points(x, y, r * 1.3, r * 0.6)
+                d.polygon(pts, fill=color)
+            else:
+                d.ellipse((x - r, y - r, x + r, y + r), fill=color)
+    img.alpha_composite(layer.filter(ImageFilter.GaussianBlur(1)))
+    return img.convert("RGB").convert("RGBA")
+
+
+def board(w=1000, h=1200):
+    img = canvas(w, h)
+    size = img.size
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(16, 12, w - 16, h - 20), 60), (245, 226, 196)))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(28, 24, w - 28, h - 32), 50), vertical_gradient(size, (255, 253, 246), (254, 246, 230))))
+    lines = Image.new("RGBA", size, (0, 0, 0, 0))
+    d = ImageDraw.Draw(lines)
+    for y in range(90, h - 60, 60):
+        d.line(box(60, y, w - 60, y), fill=(236, 220, 196, 110), width=s(2))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(28, 24, w - 28, h - 32), 50), lines))
+    img.alpha_composite(with_shadow(body, blur=8, offset=(0, 6), opacity=0.25))
+    return finish(img, w, h)
+
+
+# ---------------------------------------------------------------- rank medals
+
+def medal(level):
+    """Creator rank 1-17: bronze, silver, gold, then jewelled, with the level number."""
+    w = 256
+    tiers = [
+        ((240, 186, 140), (196, 120, 70), (160, 92, 50)),
+        ((240, 244, 250), (170, 178, 192), (130, 138, 152)),
+        ((255, 236, 120), (240, 170, 30), (200, 130, 10)),
+        ((210, 190, 255), (140, 100, 240), (100, 60, 200)),
+    ]
+    top, bottom, rim = tiers[min(3, (level - 1) // 5)]
+    img = canvas(w, w)
+    size = img.size
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    body.alpha_composite(ribbon_tails(size, w / 2, w * 0.5, (90, 170, 240), DARK_BLUE, w))
+    body.alpha_composite(glossy_disk(size, box(w * 0.17, w * 0.08, w * 0.83, w * 0.74), top, bottom, rim))
+    d = ImageDraw.Draw(body)
+    stars = (level - 1) % 5 + 1
+    for i in range(stars):
+        x = w / 2 + (i - (stars - 1) / 2) * w * 0.085
+        d.polygon([(s(px), s(py)) for px, py in star_points(x, w * 0.62, w * 0.035, w * 0.016)], fill=WHITE)
+    text(d, (w / 2, w * 0.37), str(level), 88 if level < 10 else 76, WHITE, stroke=5, stroke_fill=rim)
+    if level >= 16:
+        crown = [(w * 0.36, w * 0.1), (w * 0.36, w * -0.0), (w * 0.43, w * 0.05), (w * 0.5, w * -0.03),
+                 (w * 0.57, w * 0.05), (w * 0.64, w * 0.0), (w * 0.64, w * 0.1)]
+        body.alpha_composite(fill_mask(size, polygon_mask(size, [(x, y + w * 0.04) for x, y in crown]), GOLD))
+    img.alpha_composite(with_shadow(body, blur=4, offset=(0, 3)))
+    return finish(img, w, w)
+
+
+# ---------------------------------------------------------------- draw-level scenes
+
+SCENE = 700
+UNIT = SCENE / 7  # the scene is drawn 7 world units wide
+
+
+def world(x, y):
+    """World units from the picture centre (y up) to output pixels."""
+    return SCENE / 2 + x * UNIT, SCENE / 2 - y * UNIT
+
+
+def dashed_circle(img, x, y, size, color=(150, 120, 100, 200)):
+    d = ImageDraw.Draw(img)
+    cx, cy = world(x, y)
+    r = size * UNIT / 2
+    for i in range(24):
+        a0, a1 = i * 15, i * 15 + 9
+        d.arc(box(cx - r, cy - r, cx + r, cy + r), a0, a1, fill=color, width=s(4))
+    d.ellipse(box(cx - r + 4, cy - r + 4, cx + r - 4, cy + r - 4), fill=(255, 255, 255, 60))
+
+
+def scene_base(sky_top, sky_bottom, ground):
+    img = canvas(SCENE, SCENE)
+    size = img.size
+    img.alpha_composite(fill_mask(size, rounded_mask(size, box(0, 0, SCENE, SCENE), 60), vertical_gradient(size, sky_top, sky_bottom)))
+    if ground:
+        g = Image.new("L", size, 0)
+        ImageDraw.Draw(g).ellipse(box(-200, SCENE * 0.72, SCENE + 200, SCENE * 1.5), fill=255)
+        img.alpha_composite(fill_mask(size, ImageChops.multiply(g, rounded_mask(size, box(0, 0, SCENE, SCENE), 60)), ground))
+    return img
+
+
+def parts_of(name):
+    with open(os.path.join(CONTENT, "tables", "bonus_levels.tsv"), encoding="utf-8") as f:
+        for line in f.read().splitlines()[1:]:
+            cells = line.split("\t")
+            if cells[1] == "draw" and cells[2] == "draw/" + name:
+                return [(float(v) for v in p.split("@")[1].split(",")) for p in cells[5].split(";")]
+    return []
+
+
+def draw_snowman():
+    img = scene_base((170, 210, 250), (226, 240, 255), (250, 252, 255))
+    d = ImageDraw.Draw(img)
+    for x, y, r in ((0, -1.7, 1.45), (0, 0.7, 1.0)):
+        cx, cy = world(x, y)
+        d.ellipse(box(cx - r * UNIT, cy - r * UNIT, cx + r * UNIT, cy + r * UNIT), fill=WHITE, outline=(190, 205, 225), width=s(4))
+    for x, y in ((-0.35, 1.05), (0.35, 1.05)):
+        cx, cy = world(x, y)
+        d.ellipse(box(cx - 9, cy - 9, cx + 9, cy + 9), fill=(50, 50, 60))
+    for side in (-1, 1):
+        thick_line(d, [world(side * 1.3, -0.9), world(side * 2.3, 0.2)], 8, BROWN)
+    for x, y in ((0, -1.1), (0, -1.7), (0, -2.3)):
+        cx, cy = world(x, y)
+        d.ellipse(box(cx - 10, cy - 10, cx + 10, cy + 10), fill=(60, 60, 70))
+    return img
+
+
+def draw_face():
+    img = scene_base((255, 230, 200), (255, 244, 226), None)
+    d = ImageDraw.Draw(img)
+    cx, cy = world(0, 0)
+    r = 2.7 * UNIT
+    d.ellipse(box(cx - r, cy - r, cx + r, cy + r), fill=(255, 214, 120), outline=(230, 170, 70), width=s(6))
+    for side in (-1, 1):
+        ex, ey = world(side * 1.6, -0.35)
+        d.ellipse(box(ex - 34, ey - 20, ex + 34, ey + 20), fill=(255, 160, 150, 150))
+    hx, hy = world(0, 2.2)
+    d.chord(box(hx - 2.4 * UNIT, hy - 1.0 * UNIT, hx + 2.4 * UNIT, hy + 1.6 * UNIT), 180, 360, fill=BROWN)
+    return img
+
+
+def draw_apple_tree():
+    img = scene_base((180, 220, 255), (230, 244, 255), (150, 210, 110))
+    d = ImageDraw.Draw(img)
+    x0, y0 = world(-0.35, -0.4)
+    x1, y1 = world(0.35, -2.7)
+    d.rounded_rectangle(box(x0, y0, x1, y1), s(12), fill=BROWN)
+    for x, y, r in ((0, 1.2, 1.8), (-1.2, 0.8, 1.2), (1.2, 0.9, 1.3), (0, 2.2, 1.2)):
+        cx, cy = world(x, y)
+        d.ellipse(box(cx - r * UNIT, cy - r * UNIT, cx + r * UNIT, cy + r * UNIT), fill=(96, 180, 80))
+    return img
+
+
+def draw_house():
+    img = scene_base((170, 215, 255), (228, 242, 255), (140, 205, 100))
+    d = ImageDraw.Draw(img)
+    x0, y0 = world(-2.0, 0.5)
+    x1, y1 = world(2.0, -2.5)
+    d.rectangle(box(x0, y0, x1, y1), fill=(255, 228, 180), outline=(200, 150, 100), width=s(4))
+    roof = [world(-2.5, 0.45), world(0, 2.3), world(2.5, 0.45)]
+    d.polygon([(s(x), s(y)) for x, y in roof], fill=(226, 96, 70))
+    cx0, cy0 = world(1.1, 2.1)
+    cx1, cy1 = world(1.7, 1.0)
+    d.rectangle(box(cx0, cy0, cx1, cy1), fill=(180, 110, 80))
+    return img
+
+
+def draw_beach():
+    img = scene_base((150, 205, 255), (215, 238, 255), None)
+    d = ImageDraw.Draw(img)
+    sea = [world(-3.5, 0.0), world(3.5, 0.0), world(3.5, -1.2), world(-3.5, -1.2)]
+    d.polygon([(s(x), s(y)) for x, y in sea], fill=(80, 160, 230))
+    for i in range(7):
+        x = -3.2 + i
+        thick_line(d, [world(x, -0.45), world(x + 0.3, -0.3), world(x + 0.6, -0.45)], 4, (200, 230, 255))
+    sand = Image.new("L", img.size, 0)
+    ImageDraw.Draw(sand).ellipse(box(-150, world(0, -1.0)[1], SCENE + 150, SCENE * 1.6), fill=255)
+    img.alpha_composite(fill_mask(img.size, ImageChops.multiply(sand, rounded_mask(img.size, box(0, 0, SCENE, SCENE), 60)), (250, 226, 160)))
+    return img
+
+
+SCENES = {"snowman": draw_snowman, "face": draw_face, "apple_tree": draw_apple_tree, "house": draw_house, "beach": draw_beach}
+
+
+def draw_scene(name):
+    img = SCENES[name]()
+    for x, y, size in parts_of(name):
+        dashed_circle(img, x, y, size)
+    return finish(img, SCENE, SCENE)
+
+
+# ---------------------------------------------------------------- main
+
+def main():
+    ui = {
+        "win_badge": win_badge(), "fail_badge": fail_badge(),
+        "button_green": button((150, 224, 110), GREEN, DARK_GREEN),
+        "button_yellow": button((255, 230, 120), YELLOW, DARK_YELLOW),
+        "button_blue": button((140, 200, 255), BLUE, DARK_BLUE),
+        "button_grey": button((214, 218, 224), GREY, DARK_GREY),
+        "button_close": close_button(),
+        "panel": panel(CREAM, (255, 214, 160)),
+        "panel_dark": panel((40, 36, 52), (70, 62, 86), alpha=215),
+        "slot": slot(), "marker": marker(), "finger": finger(), "star": star(),
+        "tv_frame": tv_frame(), "refuse_cross": refuse_cross(), "tick": tick(), "cross": cross(),
+        "lock": lock_picture(), "card_back": card_back(), "dash": dash(), "spark": spark(),
+        "icon_story": icon(160, (190, 160, 255), (130, 100, 230), book_glyph),
+        "icon_role": icon(160, (255, 170, 190), (240, 110, 140), people_glyph),
+        "icon_settings": icon(160, (160, 215, 255), (80, 160, 230), gear_glyph),
+        "button_hint": icon(160, (255, 230, 110), (250, 176, 40), bulb_glyph),
+        "loading": loading(), "background": background(), "board": board(),
+    }
+    for name, image in ui.items():
+        save(image, "ui", name + ".png")
+    for level in range(1, 18):
+        save(medal(level), "status", f"rank{12 + level:02d}.png")
+    for name in SCENES:
+        save(draw_scene(name), "draw", name + ".png")
+    save(star_burst(), "builtin", "StarAnim.png")
+    print(f"{len(ui)} UI pictures, 17 rank medals, {len(SCENES)} scenes and the star effect written")
+
+
+if __name__ == "__main__":
+    main()
