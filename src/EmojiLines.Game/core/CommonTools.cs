@@ -1,0 +1,269 @@
+using System.Globalization;
+using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Timing;
+using Kv;
+using EngineLog = EmojiLines.Engine.Diagnostics.Log;
+
+namespace EmojiLines.Game.Core;
+
+/// <summary>Small helpers used across the game: numerals, day arithmetic, the native ad's rectangle, random text, conversions.</summary>
+public static class CommonTools
+{
+    private const string Numerals = "一二三四五六七八九";
+    private const string Digits = "0123456789";
+    private const string LowerLetters = "abcdefghijklmnopqrstuvwxyz";
+    private const string UpperLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+
+    /// <summary>The 32 printable ASCII punctuation characters, "!" to "~" in code order.</summary>
+    private static readonly string Punctuation = new([.. Enumerable.Range('!', '~' - '!' + 1).Select(c => (char)c).Where(c => !char.IsLetterOrDigit(c))]);
+
+    /// <summary>The native ad's row above the bottom of the screen, in tenths of the screen's height.</summary>
+    private const float NativeAdRatio = 1.7f;
+
+    // (0, 0) until first read: the native ad keeps the rectangle of the screen it was first measured on.
+    private static Vector2 nativeSize;
+    private static Vector2 nativePos;
+
+    // ---- numerals ----
+
+    /// <summary>
+    /// The numeral used in night titles: the first digit's numeral, the unit for the number's length,
+    /// then the rest the same way (10 → 一十零, 123 → 一百二十三).
+    /// </summary>
+    public static string NumberToChinese(int number) => NumberToChinese((long)number);
+
+    private static string NumberToChinese(long number)
+    {
+        var text = number.ToString(CultureInfo.InvariantCulture);
+        var numeral = text[0] is >= '1' and <= '9' ? Numerals[text[0] - '1'].ToString() : "零";
+        if (text.Length < 2)
+        {
+            return numeral;
+        }
+        var unit = text.Length switch
+        {
+            2 => "十",
+            3 => "百",
+            4 => "千",
+            5 => "万",
+            6 => "十",
+            7 => "百",
+            _ => "",
+        };
+        return numeral + unit + NumberToChinese(long.Parse(text[1..], CultureInfo.InvariantCulture));
+    }
+
+    // ---- days ----
+
+    /// <summary>True when at least 24 hours have passed from <paramref name="before"/> to <paramref name="after"/>; a new date alone is not enough.</summary>
+    public static bool IsNewDay(DateTime before, DateTime after) => after - before >= TimeSpan.FromDays(1);
+
+    public static bool IsSameDay(DateTime time1, DateTime time2) => time1.Date == time2.Date;
+
+    /// <summary>Hours from <paramref name="before"/> to <paramref name="after"/>, with fraction.</summary>
+    public static double InverseHours(DateTime before, DateTime after) => (after - before).TotalHours;
+
+    // ---- the native ad ----
+
+    /// <summary>The native ad's size in screen pixels, measured once.</summary>
+    public static Vector2 NativeAdSize
+    {
+        get
+        {
+            if (nativeSize == Vector2.Zero)
+            {
+                nativeSize = GetNativeAdSize();
+            }
+            return nativeSize;
+        }
+    }
+
+    /// <summary>The native ad's top-left corner in screen pixels, y down from the top, measured once.</summary>
+    public static Vector2 NativeAdPos
+    {
+        get
+        {
+            if (nativePos == Vector2.Zero)
+            {
+                nativePos = GetNativeAdPos(NativeAdRatio);
+            }
+            return nativePos;
+        }
+    }
+
+    /// <summary>Nine tenths of the screen's width, at a height of 0.56 of that, in pixels.</summary>
+    public static Vector2 GetNativeAdSize()
+    {
+        var (w, _) = ScreenPixels();
+        var width = w / 10 * 9;
+        return new Vector2(width, (int)(width * 0.56f));
+    }
+
+    /// <summary>Centred across the screen, its bottom <paramref name="ratio"/> tenths of the height above the screen's bottom; y down from the top.</summary>
+    public static Vector2 GetNativeAdPos(float ratio)
+    {
+        var (w, h) = ScreenPixels();
+        var size = GetNativeAdSize();
+        return new Vector2((int)((w - size.X) * 0.5f), (int)(h - h / 10 * ratio - size.Y));
+    }
+
+    /// <summary>Width, height, x and y of the native ad in screen pixels, as the SDK takes them.</summary>
+    public static int[] GetNativeAdPosAndSize()
+    {
+        var size = NativeAdSize;
+        var pos = NativeAdPos;
+        return [(int)size.X, (int)size.Y, (int)pos.X, (int)pos.Y];
+    }
+
+    /// <summary>Opens the native ad "load_msg" in its rectangle.</summary>
+    public static void OpenNative()
+    {
+        var r = GetNativeAdPosAndSize();
+        ADManager.Instance?.OpenAd("load_msg", r[0], r[1], r[2], r[3]);
+    }
+
+    private static (int Width, int Height) ScreenPixels()
+    {
+        var screen = Scene.Active?.ScreenSize ?? Vector2.Zero;
+        return ((int)screen.X, (int)screen.Y);
+    }
+
+    // ---- random ----
+
+    /// <summary>True with <paramref name="probability"/> per cent: a draw from 1 to 100 (both included) below it.</summary>
+    public static bool RandomProbability(float probability) => SceneRandom.Range(1f, 100f) < probability;
+
+    public static string RandomNumbers(int length) => Draw(Digits, length, SceneRandom.Range);
+
+    public static string RandomString(int length) => Draw(LowerLetters + UpperLetters, length, SceneRandom.Range);
+
+    /// <summary>
+    /// Random text from <paramref name="custom"/> plus the chosen character groups, drawn from a generator
+    /// seeded by the system's cryptographic source (so not repeatable, unlike the scene's draws).
+    /// </summary>
+    public static string GetRandomString(int length, bool useNum, bool useLow, bool useUpp, bool useSpe, string custom)
+    {
+        var chars = new StringBuilder(custom);
+        if (useNum)
+        {
+            chars.Append(Digits);
+        }
+        if (useLow)
+        {
+            chars.Append(LowerLetters);
+        }
+        if (useUpp)
+        {
+            chars.Append(UpperLetters);
+        }
+        if (useSpe)
+        {
+            chars.Append(Punctuation);
+        }
+        var random = new Random(BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4)));
+        return Draw(chars.ToString(), length, random.Next);
+    }
+
+    private static GameRandom SceneRandom =>
+        Scene.Active?.Random ?? throw new InvalidOperationException("No scene is running to draw random numbers from.");
+
+    /// <param name="range">Draws an index from its first argument up to but not including its second.</param>
+    private static string Draw(string chars, int length, Func<int, int, int> range)
+    {
+        if (length <= 0)
+        {
+            return "";
+        }
+        if (chars.Length == 0)
+        {
+            EngineLog.Error("No characters to draw random text from.");
+            return "";
+        }
+        var text = new StringBuilder(length);
+        for (var i = 0; i < length; i++)
+        {
+            text.Append(chars[range(0, chars.Length)]);
+        }
+        return text.ToString();
+    }
+
+    // ---- conversions ----
+
+    /// <summary>The number in the text; 0 (and an error line) when there is none.</summary>
+    public static int StringConverInt(string str)
+    {
+        if (int.TryParse(str, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        EngineLog.Error("string can't convert to int");
+        return 0;
+    }
+
+    /// <summary>The number in the text; 0 (and an error line) when there is none.</summary>
+    public static float StringConverFloat(string str)
+    {
+        if (float.TryParse(str, NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        EngineLog.Error("string can't convert to float");
+        return 0f;
+    }
+
+    public static bool StringConverBool(string? str) => str?.ToLowerInvariant() == "true";
+
+    /// <summary>The member named by the text, in any letter case; the default member (and an error line) when none is.</summary>
+    public static T StringConvertEnum<T>(string str) where T : struct, Enum
+    {
+        if (Enum.TryParse<T>(str, ignoreCase: true, out var value))
+        {
+            return value;
+        }
+        EngineLog.Error($"string can't convert to {typeof(T).Name}");
+        return default;
+    }
+
+    // ---- vectors ----
+
+    public static Vector2 Vector2X(Vector2 v, float x) => v with { X = x };
+
+    public static Vector2 Vector2Y(Vector2 v, float y) => v with { Y = y };
+
+    public static Vector3 Vector3X(Vector3 v, float x) => v with { X = x };
+
+    public static Vector3 Vector3Y(Vector3 v, float y) => v with { Y = y };
+
+    public static Vector3 Vector3Z(Vector3 v, float z) => v with { Z = z };
+
+    // ---- logging ----
+
+    /// <summary>Type 0 logs the text as it is; 1, 2 and 3 behind a marker; any other type logs nothing.</summary>
+    public static void Log(string log, int type)
+    {
+        var prefix = type switch
+        {
+            0 => "",
+            1 => "=====> ",
+            2 => "@@@@@@ ",
+            3 => "###### ",
+            _ => null,
+        };
+        if (prefix != null)
+        {
+            EngineLog.Info(prefix + log);
+        }
+    }
+
+    /// <summary>Logs an error naming the type when <paramref name="t"/> is missing.</summary>
+    public static void ShowNullRefErrorLogs<T>(T? t, string msg) where T : class
+    {
+        if (t == null)
+        {
+            EngineLog.Error(typeof(T).Name + " " + msg + " is null");
+        }
+    }
+}

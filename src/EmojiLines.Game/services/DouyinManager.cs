@@ -1,0 +1,67 @@
+using EmojiLines.Engine.Objects;
+
+namespace EmojiLines.Game.Services;
+
+/// <summary>
+/// The short-video host's features (recording, sharing, following, desktop shortcut, launch source).
+/// The game never runs inside that host here, so every question has its fixed answer and no request
+/// ever calls back.
+/// </summary>
+public sealed class DouyinManager : Component
+{
+    private static DouyinManager? instance;
+
+    /// <summary>The one facade, made on first use on a kept object "DouyinManager".</summary>
+    public static DouyinManager Instance
+    {
+        get
+        {
+            if (!SceneSingletons.IsCurrent(instance))
+            {
+                instance = SceneSingletons.Create<DouyinManager>(SceneSingletons.ActiveScene(nameof(DouyinManager)), nameof(DouyinManager));
+            }
+            return instance!;
+        }
+    }
+
+    public bool IsDouyinHost() => false;
+
+    public bool SupportHost() => false;
+
+    public bool IsLaunchFromDesktop() => false;
+
+    public void StartRecord()
+    {
+    }
+
+    public void StopRecord(bool showTip)
+    {
+    }
+
+    public void ShareVideo(Action? callBack)
+    {
+    }
+
+    public void FollowDouyin(Action<bool>? callBack)
+    {
+    }
+
+    public void CreateShortcut(Action<bool>? callBack)
+    {
+    }
+
+    public bool IsAdReady() => true;
+
+    /// <summary>Host toasts are not available here; the text is not shown.</summary>
+    public void ShowToast(string str)
+    {
+    }
+
+    protected override void OnCreated()
+    {
+        if (!SceneSingletons.IsCurrent(instance))
+        {
+            instance = this;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Kv;
+
+public sealed class CorePc : CoreBase;

@@ -1,0 +1,9 @@
+namespace Kv;
+
+public sealed class PayAndroid : PayBase
+{
+    // Without an SDK there is no host exit dialog; the game shows its own.
+    public override bool IsSupportExit() => SdkCall.Get(false, "isSupportExit");
+
+    public override void OpenExitGame() => SdkCall.Run("openExitGame");
+}

@@ -1,0 +1,6 @@
+namespace Kv;
+
+public sealed class ToolAndroid : ToolBase
+{
+    public override void ApplicationExit() => SdkCall.Run("applicationExit");
+}

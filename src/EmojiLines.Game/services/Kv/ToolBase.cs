@@ -1,0 +1,8 @@
+namespace Kv;
+
+public class ToolBase
+{
+    public virtual void ApplicationExit()
+    {
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Core;
+using EmojiLines.Game.Services;
+using EmojiLines.Game.Tests.Services;
+
+namespace EmojiLines.Game.Tests.Core;
+
+public class CommonToolsTests
+{
+    [Theory]
+    [InlineData(0, "零")]
+    [InlineData(5, "五")]
+    [InlineData(10, "一十零")]
+    [InlineData(11, "一十一")]
+    [InlineData(19, "一十九")]
+    [InlineData(20, "二十零")]
+    [InlineData(21, "二十一")]
+    [InlineData(100, "一百零")]
+    [InlineData(101, "一百一")]
+    [InlineData(110, "一百一十零")]
+    [InlineData(123, "一百二十三")]
+    [InlineData(1000, "一千零")]
+    [InlineData(12345, "一万二千三百四十五")]
+    [InlineData(123456, "一十二万三千四百五十六")]
+    [InlineData(12345678, "一二百三十四万五千六百七十八")]
+    [InlineData(-5, "零十五")]
+    [InlineData(int.MinValue, "零二一四七百四十八万三千六百四十八")]
+    public void Numbers_become_the_numerals_of_night_titles(int number, string expected) =>
+        Assert.Equal(expected, CommonTools.NumberToChinese(number));
+
+    [Theory]
+    [InlineData("2026-01-01 12:00", "2026-01-02 11:59", false)]
+    [InlineData("2026-01-01 12:00", "2026-01-02 12:00", true)]
+    [InlineData("2026-01-01 23:00", "2026-01-02 01:00", false)]
+    [InlineData("2026-01-05 12:00", "2026-01-01 12:00", false)]
+    [InlineData("2026-01-01 00:00", "2026-01-04 08:00", true)]
+    public void A_new_day_needs_a_whole_day_to_pass_not_a_new_date(string before, string after, bool expected) =>
+        Assert.Equal(expected, CommonTools.IsNewDay(DateTime.Parse(before), DateTime.Parse(after)));
+
+    [Theory]
+    [InlineData(1080, 1920, 972, 544, 54, 1049)]
+    [InlineData(720, 1280, 648, 362, 36, 700)]
+    public void The_native_ad_sits_centred_above_the_bottom_of_the_screen(int w, int h, int width, int height, int x, int y)
+    {
+        new Scene().ScreenSize = new Vector2(w, h);
+
+        Assert.Equal(new Vector2(width, height), CommonTools.GetNativeAdSize());
+        Assert.Equal(new Vector2(x, y), CommonTools.GetNativeAdPos(1.7f));
+    }
+
+    [Fact]
+    public void The_native_ad_keeps_its_first_rectangle_and_opens_there()
+    {
+        using var s = new ServiceScene();
+        s.Scene.ScreenSize = new Vector2(1080f, 1920f);
+        var first = CommonTools.GetNativeAdPosAndSize();
+
+        s.Scene.ScreenSize = new Vector2(720f, 1280f);
+        CommonTools.OpenNative();
+
+        Assert.Equal(first, CommonTools.GetNativeAdPosAndSize());
+        Assert.Equal([$"openYsAd(\"load_msg\", {first[0]}, {first[1]}, {first[2]}, {first[3]})"], s.Host.Calls);
+    }
+
+    [Fact]
+    public void Probabilities_are_percentages_drawn_from_the_scenes_seeded_generator()
+    {
+        new Scene(random: new GameRandom(12345));
+        const int draws = 10000;
+        var ones = Enumerable.Range(0, draws).Count(_ => CommonTools.RandomProbability(1f));
+        var hundreds = Enumerable.Range(0, draws).Count(_ => CommonTools.RandomProbability(100f));
+        var halves = Enumerable.Range(0, draws).Count(_ => CommonTools.RandomProbability(50f));
+        var digits = CommonTools.RandomNumbers(12);
+
+        new Scene(random: new GameRandom(12345));
+        Enumerable.Range(0, 3 * draws).ToList().ForEach(_ => CommonTools.RandomProbability(1f));
+
+        Assert.Equal(0, ones);
+        Assert.Equal(draws, hundreds);
+        Assert.InRange(halves, 4700, 5200); // 49 of the 99 draws' span lies below 50
+        Assert.Matches("^[0-9]{12}$", digits);
+        Assert.Equal(digits, CommonTools.RandomNumbers(12));
+        Assert.Matches("^[a-zA-Z]{20}$", CommonTools.RandomString(20));
+    }
+
+    [Theory]
+    [InlineData(false, false, false, false, "ab", "ab")]
+    [InlineData(true, false, false, false, "", "0123456789")]
+    [InlineData(false, true, true, false, "#", "#abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ")]
+    [InlineData(false, false, false, true, "", "!\"#$%&'()*+,-./:;<=>?@[\\]^_`{|}~")]
+    public void Random_text_uses_exactly_the_chosen_characters(bool num, bool low, bool upp, bool spe, string custom, string expected)
+    {
+        var text = CommonTools.GetRandomString(4000, num, low, upp, spe, custom);
+
+        Assert.Equal(4000, text.Length);
+        Assert.Equal(expected.Order(), text.Distinct().Order());
+    }
+
+    [Fact]
+    public void Random_text_of_no_length_or_from_no_characters_is_empty()
+    {
+        using var log = new LogCapture();
+
+        Assert.Equal("", CommonTools.GetRandomString(0, true, true, true, true, ""));
+        Assert.Equal("", CommonTools.GetRandomString(5, false, false, false, false, ""));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Conversions_answer_a_fallback_and_log_an_error_on_bad_text()
+    {
+        using var log = new LogCapture();
+
+        Assert.Equal(12, CommonTools.StringConverInt("12"));
+        Assert.Equal(0, CommonTools.StringConverInt("12a"));
+        Assert.Equal(2.5f, CommonTools.StringConverFloat("2.5"));
+        Assert.Equal(0f, CommonTools.StringConverFloat("two"));
+        Assert.True(CommonTools.StringConverBool("TRUE"));
+        Assert.False(CommonTools.StringConverBool("yes"));
+        Assert.Equal(ProgressionStatus.Complete, CommonTools.StringConvertEnum<ProgressionStatus>("complete"));
+        Assert.Equal(ProgressionStatus.Start, CommonTools.StringConvertEnum<ProgressionStatus>("won"));
+        CommonTools.ShowNullRefErrorLogs<string>(null, "panel");
+        CommonTools.ShowNullRefErrorLogs("here", "panel");
+
+        Assert.Equal(
+            ["string can't convert to int", "string can't convert to float", "string can't convert to ProgressionStatus", "String panel is null"],
+            log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, "hello")]
+    [InlineData(1, "=====> hello")]
+    [InlineData(2, "@@@@@@ hello")]
+    [InlineData(3, "###### hello")]
+    [InlineData(4, null)]
+    public void Tagged_log_lines_carry_their_marker(int type, string? expected)
+    {
+        using var log = new LogCapture();
+
+        CommonTools.Log("hello", type);
+
+        Assert.Equal(expected == null ? [] : [expected], log.Infos);
+    }
+
+    [Fact]
+    public void Events_reach_their_listeners_with_every_value_and_no_listener_is_fine()
+    {
+        var got = new List<string>();
+
+        GameEvents.Send(() => got.Add("none"));
+        GameEvents.Send<int, string, bool, char>((a, b, c, d) => got.Add($"{a} {b} {c} {d}"), 1, "two", true, 'x');
+        GameEvents.Send<int>(null, 1);
+
+        Assert.Equal(["none", "1 two True x"], got);
+    }
+}
