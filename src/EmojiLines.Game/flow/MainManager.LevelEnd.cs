@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using EmojiLines.Engine.Drawing;
-using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
@@ -51,7 +49,7 @@ public sealed partial class MainManager
     {
         startPanel.SetActive(false);
         Analytics.ProgressionEvent(ProgressionStatus.Fail, AppInfo.Version, FormatCounter(levelNumer));
-        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "LevelFail{0}", levelNumer));
+        DesignEvent("LevelFail{0}", levelNumer);
         Invoke(nameof(FailEffect), 1f);
     }
 
@@ -76,14 +74,7 @@ public sealed partial class MainManager
         objFinish.SetActive(false);
         startPanel.SetActive(true);
         Haptics.LightTick();
-        if (curLevelObj?.GetComponent<LevelManager>() is { } board)
-        {
-            board.Restart();
-        }
-        else
-        {
-            curLevelObj?.GetComponent<BonusLevelManager1>()?.Restart();
-        }
+        curLevelObj?.GetComponent<LevelManager>()?.Restart();
         darkPanel.SetActive(false);
         ADManager.Instance?.CloseAd("load_msg");
         ADManager.Instance?.OpenAd("level_fail", null);

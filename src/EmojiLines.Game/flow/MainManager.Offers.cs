@@ -1,8 +1,8 @@
 using System.Collections;
-using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 using Kv;
 

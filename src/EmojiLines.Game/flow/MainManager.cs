@@ -149,7 +149,7 @@ public sealed partial class MainManager : Component
             curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
             levelNumer++;
         }
-        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "LevelStart{0}", l));
+        DesignEvent("LevelStart{0}", l);
         Analytics.ProgressionEvent(ProgressionStatus.Start, AppInfo.Version, FormatCounter(levelNumer));
 
         var hintText = hintButton.Find("Text")!;
@@ -198,7 +198,7 @@ public sealed partial class MainManager : Component
         curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
         levelNumer++;
         SetLevelLabel(bonusLevelNumer + levelNumer);
-        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "LevelStart{0}", bonusLevelNumer + levelNumer - 1));
+        DesignEvent("LevelStart{0}", bonusLevelNumer + levelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Start, AppInfo.Version, FormatCounter(levelNumer));
     }
 
@@ -211,7 +211,7 @@ public sealed partial class MainManager : Component
         SetLevelLabel(bonusLevelNumer + levelNumer);
         nextButton.SetActive(false);
         darkPanel.SetActive(false);
-        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "LevelStart{0}", bonusLevelNumer + levelNumer - 1));
+        DesignEvent("LevelStart{0}", bonusLevelNumer + levelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Start, AppInfo.Version, FormatCounter(levelNumer));
     }
 
@@ -221,7 +221,7 @@ public sealed partial class MainManager : Component
     public void NextLevel(bool isNoThanks)
     {
         hintButton.SetActive(false);
-        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, "LevelWin{0}", levelNumer + bonusLevelNumer - 1));
+        DesignEvent("LevelWin{0}", levelNumer + bonusLevelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Complete, AppInfo.Version, FormatCounter(levelNumer));
         Haptics.LightTick();
         status.SetActive(false);
@@ -301,6 +301,10 @@ public sealed partial class MainManager : Component
 
     private void SetLevelLabel(int shownNumber) =>
         levelLabel.GetComponent<TextLabel>()!.Text = "第 " + shownNumber.ToString(CultureInfo.InvariantCulture) + "关";
+
+    /// <summary>A design event named by its number ("LevelStart{0}" with the level index), carrying that number.</summary>
+    private static void DesignEvent(string nameFormat, int number) =>
+        Analytics.DesignEvent(string.Format(CultureInfo.InvariantCulture, nameFormat, number), number);
 
     private static string FormatCounter(int counter) => counter.ToString("0000", CultureInfo.InvariantCulture);
 }

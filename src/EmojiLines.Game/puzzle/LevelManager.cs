@@ -4,13 +4,11 @@ using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
-using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
-using Kv;
 
 namespace EmojiLines.Game.Puzzle;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;

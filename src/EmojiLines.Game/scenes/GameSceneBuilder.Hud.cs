@@ -1,6 +1,5 @@
 using System.Numerics;
 using EmojiLines.Engine.Mathematics;
-using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.UI;
 

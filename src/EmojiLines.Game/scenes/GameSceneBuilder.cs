@@ -5,7 +5,6 @@ using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Physics;
-using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;

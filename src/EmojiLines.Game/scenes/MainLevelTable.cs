@@ -8,8 +8,8 @@ namespace EmojiLines.Game.Scenes;
 public sealed record MainLevelData(int Level, List<string> F, List<string> S, List<string> T);
 
 /// <summary>
-/// Reads the main level list: after the header, one row per group (level number, then the keys of
-/// columns f, s and t of that group), levels in play order.
+/// Reads the main level list: after the header, one row per level in play order: its number, then the
+/// comma-separated keys of columns f, s and t (the k-th key of each column is group k).
 /// </summary>
 public static class MainLevelTable
 {
@@ -23,21 +23,17 @@ public static class MainLevelTable
             var row = rows[i];
             if (row.Count < 3 || !int.TryParse(row[0], out var number))
             {
-                Log.Warning($"Table {tableName}, line {i + 2}: expected a level number and at least two keys; row skipped.");
+                Log.Warning($"Table {tableName}, line {i + 2}: expected a level number and at least two key lists; row skipped.");
                 continue;
             }
-            if (levels.Count == 0 || levels[^1].Level != number)
-            {
-                levels.Add(new MainLevelData(number, [], [], []));
-            }
-            var level = levels[^1];
-            level.F.Add(row[1].Trim());
-            level.S.Add(row[2].Trim());
-            if (row.Count > 3 && row[3].Trim().Length > 0)
-            {
-                level.T.Add(row[3].Trim());
-            }
+            levels.Add(new MainLevelData(number, Keys(row, 1), Keys(row, 2), Keys(row, 3)));
         }
         return levels;
     }
+
+    /// <summary>The comma-separated keys of a cell; none when the cell is missing or empty.</summary>
+    public static List<string> Keys(List<string> row, int column) =>
+        column < row.Count
+            ? [.. row[column].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)]
+            : [];
 }

@@ -20,6 +20,9 @@ namespace EmojiLines.Game.Tests.Harness;
 internal sealed class GameHarness : IDisposable
 {
     public static readonly DateTime StartDate = new(2026, 12, 23, 10, 0, 0, DateTimeKind.Local);
+
+    public static string ContentRoot { get; } = FindContentRoot();
+
     private static readonly Lazy<CatalogueManifest> Manifest = new(() =>
         CatalogueManifest.Parse(File.ReadAllBytes(Path.Combine(ContentRoot, CatalogueManifest.DefaultPath))));
 
@@ -42,8 +45,6 @@ internal sealed class GameHarness : IDisposable
             WaitForLevel();
         }
     }
-
-    public static string ContentRoot { get; } = FindContentRoot();
 
     /// <summary>The real content's catalogue, read once for all tests.</summary>
     public static CatalogueManifest ContentManifest => Manifest.Value;

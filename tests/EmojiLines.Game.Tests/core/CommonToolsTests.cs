@@ -3,6 +3,7 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Services;
+using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.Tests.Services;
 
 namespace EmojiLines.Game.Tests.Core;

@@ -1,6 +1,5 @@
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Storage;
-using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Tests.Harness;

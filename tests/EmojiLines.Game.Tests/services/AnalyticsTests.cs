@@ -2,6 +2,7 @@ using System.Text.Json;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Services;
+using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Services;
 

@@ -1,4 +1,5 @@
 using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Tests.Harness;
 using Kv;
 using Kv.Extend;
 
