@@ -1,0 +1,155 @@
+using System.Numerics;
+using EmojiLines.Engine.Mathematics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.UI;
+
+namespace EmojiLines.Desktop.Sdk;
+
+/// <summary>
+/// The desktop's stand-ins for ads, each on its own root canvas above the game: plain colours and
+/// text only, so they need no content.
+/// </summary>
+internal static class AdPanelBuilder
+{
+    /// <summary>Above every canvas of the game.</summary>
+    public const int VideoSortingOrder = 100;
+
+    /// <summary>Above the game, below a running video.</summary>
+    public const int PanelSortingOrder = 90;
+
+    private static readonly Color VideoBackdrop = new(0.04f, 0.04f, 0.07f, 0.94f);
+    private static readonly Color Screen = new(0.16f, 0.2f, 0.3f);
+    private static readonly Color PlayMark = new(1f, 1f, 1f, 0.85f);
+    private static readonly Color DimBackdrop = new(0f, 0f, 0f, 0.6f);
+    private static readonly Color Card = new(0.95f, 0.95f, 0.97f);
+    private static readonly Color CardText = new(0.25f, 0.25f, 0.3f);
+    private static readonly Color Strip = new(0.2f, 0.2f, 0.25f, 0.92f);
+    private static readonly Color CloseFace = new(1f, 1f, 1f, 0.25f);
+    private static readonly Color DarkCloseFace = new(0f, 0f, 0f, 0.35f);
+
+    private static readonly Vector2 ScreenSize = new(960f, 540f);
+    private static readonly Vector2 CloseSize = new(200f, 100f);
+    private static readonly Vector2 CardSize = new(840f, 1200f);
+    private const float Margin = 40f;
+    private const float BannerHeight = 160f;
+
+    /// <summary>A full-screen video: title, a screen with a play mark, the seconds left and a close button.</summary>
+    /// <param name="finished">Called once: true when watched to the end, false when closed early.</param>
+    public static SceneObject RewardedVideo(Scene scene, float seconds, Action<bool> finished)
+    {
+        var root = CreateRoot(scene, "SdkRewardedVideo", VideoSortingOrder);
+        Stretch(AddImage(scene, "Backdrop", root, VideoBackdrop));
+
+        var picture = AddImage(scene, "Picture", root, Screen);
+        Place(picture, ScreenSize, new Vector2(0f, 80f));
+        // A light diamond with its left half covered in the screen's colour reads as a play triangle.
+        var diamond = AddImage(scene, "PlayMark", picture, PlayMark);
+        Place(diamond, new Vector2(170f, 170f), Vector2.Zero);
+        diamond.LocalRotation = 45f;
+        Place(AddImage(scene, "PlayCover", picture, Screen), new Vector2(130f, 260f), new Vector2(-65f, 0f));
+
+        var title = AddLabel(scene, "Title", root, "视频广告", 64f, Color.White);
+        Place(title.Owner, new Vector2(900f, 100f), new Vector2(0f, 80f + ScreenSize.Y / 2f + 80f));
+
+        var countdown = AddLabel(scene, "Countdown", root, "", 64f, Color.White);
+        Corner(countdown.Owner, new Vector2(0f, 1f), new Vector2(160f, 100f));
+
+        var close = AddCloseButton(scene, root, CloseFace, Color.White, () => finished(false));
+        Corner(close, new Vector2(1f, 1f), CloseSize);
+
+        root.AddComponent<AdCountdown>().Begin(seconds, countdown, () => finished(true));
+        return root;
+    }
+
+    /// <summary>A card over a dimmed screen with a label and a close button; it closes itself after <paramref name="seconds"/> (unscaled).</summary>
+    public static SceneObject Interstitial(Scene scene, float seconds, Action close)
+    {
+        var root = CreateRoot(scene, "SdkInterstitial", PanelSortingOrder);
+        Stretch(AddImage(scene, "Backdrop", root, DimBackdrop));
+        var card = AddImage(scene, "Panel", root, Card);
+        Place(card, CardSize, Vector2.Zero);
+        Stretch(AddLabel(scene, "Label", card, "插屏广告", 72f, CardText).Owner);
+        var button = AddCloseButton(scene, card, DarkCloseFace, CardText, close);
+        Corner(button, new Vector2(1f, 1f), CloseSize);
+        root.AddComponent<AdCountdown>().Begin(seconds, null, close);
+        return root;
+    }
+
+    /// <summary>A thin strip along the bottom of the screen.</summary>
+    public static SceneObject Banner(Scene scene)
+    {
+        var root = CreateRoot(scene, "SdkBanner", PanelSortingOrder);
+        var strip = AddImage(scene, "Strip", root, Strip);
+        var rect = strip.Rect!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = new Vector2(1f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(0f, BannerHeight);
+        rect.AnchoredPosition = Vector2.Zero;
+        Stretch(AddLabel(scene, "Label", strip, "广告", 40f, Color.White).Owner);
+        return root;
+    }
+
+    /// <summary>A panel over a rectangle of screen pixels given from the top-left corner, y down.</summary>
+    public static SceneObject Native(Scene scene, int width, int height, int x, int y)
+    {
+        var root = CreateRoot(scene, "SdkNative", PanelSortingOrder);
+        var scale = root.GetComponent<Canvas>()!.ScaleFactor;
+        var panel = AddImage(scene, "Panel", root, Card);
+        var rect = panel.Rect!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
+        rect.SizeDelta = new Vector2(width, height) / scale;
+        rect.AnchoredPosition = new Vector2(x, -y) / scale;
+        Stretch(AddLabel(scene, "Label", panel, "广告", 48f, CardText).Owner);
+        return root;
+    }
+
+    private static SceneObject CreateRoot(Scene scene, string name, int sortingOrder)
+    {
+        var root = scene.CreateUIObject(name);
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
+        return root;
+    }
+
+    private static SceneObject AddImage(Scene scene, string name, SceneObject parent, Color color)
+    {
+        var obj = scene.CreateUIObject(name, parent);
+        obj.AddComponent<Image>().Color = color;
+        return obj;
+    }
+
+    private static TextLabel AddLabel(Scene scene, string name, SceneObject parent, string text, float fontSize, Color color)
+    {
+        var label = scene.CreateUIObject(name, parent).AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        return label;
+    }
+
+    private static SceneObject AddCloseButton(Scene scene, SceneObject parent, Color face, Color text, Action onClick)
+    {
+        var button = AddImage(scene, "CloseButton", parent, face);
+        button.AddComponent<Button>().AddListener(onClick);
+        Stretch(AddLabel(scene, "Label", button, "关闭", 48f, text).Owner);
+        return button;
+    }
+
+    private static void Stretch(SceneObject obj) => obj.Rect!.Stretch();
+
+    /// <summary>Centred in the parent, moved by <paramref name="offset"/> canvas units.</summary>
+    private static void Place(SceneObject obj, Vector2 size, Vector2 offset)
+    {
+        obj.Rect!.SizeDelta = size;
+        obj.Rect.AnchoredPosition = offset;
+    }
+
+    /// <summary>In a corner of the parent (anchor (0, 1) is top-left), <see cref="Margin"/> in from both edges.</summary>
+    private static void Corner(SceneObject obj, Vector2 corner, Vector2 size)
+    {
+        var rect = obj.Rect!;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = corner;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = new Vector2(corner.X < 0.5f ? Margin : -Margin, corner.Y < 0.5f ? Margin : -Margin);
+    }
+}

@@ -1,0 +1,189 @@
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Messaging;
+using EmojiLines.Engine.Objects;
+using Kv;
+
+namespace EmojiLines.Desktop.Sdk;
+
+/// <summary>
+/// The desktop's host SDK: answers the game's SDK calls by method name, shows placeholder ads in the
+/// scene, sends a rewarded video's result ("placement#true" / "placement#false") to the object
+/// "ADManager", and writes level statistics to the log.
+/// </summary>
+public sealed class BuiltInGameSdk : IHostActivity
+{
+    private static readonly HashSet<string> RewardedPlacements = ["dj_rvkp", "buff_rvkp", "gift_rvkp", "extra_rvkp", "home_rvkp"];
+    private static readonly HashSet<string> InterstitialPlacements = ["level_win", "level_fail", "exit_game"];
+    private const string BannerPlacement = "banner";
+
+    private readonly Func<Scene?> sceneSource;
+    private readonly Dictionary<string, SceneObject> shown = [];
+
+    /// <param name="scene">The scene ads are shown in and answers are sent to, asked at each call.</param>
+    /// <exception cref="ArgumentException"><paramref name="mode"/> is <see cref="AdsMode.Pc"/>, which needs no host.</exception>
+    public BuiltInGameSdk(AdsMode mode, Func<Scene?> scene)
+    {
+        if (mode == AdsMode.Pc)
+        {
+            throw new ArgumentException("The Pc mode answers inside the game and has no host SDK.", nameof(mode));
+        }
+        Mode = mode;
+        sceneSource = scene;
+    }
+
+    public AdsMode Mode { get; }
+
+    /// <summary>How long a simulated rewarded video runs before it pays, in unscaled seconds.</summary>
+    public float RewardedSeconds { get; set; } = 5f;
+
+    /// <summary>How long a simulated interstitial stays before closing itself, in unscaled seconds.</summary>
+    public float InterstitialSeconds { get; set; } = 3f;
+
+    /// <summary>Set when the game asked the app to end; the main loop closes the window.</summary>
+    public bool ExitRequested { get; private set; }
+
+    public void Call(string funName, params object[] args) => Answer(funName, args);
+
+    public T Call<T>(string funName, params object[] args)
+    {
+        var answer = Answer(funName, args);
+        if (answer is T typed)
+        {
+            return typed;
+        }
+        if (answer != null)
+        {
+            Log.Warning($"SDK {funName} answers a {answer.GetType().Name}, not a {typeof(T).Name}.");
+        }
+        return default!;
+    }
+
+    private object? Answer(string funName, object[] args)
+    {
+        var anyAds = Mode != AdsMode.None;
+        switch (funName, args)
+        {
+            case ("openAd", [string adName]):
+                OpenAd(adName);
+                return null;
+            case ("openYsAd", [string adName, int width, int height, int x, int y]):
+                OpenPositionedAd(adName, width, height, x, y);
+                return null;
+            case ("closeAd", [string adName]):
+                CloseAd(adName);
+                return null;
+            case ("isAdReady", [string]):
+            case ("isAdBeOpenInLevel", [string, int]):
+            case ("isAdTypeExist", [string]):
+                return anyAds;
+            case ("getAdPositionParam", [string, string]):
+                return "";
+            case ("getVideoLimitOpenNum", []):
+                return 0;
+            case ("getChannel", []):
+                return "pc";
+            case ("isSupportExit", []):
+                return false; // the game shows its own exit panel
+            case ("startLevel", [string]):
+            case ("finishLevel", [string, string]):
+            case ("failLevel", [string, string]):
+            case ("openPrivacyPolicy", []):
+            case ("openUserAgreementByWeb", []):
+            case ("openExitGame", []):
+                LogCall(funName, args);
+                return null;
+            case ("applicationExit", []):
+                LogCall(funName, args);
+                ExitRequested = true;
+                return null;
+            default:
+                Log.Warning($"SDK has no method {funName}({string.Join(", ", args.Select(a => a.GetType().Name))}).");
+                return null;
+        }
+    }
+
+    private static void LogCall(string funName, object[] args) =>
+        Log.Info(string.Join(" ", new[] { "SDK", funName }.Concat(args.Select(a => a.ToString() ?? "")).Where(p => p.Length > 0)));
+
+    private void OpenAd(string adName)
+    {
+        if (Mode == AdsMode.None || sceneSource() is not { } scene)
+        {
+            return;
+        }
+        if (RewardedPlacements.Contains(adName))
+        {
+            if (Mode == AdsMode.Instant)
+            {
+                // Answered at the next frame, never inside the call that opened it.
+                scene.MainThread.Post(() => SendResult(scene, adName, true));
+            }
+            else if (!IsShown(adName))
+            {
+                // A second request while the video runs is paid by the same answer.
+                shown[adName] = AdPanelBuilder.RewardedVideo(scene, RewardedSeconds, watched => FinishVideo(scene, adName, watched));
+            }
+            return;
+        }
+        if (Mode == AdsMode.Instant)
+        {
+            return;
+        }
+        if (InterstitialPlacements.Contains(adName))
+        {
+            Show(adName, AdPanelBuilder.Interstitial(scene, InterstitialSeconds, () => Remove(adName)));
+        }
+        else if (adName == BannerPlacement)
+        {
+            Show(adName, AdPanelBuilder.Banner(scene));
+        }
+        else
+        {
+            Log.Warning($"SDK openAd: no placement {adName}.");
+        }
+    }
+
+    private void OpenPositionedAd(string adName, int width, int height, int x, int y)
+    {
+        if (Mode == AdsMode.Simulated && sceneSource() is { } scene)
+        {
+            Show(adName, AdPanelBuilder.Native(scene, width, height, x, y));
+        }
+    }
+
+    private void CloseAd(string adName)
+    {
+        if (RewardedPlacements.Contains(adName) && IsShown(adName) && sceneSource() is { } scene)
+        {
+            FinishVideo(scene, adName, watched: false);
+            return;
+        }
+        Remove(adName);
+    }
+
+    private void FinishVideo(Scene scene, string adName, bool watched)
+    {
+        Remove(adName);
+        SendResult(scene, adName, watched);
+    }
+
+    private static void SendResult(Scene scene, string adName, bool watched) =>
+        MessageDispatch.Send(scene, "ADManager", "VideoCallBack", adName + (watched ? "#true" : "#false"));
+
+    private bool IsShown(string adName) => shown.TryGetValue(adName, out var panel) && !panel.IsDestroyed;
+
+    /// <summary>Shows a placement's panel in place of the one it had.</summary>
+    private void Show(string adName, SceneObject panel)
+    {
+        Remove(adName);
+        shown[adName] = panel;
+    }
+
+    private void Remove(string adName)
+    {
+        if (shown.Remove(adName, out var panel) && !panel.IsDestroyed)
+        {
+            panel.Scene.Destroy(panel);
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using EmojiLines.Desktop.Sdk;
+
+namespace EmojiLines.Desktop.Tests.Sdk;
+
+public class BuiltInGameSdkTests
+{
+    [Fact]
+    public void A_simulated_video_counts_down_in_real_time_covers_the_game_and_pays_when_watched()
+    {
+        var t = new SdkTestScene(AdsMode.Simulated);
+        t.Scene.Clock.TimeScale = 0f; // the game pauses behind a video; the countdown must not
+
+        Assert.True(t.Sdk.Call<bool>("isAdReady", "dj_rvkp"));
+        t.Sdk.Call("openAd", "dj_rvkp");
+        Assert.Equal("视频广告", t.Text("SdkRewardedVideo/Title"));
+        Assert.Equal("5", t.Text("SdkRewardedVideo/Countdown"));
+        Assert.True(t.HitAtCentre()!.IsChildOf(t.Scene.Find("SdkRewardedVideo")!));
+
+        t.Player.StepSeconds(1f);
+        Assert.Equal("4", t.Text("SdkRewardedVideo/Countdown"));
+        t.Player.StepSeconds(3.5f);
+        Assert.Equal("1", t.Text("SdkRewardedVideo/Countdown"));
+        Assert.Empty(t.Answers.Got);
+
+        Assert.True(t.Player.StepUntil(() => t.Answers.Got.Count > 0, 1f));
+        Assert.Equal(["dj_rvkp#true"], t.Answers.Got);
+        Assert.Null(t.Scene.Find("SdkRewardedVideo"));
+        Assert.Same(t.GameBackground, t.HitAtCentre());
+    }
+
+    [Fact]
+    public void A_video_closed_early_answers_false_once()
+    {
+        var t = new SdkTestScene(AdsMode.Simulated);
+        t.Sdk.Call("openAd", "buff_rvkp");
+        t.Player.StepSeconds(1f);
+
+        t.Player.Tap("SdkRewardedVideo/CloseButton");
+        t.Player.StepSeconds(6f);
+
+        Assert.Equal(["buff_rvkp#false"], t.Answers.Got);
+        Assert.Null(t.Scene.Find("SdkRewardedVideo"));
+    }
+
+    [Fact]
+    public void A_second_request_while_the_video_runs_shares_its_one_answer()
+    {
+        var t = new SdkTestScene(AdsMode.Simulated);
+        t.Sdk.RewardedSeconds = 2f;
+
+        t.Sdk.Call("openAd", "gift_rvkp");
+        t.Player.StepSeconds(1f);
+        t.Sdk.Call("openAd", "gift_rvkp");
+        t.Player.StepSeconds(3f);
+
+        Assert.Equal(["gift_rvkp#true"], t.Answers.Got);
+        Assert.Null(t.Scene.Find("SdkRewardedVideo"));
+    }
+
+    [Fact]
+    public void A_simulated_interstitial_shows_a_card_that_closes_itself_even_while_paused_and_answers_nothing()
+    {
+        var t = new SdkTestScene(AdsMode.Simulated);
+        t.Scene.Clock.TimeScale = 0f;
+
+        t.Sdk.Call("openAd", "exit_game");
+        Assert.Equal("插屏广告", t.Text("SdkInterstitial/Panel/Label"));
+        t.Player.StepSeconds(2.5f);
+        Assert.NotNull(t.Scene.Find("SdkInterstitial"));
+        t.Player.StepSeconds(1f);
+        Assert.Null(t.Scene.Find("SdkInterstitial"));
+
+        t.Sdk.Call("openAd", "level_win");
+        t.Player.Tap("SdkInterstitial/Panel/CloseButton");
+        Assert.Null(t.Scene.Find("SdkInterstitial"));
+        Assert.Empty(t.Answers.Got);
+    }
+
+    [Fact]
+    public void The_native_ad_covers_the_pixel_rectangle_asked_for_from_the_top_left_until_closed()
+    {
+        var t = new SdkTestScene(AdsMode.Simulated);
+
+        // 486 × 272 pixels whose top-left corner is 27 pixels in and 524 pixels down.
+        t.Sdk.Call("openYsAd", "load_msg", 486, 272, 27, 524);
+        var panel = t.Player.Object("SdkNative/Panel");
+
+        Assert.Equal(new Vector2(27f + 243f, 960f - 524f - 136f), t.Player.ScreenOf(panel));
+        Assert.Equal(486f / 540f * 1080f, panel.Rect!.Size.X, 3);
+        t.Sdk.Call("closeAd", "load_msg");
+        t.Player.Step();
+        Assert.Null(t.Scene.Find("SdkNative"));
+    }
+
+    [Fact]
+    public void The_banner_is_a_strip_along_the_bottom_until_closed()
+    {
+        var t = new SdkTestScene(AdsMode.Simulated);
+
+        t.Sdk.Call("openAd", "banner");
+        var strip = t.Player.Object("SdkBanner/Strip");
+
+        Assert.InRange(t.Player.ScreenOf(strip).Y, 0f, 60f);
+        Assert.Equal(270f, t.Player.ScreenOf(strip).X, 3);
+        t.Sdk.Call("closeAd", "banner");
+        Assert.Null(t.Scene.Find("SdkBanner"));
+    }
+
+    [Fact]
+    public void In_instant_mode_a_video_pays_at_the_next_frame_and_nothing_is_shown()
+    {
+        var t = new SdkTestScene(AdsMode.Instant);
+        var roots = t.Scene.Roots.Count;
+
+        t.Sdk.Call("openAd", "home_rvkp");
+        t.Sdk.Call("openAd", "level_fail");
+        t.Sdk.Call("openYsAd", "load_msg", 100, 100, 0, 0);
+        Assert.Empty(t.Answers.Got);
+
+        t.Player.Step();
+        Assert.Equal(["home_rvkp#true"], t.Answers.Got);
+        Assert.Equal(roots, t.Scene.Roots.Count);
+    }
+
+    [Theory]
+    [InlineData("dj_rvkp")]
+    [InlineData("banner")]
+    [InlineData("level_win")]
+    public void In_none_mode_nothing_is_ready_and_opening_does_nothing(string placement)
+    {
+        var t = new SdkTestScene(AdsMode.None);
+        var roots = t.Scene.Roots.Count;
+
+        Assert.False(t.Sdk.Call<bool>("isAdReady", placement));
+        Assert.False(t.Sdk.Call<bool>("isAdTypeExist", "video"));
+        t.Sdk.Call("openAd", placement);
+        t.Player.StepSeconds(6f);
+
+        Assert.Empty(t.Answers.Got);
+        Assert.Equal(roots, t.Scene.Roots.Count);
+    }
+}

@@ -1,0 +1,51 @@
+using EmojiLines.Desktop.Sdk;
+using EmojiLines.Engine.Diagnostics;
+
+namespace EmojiLines.Desktop.Tests.Sdk;
+
+public class SdkCallsTests
+{
+    [Fact]
+    public void Statistics_go_to_the_log_and_the_app_questions_get_the_desktops_answers()
+    {
+        var lines = new List<string>();
+        void Sink(LogLevel level, string line)
+        {
+            if (line.StartsWith("SDK ", StringComparison.Ordinal))
+            {
+                lines.Add(line);
+            }
+        }
+        var sdk = new SdkTestScene(AdsMode.Simulated).Sdk;
+        Log.AddSink(Sink);
+        try
+        {
+            sdk.Call("startLevel", "L_3");
+            sdk.Call("finishLevel", "L_3", "");
+            sdk.Call("failLevel", "L_4", "12");
+            Assert.False(sdk.ExitRequested);
+            sdk.Call("applicationExit");
+            Assert.Equal(0, sdk.Call<int>("unknownMethod", "x"));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+        }
+
+        Assert.Equal(["SDK startLevel L_3", "SDK finishLevel L_3", "SDK failLevel L_4 12", "SDK applicationExit", "SDK has no method unknownMethod(String)."], lines);
+        Assert.True(sdk.ExitRequested);
+        Assert.Equal("pc", sdk.Call<string>("getChannel"));
+        Assert.False(sdk.Call<bool>("isSupportExit"));
+    }
+
+    [Theory]
+    [InlineData("simulated", AdsMode.Simulated)]
+    [InlineData("INSTANT", AdsMode.Instant)]
+    [InlineData("none", AdsMode.None)]
+    [InlineData("pc", AdsMode.Pc)]
+    [InlineData(null, AdsMode.Simulated)]
+    [InlineData("sometimes", AdsMode.Simulated)]
+    [InlineData("7", AdsMode.Simulated)]
+    public void The_ads_option_names_a_mode_and_falls_back_to_simulated(string? value, AdsMode expected) =>
+        Assert.Equal(expected, SdkSetup.ParseAdsMode(value));
+}

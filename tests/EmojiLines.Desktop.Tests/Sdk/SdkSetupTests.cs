@@ -1,0 +1,49 @@
+using EmojiLines.Desktop.Sdk;
+using EmojiLines.Engine.Automation;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Objects;
+using Kv;
+using Kv.Extend;
+
+namespace EmojiLines.Desktop.Tests.Sdk;
+
+/// <summary>The game's managers live in static fields and the running scene; these tests run alone.</summary>
+[CollectionDefinition(nameof(GameStatics), DisableParallelization = true)]
+public sealed class GameStatics;
+
+[Collection(nameof(GameStatics))]
+public sealed class SdkSetupTests : IDisposable
+{
+    public void Dispose() => SdkSetup.Install(AdsMode.Simulated, () => null);
+
+    [Fact]
+    public void With_the_built_in_SDK_a_watched_video_pays_the_games_callback()
+    {
+        var scene = new Scene();
+        scene.CreateObject("Main Camera").AddComponent<Camera>();
+        var player = new ScenePlayer(scene);
+        var sdk = SdkSetup.Install(AdsMode.Simulated, () => scene)!;
+        sdk.RewardedSeconds = 1f;
+        var got = new List<bool>();
+
+        Assert.True(ADManager.Instance!.OpenAd("extra_rvkp", got.Add));
+        player.StepSeconds(1.5f);
+
+        Assert.Equal([true], got);
+        Assert.Equal("pc", CoreManager.Instance!.GetChannel());
+    }
+
+    [Fact]
+    public void The_pc_mode_uses_the_games_own_implementations_and_no_host()
+    {
+        _ = new Scene();
+
+        Assert.Null(SdkSetup.Install(AdsMode.Pc, () => null));
+        var got = new List<bool>();
+        Assert.True(ADManager.Instance!.OpenAd("extra_rvkp", got.Add));
+
+        Assert.Equal(PlatformImplementation.Pc, PlatformImplementation.Suffix);
+        Assert.Equal([false], got);
+        Assert.False(PayManager.Instance!.IsSupportExit());
+    }
+}
