@@ -135,7 +135,7 @@ public sealed partial class MainManager : Component
 
         var l = bonusLevelNumer + levelNumer;
         SetLevelLabel(l + 1);
-        if (l % 5 == 4 && l % 10 != 9)
+        if (l % 5 == 4 && l % 10 != 9 && HasBonusLevels())
         {
             curLevelObj = bonusLevels.GetChild(bonusLevelNumer % bonusLevels.ChildCount);
             ShowLoadingPanel(BonusLoadingText);
@@ -238,13 +238,13 @@ public sealed partial class MainManager : Component
         ADManager.Instance?.CloseAd("load_msg");
 
         var l = bonusLevelNumer + levelNumer;
-        if (l % 10 == 9 && ADManager.Instance?.IsAdReady("gift_rvkp") == true)
+        if (l % 10 == 9 && HasBonusLevels() && ADManager.Instance?.IsAdReady("gift_rvkp") == true)
         {
             bonusLevelPanel.SetActive(true);
             bonusLevelPanel.Find("NoThanks")!.SetActive(false);
             Invoke(nameof(NoThanksActivate), 2f);
         }
-        else if (l % 5 == 4)
+        else if (l % 5 == 4 && HasBonusLevels())
         {
             GetBonusLevel();
         }
@@ -264,7 +264,7 @@ public sealed partial class MainManager : Component
     /// <summary>Starts fetching the pictures of the level after the one just won, while the end screen shows.</summary>
     private void PrefetchNextLevel()
     {
-        if ((bonusLevelNumer + levelNumer) % 5 == 4)
+        if ((bonusLevelNumer + levelNumer) % 5 == 4 && HasBonusLevels())
         {
             bonusLevels.GetChild(bonusLevelNumer % bonusLevels.ChildCount).GetComponent<BaseBonusLevel>()!.ManualInit(null, null);
         }
@@ -273,6 +273,23 @@ public sealed partial class MainManager : Component
             levels.GetChild(levelNumer % levels.ChildCount).GetComponent<LevelManager>()!.Init(null, null);
         }
     }
+
+    /// <summary>A scene without bonus level objects plays main levels at the bonus positions, and says so once.</summary>
+    private bool HasBonusLevels()
+    {
+        if (bonusLevels.ChildCount > 0)
+        {
+            return true;
+        }
+        if (!reportedNoBonusLevels)
+        {
+            reportedNoBonusLevels = true;
+            Log.Error("The scene has no bonus level objects: main levels are played at the bonus positions.");
+        }
+        return false;
+    }
+
+    private bool reportedNoBonusLevels;
 
     /// <summary>At most once in any 24 hours, a launch from the desktop shortcut pays 3 stars.</summary>
     private IEnumerator DesktopReward()

@@ -8,6 +8,7 @@ using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Scenes;
+using EmojiLines.Game.Services;
 using Kv;
 
 namespace EmojiLines.Game.Tests.Harness;
@@ -129,6 +130,7 @@ internal sealed class GameHarness : IDisposable
         }
         Scene.Step(1f / 60f);
         AndroidBridge.SetCurrentActivity(null);
+        Analytics.Close();
     }
 
     private static string FindContentRoot()

@@ -40,10 +40,7 @@ public class PreloadRetryTests
         Assert.DoesNotContain(game.Host.Calls, c => c.StartsWith("startLevel", StringComparison.Ordinal));
     }
 
-    /// <summary>A picture of the first level that nothing else loads by label (so only the board reads it).</summary>
-    private static string FirstLevelKey()
-    {
-        var first = Scenes.MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")))[0];
-        return first.F.Concat(first.S).First(key => GameHarness.ContentManifest.EntryOf(key)!.Labels.Count == 0);
-    }
+    /// <summary>A picture of the first level. The win panel's label load may ask for it at the same moment; it shares the read.</summary>
+    private static string FirstLevelKey() =>
+        Scenes.MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")))[0].S[1];
 }

@@ -22,7 +22,7 @@ public class LevelScheduleTests
             Assert.Same(game.Main.levels.GetChild(0), game.Main.CurrentLevelObject);
             Assert.Equal((0, 1), (game.Main.bonusLevelNumer, game.Main.levelNumer));
             Assert.Contains(events, e => e.Name == "LevelStart0");
-            Assert.Contains(events, e => e.Name == "Progression" && e.ToString().Contains("0001"));
+            Assert.Contains(events, e => e.Name == "Progression" && e.Fields.Values.Contains("0001"));
             Assert.Contains("startLevel L_1", game.Host.Calls);
             Assert.Contains("openAd banner", game.Host.Calls);
         }

@@ -46,12 +46,14 @@ public class LineDrawingTests
         Assert.False(f0.GetChild(0).ActiveSelf);
         Assert.True(f1.GetChild(0).ActiveSelf);
 
-        // Tapping f1 then f0 moves the selection; dragging f over f or t does nothing.
+        // Selecting the joined f1 removes its line; tapping f0 then moves the selection; f over f does nothing.
         game.Player.Tap(f1);
+        Assert.Empty(game.Board.Lines);
+        Assert.False(s0.GetChild(0).ActiveSelf);
         game.Player.Tap(f0);
         Assert.Same(f0, game.Board.Selection);
         game.DragJoin(f0, f1);
-        Assert.Single(game.Board.Lines);
+        Assert.Empty(game.Board.Lines);
     }
 
     [Fact]
