@@ -9,6 +9,18 @@ public class ContentCheckTests
     }
 
     [Fact]
+    public void TheKeysTheGameAsksForByNameExist()
+    {
+        var catalogue = CatalogManifest.Load(Path.Combine(RepositoryFolders.Content, "catalog.json"));
+        string[] named = ["normalFace", "winFace", "loseFace", "poo", "font/main", "GameScene", "ui/finger", "ui/tick", "ui/cross"];
+        var ranks = Enumerable.Range(0, 30).Select(r => $"status/rank{r:00}");
+        var missing = named.Concat(ranks).Where(key => !catalogue.Entries.ContainsKey(key)).ToList();
+        Assert.Empty(missing);
+        Assert.True(catalogue.HasLabel("status/rank29", "UI") && catalogue.HasLabel("ui/panel", "UI"));
+        Assert.True(File.Exists(Path.Combine(RepositoryFolders.Content, "builtin", "StarAnim.png")));
+    }
+
+    [Fact]
     public void TheValidFixtureHasNoFault()
     {
         Assert.Empty(ContentCheck.Run(Path.Combine(RepositoryFolders.Fixtures, "valid")));
