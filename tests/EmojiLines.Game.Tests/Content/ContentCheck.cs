@@ -1,0 +1,291 @@
+using System.Globalization;
+using System.Text;
+using EmojiLines.Game.Core;
+using EmojiLines.Game.Role;
+using EmojiLines.Game.Story;
+
+namespace EmojiLines.Game.Tests.Content;
+
+/// <summary>
+/// Checks a content folder as the game will use it: the catalogue's files, every table read
+/// through the game's reader, and the rules that tie tables and catalogue together. Each fault
+/// is one message naming the table and line (or the catalogue key).
+/// </summary>
+internal static class ContentCheck
+{
+    private static readonly (int F, int S, int T)[] BoardShapes = [(3, 3, 0), (4, 4, 0), (5, 5, 0), (3, 3, 3), (4, 4, 4), (5, 5, 5)];
+    private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"];
+
+    public static List<string> Run(string contentFolder)
+    {
+        var problems = new List<string>();
+        var catalogue = CatalogManifest.Load(Path.Combine(contentFolder, "catalog.json"));
+        CheckCatalogue(contentFolder, catalogue, problems);
+
+        var tables = new Dictionary<string, DataTable>();
+        foreach (var name in Tables)
+        {
+            if (!catalogue.Entries.TryGetValue($"table/{name}", out var entry) || entry.File is null)
+            {
+                problems.Add($"catalogue: no text entry table/{name}");
+                continue;
+            }
+            var path = Path.Combine(contentFolder, entry.File);
+            if (File.Exists(path))
+            {
+                using var stream = File.OpenRead(path);
+                tables[name] = CsvFileReader.ReadAll(stream, Encoding.UTF8, 1);
+            }
+        }
+
+        var sprites = new SpriteKeys(catalogue, problems);
+        if (tables.TryGetValue("main_levels", out var main))
+        {
+            CheckMainLevels(main, sprites, problems);
+        }
+        if (tables.TryGetValue("bonus_levels", out var bonus))
+        {
+            CheckBonusLevels(bonus, catalogue, sprites, problems);
+        }
+        if (tables.TryGetValue("story", out var story))
+        {
+            foreach (var (night, line) in Records<StoryDataContent>("story", story, problems))
+            {
+                foreach (var key in new[] { night.PicPath1, night.PicPath2, night.PicPath3 })
+                {
+                    sprites.Need(key, $"story line {line}", "Story");
+                }
+            }
+        }
+        CheckRoles(tables, sprites, problems);
+        return problems;
+    }
+
+    private static void CheckCatalogue(string folder, CatalogManifest catalogue, List<string> problems)
+    {
+        problems.AddRange(catalogue.DuplicateKeys.Select(key => $"catalogue: key {key} repeats"));
+        foreach (var entry in catalogue.Entries.Values)
+        {
+            if (entry.File is not null && !File.Exists(Path.Combine(folder, entry.File)))
+            {
+                problems.Add($"catalogue: {entry.Key}: file {entry.File} is missing");
+            }
+            if (entry.Source is not null && !catalogue.Entries.ContainsKey(entry.Source))
+            {
+                problems.Add($"catalogue: {entry.Key}: source {entry.Source} is missing");
+            }
+            if (entry.Rect is { } rect && PictureSize(folder, catalogue, entry.Source) is { } size
+                && (rect.Length != 4 || rect[0] < 0 || rect[1] < 0 || rect[2] <= 0 || rect[3] <= 0
+                    || rect[0] + rect[2] > size.Width || rect[1] + rect[3] > size.Height))
+            {
+                problems.Add($"catalogue: {entry.Key}: rect [{string.Join(", ", rect)}] lies outside its {size.Width}x{size.Height} source");
+            }
+            problems.AddRange(entry.Dependencies.Where(d => !catalogue.Entries.ContainsKey(d))
+                .Select(d => $"catalogue: {entry.Key}: dependency {d} is missing"));
+        }
+    }
+
+    private static void CheckMainLevels(DataTable table, SpriteKeys sprites, List<string> problems)
+    {
+        for (var i = 0; i < table.rows.Count; i++)
+        {
+            var row = table.rows[i];
+            var where = $"main_levels line {table.LineNumbers[i]}";
+            if (!int.TryParse(Cell(row, 0), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level != i + 1)
+            {
+                problems.Add($"{where}: level number '{Cell(row, 0)}' is not contiguous (expected {i + 1})");
+            }
+            var columns = Enumerable.Range(1, 3).Select(c => Keys(Cell(row, c))).ToArray();
+            var shape = (columns[0].Count, columns[1].Count, columns[2].Count);
+            if (!BoardShapes.Contains(shape))
+            {
+                problems.Add($"{where}: lists of {shape.Item1}/{shape.Item2}/{shape.Item3} keys fit no board shape");
+            }
+            var all = columns.SelectMany(c => c).ToList();
+            if (all.Distinct().Count() != all.Count)
+            {
+                problems.Add($"{where}: a key stands twice on one board");
+            }
+            foreach (var key in all)
+            {
+                sprites.Need(key, where);
+            }
+        }
+    }
+
+    private static void CheckBonusLevels(DataTable table, CatalogManifest catalogue, SpriteKeys sprites, List<string> problems)
+    {
+        for (var i = 0; i < table.rows.Count; i++)
+        {
+            var row = table.rows[i];
+            var where = $"bonus_levels line {table.LineNumbers[i]}";
+            var kind = Cell(row, 1);
+            var lists = Enumerable.Range(2, 3).Select(c => Keys(Cell(row, c))).ToArray();
+            var parts = Cell(row, 5);
+            var sizes = string.Join("/", lists.Select(l => l.Count));
+            var fits = kind switch
+            {
+                "shadow" or "memory" => sizes == "3/0/0" && lists[0].Distinct().Count() == 3,
+                "half" => sizes == "3/3/3" && Enumerable.Range(0, 3).All(k =>
+                    catalogue.Entries.GetValueOrDefault(lists[1][k])?.Source == lists[0][k]
+                    && catalogue.Entries.GetValueOrDefault(lists[2][k])?.Source == lists[0][k]),
+                "sorting" => lists[0].Count is >= 2 and <= 4 && lists[1].Count is >= 2 and <= 4 && lists[2].Count == 0,
+                "sequence" => sizes == "4/4/4",
+                "draw" => sizes == "1/0/0",
+                _ => false,
+            };
+            if (!fits)
+            {
+                problems.Add($"{where}: lists of {sizes} keys fit no {kind} level");
+            }
+            foreach (var key in lists.SelectMany(l => l))
+            {
+                sprites.Need(key, where);
+            }
+            if (kind == "draw")
+            {
+                CheckDrawParts(parts, where, sprites, problems);
+            }
+            else if (parts.Length > 0)
+            {
+                problems.Add($"{where}: only a draw level has parts");
+            }
+        }
+    }
+
+    private static void CheckDrawParts(string parts, string where, SpriteKeys sprites, List<string> problems)
+    {
+        var list = parts.Split(';', StringSplitOptions.RemoveEmptyEntries);
+        if (list.Length < 3)
+        {
+            problems.Add($"{where}: a draw level needs at least 3 hidden parts, has {list.Length}");
+        }
+        foreach (var part in list)
+        {
+            var at = part.Split('@');
+            var numbers = at.Length == 2 ? at[1].Split(',') : [];
+            if (numbers.Length != 3 || !numbers.All(n => float.TryParse(n, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+            {
+                problems.Add($"{where}: part '{part}' is not key@x,y,size");
+                continue;
+            }
+            sprites.Need(at[0], where);
+        }
+    }
+
+    private static void CheckRoles(Dictionary<string, DataTable> tables, SpriteKeys sprites, List<string> problems)
+    {
+        var levels = tables.TryGetValue("role_levels", out var levelTable) ? Records<RoleLevelDataContent>("role_levels", levelTable, problems) : [];
+        foreach (var (level, line) in levels)
+        {
+            if (level.PicPaths.Distinct().Count() < 3)
+            {
+                problems.Add($"role_levels line {line}: role level {level.ID} has fewer than three pictures");
+            }
+            foreach (var key in level.PicPaths)
+            {
+                sprites.Need(key, $"role_levels line {line}", "Role");
+            }
+        }
+        if (tables.TryGetValue("roles", out var roleTable))
+        {
+            foreach (var (role, line) in Records<RoleDataContent>("roles", roleTable, problems))
+            {
+                if (!levels.Any(l => l.Record.Sex == role.Sex))
+                {
+                    problems.Add($"roles line {line}: role {role.ID} has no level of its Sex {role.Sex}");
+                }
+                sprites.Need(role.IconPath, $"roles line {line}", "Role");
+            }
+        }
+        if (tables.TryGetValue("relations", out var relationTable)
+            && !Records<RelationDataContent>("relations", relationTable, problems).Any(r => r.Record.Favorability == 0))
+        {
+            problems.Add("relations: no row with the 0 threshold, so low affection has no relation");
+        }
+    }
+
+    /// <summary>Reads every row into a record as the game does; a row it cannot read or a repeated ID is a fault.</summary>
+    private static List<(T Record, int Line)> Records<T>(string name, DataTable table, List<string> problems)
+        where T : BaseDataContent, new()
+    {
+        var records = new List<(T, int)>();
+        var ids = new Dictionary<int, int>();
+        for (var i = 0; i < table.rows.Count; i++)
+        {
+            var line = table.LineNumbers[i];
+            var record = new T();
+            try
+            {
+                record.GetFromTxtData(table.rows[i]);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
+            {
+                problems.Add($"{name} line {line}: the row cannot be read ({e.GetType().Name})");
+                continue;
+            }
+            if (!ids.TryAdd(record.ID, line))
+            {
+                problems.Add($"{name} line {line}: ID {record.ID} repeats (first at line {ids[record.ID]})");
+            }
+            records.Add((record, line));
+        }
+        return records;
+    }
+
+    private static string Cell(List<string> row, int index) => index < row.Count ? row[index] : "";
+
+    private static List<string> Keys(string cell) => [.. cell.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
+
+    private static (int Width, int Height)? PictureSize(string folder, CatalogManifest catalogue, string? key)
+    {
+        for (var depth = 0; key is not null && depth < 8; depth++)
+        {
+            if (!catalogue.Entries.TryGetValue(key, out var entry))
+            {
+                return null;
+            }
+            if (entry.File is not null)
+            {
+                return PngSize(Path.Combine(folder, entry.File));
+            }
+            key = entry.Source;
+        }
+        return null;
+    }
+
+    private static (int Width, int Height)? PngSize(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        var head = new byte[24];
+        using (var stream = File.OpenRead(path))
+        {
+            if (stream.Read(head, 0, head.Length) != head.Length || head[1] != 'P' || head[2] != 'N' || head[3] != 'G')
+            {
+                return null;
+            }
+        }
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(16)),
+            System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.AsSpan(20)));
+    }
+
+    /// <summary>Answers whether a key names a picture; notes each missing key or label once per place.</summary>
+    private sealed class SpriteKeys(CatalogManifest catalogue, List<string> problems)
+    {
+        public void Need(string key, string where, string? label = null)
+        {
+            if (!catalogue.Entries.TryGetValue(key, out var entry) || entry.Type != "sprite")
+            {
+                problems.Add($"{where}: no catalogue picture {key}");
+                return;
+            }
+            if (label is not null && !catalogue.HasLabel(key, label))
+            {
+                problems.Add($"{where}: picture {key} lacks the \"{label}\" label");
+            }
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace EmojiLines.Game.Tests.Content;
+
+public class ContentCheckTests
+{
+    [Fact]
+    public void TheGamesContentHasNoFault()
+    {
+        Assert.Empty(ContentCheck.Run(RepositoryFolders.Content));
+    }
+
+    [Fact]
+    public void TheKeysTheGameAsksForByNameExist()
+    {
+        var catalogue = CatalogManifest.Load(Path.Combine(RepositoryFolders.Content, "catalog.json"));
+        string[] named = ["normalFace", "winFace", "loseFace", "poo", "font/main", "GameScene", "ui/finger", "ui/tick", "ui/cross"];
+        var ranks = Enumerable.Range(0, 30).Select(r => $"status/rank{r:00}");
+        var missing = named.Concat(ranks).Where(key => !catalogue.Entries.ContainsKey(key)).ToList();
+        Assert.Empty(missing);
+        Assert.True(catalogue.HasLabel("status/rank29", "UI") && catalogue.HasLabel("ui/panel", "UI"));
+        Assert.True(File.Exists(Path.Combine(RepositoryFolders.Content, "builtin", "StarAnim.png")));
+    }
+
+    [Fact]
+    public void TheValidFixtureHasNoFault()
+    {
+        Assert.Empty(ContentCheck.Run(Path.Combine(RepositoryFolders.Fixtures, "valid")));
+    }
+
+    // Each fixture is the valid one with the files of its folder laid over it.
+    [Theory]
+    [InlineData("missing_key", "main_levels line 2: no catalogue picture emoji/zebra")]
+    [InlineData("missing_file", "emoji/b: file emoji/missing.png is missing")]
+    [InlineData("bad_rect", "half/a_last: rect [4, 0, 8, 8] lies outside its 8x8 source")]
+    [InlineData("bad_shape", "main_levels line 2: lists of 3/2/0 keys fit no board shape")]
+    [InlineData("level_gap", "main_levels line 3: level number '3' is not contiguous")]
+    [InlineData("bonus_sizes", "bonus_levels line 2: lists of 2/0/0 keys fit no shadow level")]
+    [InlineData("duplicate_id", "story line 3: ID 1 repeats")]
+    [InlineData("malformed_row", "story line 3: the row cannot be read")]
+    [InlineData("role_without_level", "roles line 2: role 1 has no level of its Sex 3")]
+    [InlineData("few_pictures", "role_levels line 2: role level 1 has fewer than three pictures")]
+    [InlineData("no_zero_threshold", "relations: no row with the 0 threshold")]
+    [InlineData("story_label", "story line 2: picture emoji/a lacks the \"Story\" label")]
+    [InlineData("role_label", "roles line 2: picture emoji/d lacks the \"Role\" label")]
+    public void ABrokenFixtureIsReportedByItsFault(string fixture, string message)
+    {
+        var folder = Overlay(fixture);
+        try
+        {
+            var problems = ContentCheck.Run(folder);
+            Assert.Contains(problems, p => p.Contains(message, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string Overlay(string fixture)
+    {
+        var target = Path.Combine(Path.GetTempPath(), $"emojilines-content-{fixture}-{Guid.NewGuid():N}");
+        Copy(Path.Combine(RepositoryFolders.Fixtures, "valid"), target);
+        Copy(Path.Combine(RepositoryFolders.Fixtures, fixture), target);
+        return target;
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var destination = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(destination)!);
+            File.Copy(file, destination, overwrite: true);
+        }
+    }
+}
