@@ -41,9 +41,11 @@ public sealed partial class MainManager
             .OnComplete(() => Invoke(nameof(nextButtonIn), Status.morethan100 ? 0.9f : 0.3f));
     }
 
+#pragma warning disable IDE1006 // these two keep the names the rest of the game calls them by
     public void nextButtonIn() => PopIn(nextButton, 0.6f, 0.5f);
 
     public void nextButtonNoAd() => PopIn(nextButton, 1.1f, 1.0f);
+#pragma warning restore IDE1006
 
     public void Fail()
     {

@@ -87,6 +87,7 @@ public sealed partial class GameSceneBuilder
             BuildFieldSet(rows, columns);
         }
         BuildLevels();
+        main.bonusLevels = scene.CreateObject("BONUSLEVELS");
 
         main.finger = scene.CreateObject("Finger");
         var finger = main.finger.AddComponent<SpriteRenderer>();

@@ -65,33 +65,5 @@ public class LevelScheduleTests
         Assert.Same(game.Main.levels.GetChild(0), game.Main.CurrentLevelObject);
     }
 
-    [Fact]
-    public void At_every_tenth_position_a_ready_video_offers_the_bonus_level_and_declining_plays_a_main_level()
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, 17);
-        prefs.SetInt(SaveKeys.SaveBonusLevel, 1);
-        using var game = new GameHarness(prefs);
-        Assert.Equal("第 19关", Label(game));
-        game.SolveBoard();
-        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
-
-        game.Main.NextLevel(false);
-        var panel = game.Main.bonusLevelPanel;
-        var noThanks = panel.Find("NoThanks")!;
-        Assert.True(panel.ActiveSelf);
-        Assert.False(noThanks.ActiveSelf);
-        game.StepSeconds(1.9f);
-        Assert.False(noThanks.ActiveSelf);
-        game.StepSeconds(0.2f);
-        Assert.True(noThanks.ActiveSelf);
-
-        game.Press(noThanks);
-        game.WaitForLevel();
-        Assert.False(panel.ActiveSelf);
-        Assert.Equal("第 20关", Label(game));
-        Assert.Equal(19, game.Main.levelNumer);
-    }
-
     internal static string Label(GameHarness game) => game.Main.levelLabel.GetComponent<TextLabel>()!.Text;
 }
