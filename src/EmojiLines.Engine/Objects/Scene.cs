@@ -80,6 +80,19 @@ public sealed class Scene
     /// <summary>Frames per second the host should aim for.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
+    private readonly List<string> screenshotRequests = [];
+
+    /// <summary>Asks the host to save the next drawn frame as a PNG at this path.</summary>
+    public void RequestScreenshot(string path) => screenshotRequests.Add(path);
+
+    /// <summary>The screenshot paths asked for since the last call (the host saves them after drawing).</summary>
+    public List<string> TakeScreenshotRequests()
+    {
+        var taken = new List<string>(screenshotRequests);
+        screenshotRequests.Clear();
+        return taken;
+    }
+
     public IReadOnlyList<SceneObject> Roots => roots;
     public IReadOnlyList<Canvas> Canvases => canvases;
 

@@ -52,6 +52,10 @@ public sealed partial class GameSceneBuilder
         main.startLevel = options.StartLevel;
         main.debugKeys = options.DebugKeys;
         scene.CreateObject("InputController").AddComponent<InputController>();
+        if (options.DebugKeys)
+        {
+            manager.AddComponent<ScreenShotMaker>().folder = options.ScreenshotFolder;
+        }
         var dash = kit.Sprite("ui/dash");
         main.LineMaterial = new Material { Name = "Line" };
         main.TutorLineMaterial = new Material { Name = "TutorLine", Texture = dash?.Picture };

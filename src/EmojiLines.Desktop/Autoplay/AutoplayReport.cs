@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace EmojiLines.Desktop.Autoplay;
+
+/// <summary>What an autoplay run did: levels won by kind, failures, time taken.</summary>
+public sealed class AutoplayReport
+{
+    private readonly SortedDictionary<string, int> wonByKind = new(StringComparer.Ordinal);
+
+    public int Won { get; private set; }
+    public int Failed { get; set; }
+    public double Seconds { get; set; }
+    public string? StoppedBecause { get; set; }
+    public IReadOnlyDictionary<string, int> WonByKind => wonByKind;
+
+    public void Count(string kind)
+    {
+        wonByKind[kind] = wonByKind.GetValueOrDefault(kind) + 1;
+        Won++;
+    }
+
+    public override string ToString()
+    {
+        var rate = Seconds > 0 ? Won / Seconds : 0;
+        var kinds = string.Join(", ", wonByKind.Select(k => $"{k.Key} {k.Value}"));
+        var line = string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: {Won} levels won ({kinds}), {Failed} failed attempts, {Seconds:F1} s, {rate:F1} levels/s");
+        return StoppedBecause == null ? line : line + "; stopped: " + StoppedBecause;
+    }
+}
