@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using EmojiLines.Engine.Diagnostics;
 using Raylib_cs;
@@ -20,7 +21,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     private readonly HashSet<int> requested = [];
     private readonly Dictionary<int, Glyph> glyphs = [];
-    private readonly HashSet<int> reportedMissing = [];
+    private readonly Dictionary<int, RenderedGlyph?> rendered = [];
     private byte[] fontData;
     private bool dirty;
     private Texture2D texture;
@@ -86,7 +87,13 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     private bool TryBuildFromFontData()
     {
-        var codepoints = requested.Order().ToArray();
+        var fresh = requested.Where(c => !rendered.ContainsKey(c)).Order().ToArray();
+        return (fresh.Length == 0 || TryRender(fresh)) && TryPack();
+    }
+
+    /// <summary>Renders the codepoints into <see cref="rendered"/> (null for those the font lacks).</summary>
+    private bool TryRender(int[] codepoints)
+    {
         GlyphInfo* infos;
         fixed (byte* data = fontData)
         fixed (int* points = codepoints)
@@ -99,87 +106,75 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             fontData = [];
             return false;
         }
-        try
-        {
-            return Pack(infos, codepoints.Length);
-        }
-        finally
-        {
-            Raylib.UnloadFontData(infos, codepoints.Length);
-        }
-    }
-
-    /// <summary>Copies the rendered glyphs (grey coverage bitmaps) into one sheet and uploads it.</summary>
-    private bool Pack(GlyphInfo* infos, int count)
-    {
-        var drawn = new List<int>();
-        var sizes = new List<(int, int)>();
         var missing = new List<string>();
-        var found = new Dictionary<int, Glyph>();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < codepoints.Length; i++)
         {
             var info = infos[i];
             var image = info.Image;
             var blank = image.Data == null || image.Width == 0 || Rune.IsWhiteSpace(new Rune(info.Value));
-            if (blank && info.AdvanceX == 0)
+            if ((blank && info.AdvanceX == 0) || (!blank && image.Format != PixelFormat.UncompressedGrayscale))
             {
-                if (reportedMissing.Add(info.Value))
-                {
-                    missing.Add($"U+{info.Value:X4}");
-                }
+                rendered[info.Value] = null;
+                missing.Add($"U+{info.Value:X4}");
             }
             else if (blank)
             {
-                found[info.Value] = new Glyph(0, 0, 0, 0, 0f, 0f, info.AdvanceX);
-            }
-            else if (image.Format != PixelFormat.UncompressedGrayscale)
-            {
-                if (reportedMissing.Add(info.Value))
-                {
-                    missing.Add($"U+{info.Value:X4} (format {image.Format})");
-                }
+                rendered[info.Value] = new RenderedGlyph([], 0, 0, 0f, 0f, info.AdvanceX);
             }
             else
             {
-                drawn.Add(i);
-                sizes.Add((image.Width, image.Height));
+                var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height).ToArray();
+                rendered[info.Value] = new RenderedGlyph(coverage, image.Width, image.Height, info.OffsetX, info.OffsetY,
+                    info.AdvanceX != 0 ? info.AdvanceX : image.Width);
             }
         }
-        if (ShelfPacker.Pack(sizes, Padding) is not { } sheet)
-        {
-            Log.Error($"{sizes.Count} glyphs do not fit one {ShelfPacker.MaxSize}px texture; the font atlas keeps its old glyphs.");
-            return texture.Id != 0;
-        }
-        var pixels = new byte[sheet.Width * sheet.Height * 4];
-        for (var k = 0; k < drawn.Count; k++)
-        {
-            var info = infos[drawn[k]];
-            var (x, y) = sheet.Positions[k];
-            var source = (byte*)info.Image.Data;
-            for (var row = 0; row < info.Image.Height; row++)
-            {
-                for (var column = 0; column < info.Image.Width; column++)
-                {
-                    var target = ((y + row) * sheet.Width + x + column) * 4;
-                    pixels[target] = pixels[target + 1] = pixels[target + 2] = 255;
-                    pixels[target + 3] = source[row * info.Image.Width + column];
-                }
-            }
-            found[info.Value] = new Glyph(x - Padding, y - Padding, info.Image.Width + Padding * 2, info.Image.Height + Padding * 2,
-                info.OffsetX - Padding, info.OffsetY - Padding, info.AdvanceX != 0 ? info.AdvanceX : info.Image.Width);
-        }
-        UnloadTexture();
-        texture = TextureCache.Upload(pixels, sheet.Width, sheet.Height, TextureWrap.Clamp);
-        LineHeight = PixelSize;
-        glyphs.Clear();
-        foreach (var (codepoint, glyph) in found)
-        {
-            glyphs[codepoint] = glyph;
-        }
+        Raylib.UnloadFontData(infos, codepoints.Length);
         if (missing.Count > 0)
         {
             Log.Warning($"The font has no glyph for {string.Join(", ", missing)}; drawn as □.");
         }
+        return true;
+    }
+
+    /// <summary>Lays every rendered glyph into one sheet and uploads it.</summary>
+    private bool TryPack()
+    {
+        var started = Stopwatch.GetTimestamp();
+        var drawn = rendered.Where(r => r.Value is { Width: > 0 }).Select(r => (Codepoint: r.Key, Glyph: r.Value!)).ToArray();
+        if (ShelfPacker.Pack(drawn.Select(d => (d.Glyph.Width, d.Glyph.Height)).ToArray(), Padding) is not { } sheet)
+        {
+            Log.Error($"{drawn.Length} glyphs do not fit one {ShelfPacker.MaxSize}px texture; the font atlas keeps its old glyphs.");
+            return texture.Id != 0;
+        }
+        var pixels = new byte[sheet.Width * sheet.Height * 4];
+        glyphs.Clear();
+        for (var k = 0; k < drawn.Length; k++)
+        {
+            var (codepoint, glyph) = drawn[k];
+            var (x, y) = sheet.Positions[k];
+            for (var row = 0; row < glyph.Height; row++)
+            {
+                for (var column = 0; column < glyph.Width; column++)
+                {
+                    var target = ((y + row) * sheet.Width + x + column) * 4;
+                    pixels[target] = pixels[target + 1] = pixels[target + 2] = 255;
+                    pixels[target + 3] = glyph.Coverage[row * glyph.Width + column];
+                }
+            }
+            glyphs[codepoint] = new Glyph(x - Padding, y - Padding, glyph.Width + Padding * 2, glyph.Height + Padding * 2,
+                glyph.OffsetX - Padding, glyph.OffsetY - Padding, glyph.Advance);
+        }
+        foreach (var (codepoint, glyph) in rendered)
+        {
+            if (glyph is { Width: 0 })
+            {
+                glyphs[codepoint] = new Glyph(0, 0, 0, 0, 0f, 0f, glyph.Advance);
+            }
+        }
+        UnloadTexture();
+        texture = TextureCache.Upload(pixels, sheet.Width, sheet.Height, TextureWrap.Clamp);
+        LineHeight = PixelSize;
+        Log.Info($"Font atlas: {glyphs.Count} glyphs in {sheet.Width}x{sheet.Height} ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms).");
         return true;
     }
 
