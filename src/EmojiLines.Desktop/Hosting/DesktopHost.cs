@@ -144,10 +144,14 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     /// <summary>Writes the view (not the bars) as a PNG; call after drawing, before the buffers swap.</summary>
     private static bool SaveScreenshot(Letterbox view, string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The screenshot's folder cannot be made for {path} ({e.Message}).");
+            return false;
         }
         var image = Raylib.LoadImageFromScreen();
         Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.UI;
@@ -65,7 +66,7 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
         var texture = material?.Texture is not { } picture ? painter.WhiteTexture
             : line.TextureMode == LineTextureMode.Tile ? textures.GetRepeating(picture)
             : textures.Get(picture);
-        painter.Strip(texture, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(strip));
+        painter.Strip(texture, CollectionsMarshal.AsSpan(strip));
     }
 
     private void DrawParticles(ParticleBurst burst, Matrix3x2 worldToView, float alpha)

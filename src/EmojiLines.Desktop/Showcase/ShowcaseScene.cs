@@ -19,6 +19,8 @@ public static class ShowcaseScene
     public const string BlueDisc = "BlueDisc";
     public const string Badge = "Badge";
     public const string Backdrop = "Backdrop";
+    public const string HiddenObject = "HiddenObject";
+    public const string DisabledRenderer = "DisabledRenderer";
     public const string ThickLine = "ThickLine";
     public const string DashedLine = "DashedLine";
     public const string Burst = "Burst";
@@ -77,9 +79,13 @@ public static class ShowcaseScene
         AddSprite(scene, world, BlueDisc, new Sprite(PictureMaker.Disc(128, Blue, "blue disc")), new Vector2(1.8f, 2.6f), new Vector2(1.1f, 1.1f));
         // Made last, drawn first: the background layer is behind the default one.
         var backdrop = AddSprite(scene, world, Backdrop, new Sprite(PictureMaker.RoundedRectangle(256, 64, 24f, Color.White, "backdrop")),
-            new Vector2(0f, 2.6f), new Vector2(5.4f, 1.35f));
+            new Vector2(0f, 2.6f), new Vector2(5.2f, 1.3f));
         backdrop.Color = BackdropColor;
         backdrop.SortingLayer = SortingLayers.Background;
+        // Neither of these may show: one object is inactive, the other's renderer is disabled.
+        var hiddenShape = new Sprite(PictureMaker.RoundedRectangle(64, 64, 8f, Color.Black, "hidden"));
+        AddSprite(scene, world, HiddenObject, hiddenShape, new Vector2(-2.75f, 2.6f), new Vector2(0.4f, 0.4f)).Owner.SetActive(false);
+        AddSprite(scene, world, DisabledRenderer, hiddenShape, new Vector2(-2.75f, 2.6f), new Vector2(0.4f, 0.4f)).Enabled = false;
 
         var thick = scene.CreateObject(ThickLine, world).AddComponent<LineRenderer>();
         thick.SetPositions([new(-2.3f, 0.6f, 0f), new(-0.9f, 1.5f, 0f), new(0.7f, 0.5f, 0f), new(2.3f, 1.4f, 0f)]);

@@ -57,7 +57,7 @@ public sealed class ShowcaseScreenshotTests(ITestOutputHelper output)
         Shows(ShowcaseScene.Blue, Pixel(Find(ShowcaseScene.BlueDisc)), "blue disc sprite");
         Shows(ShowcaseScene.BadgeColor, Pixel(Find(ShowcaseScene.Badge)), "badge sorted above the blue disc");
         Shows(ShowcaseScene.BackdropColor, Pixel(Find(ShowcaseScene.RedDisc)) with { X = shot.Width / 2 - 80 }, "backdrop behind the sprites");
-        Shows(Background, Pixel(Find(ShowcaseScene.RedDisc)) with { X = 5 }, "camera background");
+        Shows(Background, Pixel(Find(ShowcaseScene.HiddenObject)), "camera background where only an inactive object and a disabled renderer are");
 
         Shows(ShowcaseScene.BarFillColor, Pixel(Find(ShowcaseScene.BarFill), new Vector2(-0.3f, 0f)), "filled part of the bar");
         Shows(ShowcaseScene.BarTrackColor, Pixel(Find(ShowcaseScene.BarFill), new Vector2(0.3f, 0f)), "empty part of the bar");
