@@ -1,4 +1,6 @@
-using EmojiLines.Engine.Objects;
+using EmojiLines.Desktop.Hosting;
+using EmojiLines.Desktop.Rendering;
+using EmojiLines.Desktop.Showcase;
 
 namespace EmojiLines.Desktop;
 
@@ -6,19 +8,31 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var frames = 60;
-        for (var i = 0; i < args.Length; i++)
+        var parsed = CommandLineOptions.Parse(args);
+        if (parsed.Options is not { } options)
         {
-            if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n))
-            {
-                frames = n;
-            }
+            Console.Error.WriteLine($"EmojiLines: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.Write(CommandLineOptions.Usage);
+            return CommandLineOptions.UsageExitCode;
         }
-        var scene = new Scene();
-        for (var f = 0; f < frames; f++)
+        if (options.Help)
         {
-            scene.Step(1f / 60f);
+            Console.Write(CommandLineOptions.Usage);
+            return 0;
         }
-        return 0;
+        string dataFolder;
+        try
+        {
+            dataFolder = DataFolder.Prepare(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"EmojiLines: the data folder cannot be made ({e.Message}).");
+            return 1;
+        }
+        HostLog.Attach(dataFolder);
+        var host = new DesktopHost(options, () => ShowcaseScene.Build(options.Seed), FontFiles.Load);
+        return host.Run();
     }
 }

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Numerics;
+using EmojiLines.Desktop.Input;
+using EmojiLines.Desktop.Rendering;
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
+using Raylib_cs;
+
+namespace EmojiLines.Desktop.Hosting;
+
+/// <summary>
+/// Runs a scene: in a window (input in, one engine frame, the scene drawn into the letterboxed view,
+/// paced to the scene's target frame rate), or headless for a fixed number of frames. With
+/// <see cref="CommandLineOptions.Frames"/> every frame advances a fixed 1/60 s, so runs repeat exactly.
+/// </summary>
+public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes)
+{
+    public const string WindowTitle = "表情连线";
+    public const int WindowWidth = 540;
+    public const int WindowHeight = 960;
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>Colour of the bars beside or above the view.</summary>
+    private static readonly Color BarColor = new(22, 22, 26, 255);
+
+    public int Run() => options.Headless ? RunHeadless() : RunWindow();
+
+    private int RunHeadless()
+    {
+        var scene = sceneFactory();
+        var stats = new FrameStats();
+        var noInput = new InputFrame();
+        for (var frame = 0; frame < options.Frames; frame++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            scene.Input.Submit(noInput);
+            scene.Step(FixedStep);
+            stats.Add("step", Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        Report(stats);
+        return 0;
+    }
+
+    private int RunWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened; is there a display? (--headless runs without one.)");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+            // Escape is the game's back key, not a way out; closing the window quits.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            return RunFrames(sceneFactory());
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunFrames(Scene scene)
+    {
+        var painter = new Painter();
+        using var textures = new TextureCache();
+        using var font = new FontAtlas(ReadFont());
+        var renderer = new SceneRenderer(painter, textures, font);
+        var input = new InputCollector();
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        var previousStart = clock.Elapsed;
+        var exitCode = 0;
+        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        {
+            var start = clock.Elapsed;
+            var delta = options.Frames != null ? FixedStep : (float)(start - previousStart).TotalSeconds;
+            previousStart = start;
+
+            var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Letterbox.PortraitAspect);
+            scene.ScreenSize = view.ViewSize;
+            scene.Input.Submit(input.Collect(view, PixelScale()));
+            scene.Step(delta);
+            var stepped = clock.Elapsed;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(BarColor);
+            painter.BeginView(view, Raylib.GetRenderHeight());
+            renderer.Render(scene, view.ViewSize);
+            painter.EndView();
+            var drawn = clock.Elapsed;
+            var last = frame == options.Frames;
+            if (last && options.Screenshot is { } path && !SaveScreenshot(view, path))
+            {
+                exitCode = 1;
+            }
+            Raylib.EndDrawing();
+            var presented = clock.Elapsed;
+
+            stats.Add("frame", (presented - start).TotalMilliseconds);
+            stats.Add("step", (stepped - start).TotalMilliseconds);
+            stats.Add("draw", (drawn - stepped).TotalMilliseconds);
+            stats.Add("present", (presented - drawn).TotalMilliseconds);
+            if (last)
+            {
+                break;
+            }
+            if (options.Frames == null && scene.TargetFrameRate > 0)
+            {
+                var wait = 1.0 / scene.TargetFrameRate - (clock.Elapsed - start).TotalSeconds;
+                if (wait > 0)
+                {
+                    Raylib.WaitTime(wait);
+                }
+            }
+        }
+        Report(stats);
+        return exitCode;
+    }
+
+    private byte[] ReadFont()
+    {
+        try
+        {
+            return fontBytes();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The font could not be read ({e.Message}); text uses the built-in Latin font.");
+            return [];
+        }
+    }
+
+    /// <summary>Window pixels per screen coordinate: above 1 on a high-DPI screen.</summary>
+    private static Vector2 PixelScale() => new(
+        Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetScreenWidth(), 1),
+        Raylib.GetRenderHeight() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
+
+    /// <summary>Writes the view (not the bars) as a PNG; call after drawing, before the buffers swap.</summary>
+    private static bool SaveScreenshot(Letterbox view, string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The screenshot's folder cannot be made for {path} ({e.Message}).");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
+        var saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (saved)
+        {
+            Log.Info($"Screenshot saved to {path} ({view.Width}x{view.Height}).");
+        }
+        else
+        {
+            Log.Error($"The screenshot could not be written to {path}.");
+        }
+        return saved;
+    }
+
+    private void Report(FrameStats stats)
+    {
+        if (options.Stats)
+        {
+            Console.WriteLine(stats.Summary());
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using EmojiLines.Engine.Diagnostics;
+
+namespace EmojiLines.Desktop.Hosting;
+
+/// <summary>Sends the game's log to the console (warnings and errors to stderr) and to a file in the data folder.</summary>
+public static class HostLog
+{
+    public const string FileName = "emojilines.log";
+
+    public static void Attach(string dataFolder)
+    {
+        Log.AddSink((level, line) =>
+        {
+            var console = level == LogLevel.Info ? Console.Out : Console.Error;
+            console.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
+        });
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            var file = new StreamWriter(path, append: true) { AutoFlush = true };
+            var gate = new Lock();
+            Log.AddSink((level, line) =>
+            {
+                lock (gate)
+                {
+                    file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {line}");
+                }
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The log file {path} cannot be written ({e.Message}); logging to the console only.");
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Mathematics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.UI;
+
+namespace EmojiLines.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene into the view: the camera's background, the world renderers through the main camera
+/// (by sorting layer, order in the layer, then hierarchy order), then the canvases above the world in
+/// their sorting order, each in hierarchy order (later siblings on top). Renderers and graphics under
+/// a canvas draw with that canvas. Inactive objects and disabled components draw nothing.
+/// </summary>
+public sealed class SceneRenderer
+{
+    /// <summary>What the view shows when the scene has no camera.</summary>
+    private static readonly Color NoCameraColor = new(0.1f, 0.1f, 0.1f);
+
+    private readonly Painter painter;
+    private readonly FontAtlas font;
+    private readonly WorldDrawer world;
+    private readonly UIDrawer ui;
+    private readonly List<WorldDrawItem> worldItems = [];
+    private readonly List<CanvasLayer> layers = [];
+    private readonly List<CanvasLayer> spareLayers = [];
+    private int sequence;
+
+    public SceneRenderer(Painter painter, TextureCache textures, FontAtlas font)
+    {
+        this.painter = painter;
+        this.font = font;
+        world = new WorldDrawer(painter, textures);
+        ui = new UIDrawer(painter, textures, font);
+    }
+
+    /// <summary>Draws the scene; the painter's view must be begun with the same size.</summary>
+    /// <param name="viewSize">The view in pixels.</param>
+    public void Render(Scene scene, Vector2 viewSize)
+    {
+        Collect(scene);
+        font.Refresh();
+
+        var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
+        var view = new Rect(0f, 0f, viewSize.X, viewSize.Y);
+        painter.Quad(painter.WhiteTexture, Matrix3x2.Identity, view, SpriteUv.Full, camera?.BackgroundColor ?? NoCameraColor);
+        if (camera != null)
+        {
+            var worldToView = ViewTransforms.ThroughCamera(camera, viewSize);
+            worldItems.Sort();
+            foreach (var item in worldItems)
+            {
+                world.Draw(item.Renderer, worldToView);
+            }
+        }
+        layers.Sort();
+        foreach (var layer in layers)
+        {
+            var worldToView = ViewTransforms.ThroughCanvas(layer.Canvas.RootCanvas, viewSize);
+            foreach (var item in layer.Items)
+            {
+                if (item is WorldRenderer renderer)
+                {
+                    world.Draw(renderer, worldToView);
+                }
+                else
+                {
+                    ui.Draw((UIGraphic)item, worldToView);
+                }
+            }
+        }
+    }
+
+    private void Collect(Scene scene)
+    {
+        worldItems.Clear();
+        spareLayers.AddRange(layers);
+        layers.Clear();
+        sequence = 0;
+        foreach (var root in scene.Roots)
+        {
+            Collect(root, null);
+        }
+    }
+
+    private void Collect(SceneObject obj, CanvasLayer? layer)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (obj.GetComponent<Canvas>() is { } canvas)
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                return;
+            }
+            if (layer == null || canvas.OverrideSorting)
+            {
+                layer = NewLayer(canvas);
+            }
+        }
+        foreach (var component in obj.Components)
+        {
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            switch (component)
+            {
+                case WorldRenderer renderer when layer == null:
+                    worldItems.Add(new WorldDrawItem(renderer, SortingLayers.IndexOf(renderer.SortingLayer), renderer.SortingOrder, sequence++));
+                    break;
+                case WorldRenderer or UIGraphic when layer != null:
+                    if (component is TextLabel label)
+                    {
+                        ui.Prepare(label);
+                    }
+                    layer.Items.Add(component);
+                    break;
+            }
+        }
+        foreach (var child in obj.Children)
+        {
+            Collect(child, layer);
+        }
+    }
+
+    private CanvasLayer NewLayer(Canvas canvas)
+    {
+        CanvasLayer layer;
+        if (spareLayers.Count > 0)
+        {
+            layer = spareLayers[^1];
+            spareLayers.RemoveAt(spareLayers.Count - 1);
+        }
+        else
+        {
+            layer = new CanvasLayer();
+        }
+        layer.Reset(canvas, sequence++);
+        layers.Add(layer);
+        return layer;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Mathematics;
+using EmojiLines.Engine.UI;
+
+namespace EmojiLines.Desktop.Rendering;
+
+/// <summary>Draws sprites, lines and particle bursts, faded by the group transparency above them.</summary>
+public sealed class WorldDrawer(Painter painter, TextureCache textures)
+{
+    private const int DotSize = 64;
+
+    private readonly Picture softDot = MakeSoftDot();
+    private readonly List<Vector2> linePoints = [];
+    private readonly List<PaintVertex> strip = [];
+
+    public void Draw(WorldRenderer renderer, Matrix3x2 worldToView)
+    {
+        var alpha = GroupTransparency.EffectiveAlpha(renderer.Owner);
+        switch (renderer)
+        {
+            case SpriteRenderer sprite:
+                DrawSprite(sprite, worldToView, alpha);
+                break;
+            case LineRenderer line:
+                DrawLine(line, worldToView, alpha);
+                break;
+            case ParticleBurst burst:
+                DrawParticles(burst, worldToView, alpha);
+                break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Matrix3x2 worldToView, float alpha)
+    {
+        if (renderer.Sprite is not { } sprite)
+        {
+            return;
+        }
+        var size = renderer.DrawSize;
+        var local = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+        painter.Quad(textures.Get(sprite.Picture), renderer.Owner.LocalToWorld * worldToView, local,
+            SpriteUv.Of(sprite), Faded(renderer.Color, alpha));
+    }
+
+    private void DrawLine(LineRenderer line, Matrix3x2 worldToView, float alpha)
+    {
+        linePoints.Clear();
+        for (var i = 0; i < line.PositionCount; i++)
+        {
+            var p = line.WorldPoint(i);
+            linePoints.Add(Vector2.Transform(new Vector2(p.X, p.Y), worldToView));
+        }
+        var material = line.Material;
+        var tint = Faded(material?.Color ?? Color.White, alpha);
+        var width = line.WidthMultiplier * ViewTransforms.Scale(worldToView);
+        var style = new LineGeometry.Style(
+            line.StartWidth * width,
+            line.EndWidth * width,
+            line.StartColor.Multiply(tint),
+            line.EndColor.Multiply(tint),
+            line.TextureMode,
+            material?.TextureScale ?? Vector2.One);
+        LineGeometry.Build(linePoints, style, strip);
+        var texture = material?.Texture is not { } picture ? painter.WhiteTexture
+            : line.TextureMode == LineTextureMode.Tile ? textures.GetRepeating(picture)
+            : textures.Get(picture);
+        painter.Strip(texture, CollectionsMarshal.AsSpan(strip));
+    }
+
+    private void DrawParticles(ParticleBurst burst, Matrix3x2 worldToView, float alpha)
+    {
+        var texture = textures.Get(burst.Sprite?.Picture ?? softDot);
+        var uv = burst.Sprite is { } sprite ? SpriteUv.Of(sprite) : SpriteUv.Full;
+        var pixelsPerUnit = ViewTransforms.Scale(worldToView);
+        var unit = new Rect(-0.5f, -0.5f, 1f, 1f);
+        foreach (var p in burst.Particles)
+        {
+            var center = Vector2.Transform(new Vector2(p.Position.X, p.Position.Y), worldToView);
+            var toView = Matrix3x2.CreateScale(p.Size * pixelsPerUnit)
+                * Matrix3x2.CreateRotation(p.Rotation * MathUtil.DegreesToRadians)
+                * Matrix3x2.CreateTranslation(center);
+            painter.Quad(texture, toView, unit, uv, Faded(p.Color, alpha * (1f - p.Progress)));
+        }
+    }
+
+    private static Color Faded(Color color, float alpha) => color with { A = color.A * alpha };
+
+    /// <summary>A white dot whose alpha falls off smoothly to its rim: the default particle.</summary>
+    private static Picture MakeSoftDot()
+    {
+        var pixels = new byte[DotSize * DotSize * 4];
+        var radius = DotSize / 2f;
+        for (var y = 0; y < DotSize; y++)
+        {
+            for (var x = 0; x < DotSize; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(radius)) / radius;
+                var a = MathUtil.Clamp01(1f - d);
+                var i = (y * DotSize + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(MathF.Sqrt(a) * 255f);
+            }
+        }
+        return new Picture(DotSize, DotSize, pixels, "soft dot");
+    }
+}

@@ -1,0 +1,24 @@
+namespace EmojiLines.Desktop.Tests.Hosting;
+
+public sealed class ProgramTests
+{
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, "Usage: EmojiLines", "")]
+    [InlineData(new[] { "--headless", "--frames", "120", "--stats" }, 0, "frames 120; step median", "")]
+    [InlineData(new[] { "--fly" }, 2, "", "unknown option '--fly'")]
+    [InlineData(new[] { "--frames", "many" }, 2, "", "--frames expects a whole number")]
+    public void The_executable_answers_its_command_line(string[] args, int exitCode, string inOutput, string inErrors)
+    {
+        using var data = new TemporaryFolder();
+
+        var result = DesktopProcess.Run([.. args, "--data-dir", data.Path]);
+
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(inOutput, result.Output);
+        Assert.Contains(inErrors, result.Errors);
+        if (exitCode == 2)
+        {
+            Assert.Contains("Usage: EmojiLines", result.Errors);
+        }
+    }
+}
