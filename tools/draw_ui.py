@@ -425,11 +425,15 @@ def card_back(w=180, h=200):
     return finish(img, w, h)
 
 
-def dash(w=64, h=16):
-    img = canvas(w, h)
+def dash(dashes=10, w=64, h=16):
+    # One tile of a tiled line covers its texture-scale count of line widths, so the strip holds
+    # several dashes: a tutorial line then shows a dash about every 0.3 world units.
+    img = canvas(w * dashes, h)
     d = ImageDraw.Draw(img)
-    d.rounded_rectangle(box(6, 3, w - 22, h - 3), s((h - 6) / 2), fill=WHITE)
-    return finish(img, w, h)
+    for i in range(dashes):
+        x = i * w
+        d.rounded_rectangle(box(x + 6, 3, x + w - 22, h - 3), s((h - 6) / 2), fill=WHITE)
+    return finish(img, w * dashes, h)
 
 
 def spark(w=64):

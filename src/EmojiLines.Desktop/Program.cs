@@ -1,6 +1,8 @@
+using EmojiLines.Desktop.Autoplay;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Rendering;
 using EmojiLines.Desktop.Showcase;
+using EmojiLines.Engine.Storage;
 
 namespace EmojiLines.Desktop;
 
@@ -24,7 +26,7 @@ public static class Program
         string dataFolder;
         try
         {
-            dataFolder = DataFolder.Prepare(options);
+            dataFolder = DataFolder.Resolve(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -32,7 +34,19 @@ public static class Program
             return 1;
         }
         HostLog.Attach(dataFolder);
-        var host = new DesktopHost(options, () => ShowcaseScene.Build(options.Seed), FontFiles.Load);
-        return host.Run();
+        if (options.Showcase)
+        {
+            return new DesktopHost(options, () => ShowcaseScene.Build(options.Seed), FontFiles.Load).Run();
+        }
+        if (options.Tour is { } tourFolder)
+        {
+            return new ScreenTour(options, Path.GetFullPath(tourFolder)).Run();
+        }
+        var game = new GameLauncher(options, dataFolder);
+        if (options.Autoplay is { } levels)
+        {
+            return HeadlessAutoplay.Run(game, options, levels);
+        }
+        return new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true).Run();
     }
 }

@@ -30,10 +30,6 @@ public sealed class MainBoardPlayer : ILevelPlayer
         }
     }
 
-    private static SceneObject Slot(LevelManager board, char column, int group)
-    {
-        var placement = column switch { 'f' => board.PlacementF, 's' => board.PlacementS, _ => board.PlacementT };
-        var position = placement.ToList().IndexOf(group);
-        return board.CurrentField!.Find(column.ToString() + position)!;
-    }
+    private static SceneObject Slot(LevelManager board, char column, int group) =>
+        board.SlotOf(column, group) ?? throw new InvalidOperationException($"No slot of column {column} shows group {group}.");
 }

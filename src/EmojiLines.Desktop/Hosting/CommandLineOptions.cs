@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using EmojiLines.Desktop.Sdk;
 
 namespace EmojiLines.Desktop.Hosting;
 
@@ -13,7 +14,7 @@ public sealed record CommandLineOptions
 
     public bool Help { get; init; }
 
-    /// <summary>Folder of the save file and the log; null uses <see cref="DataFolder.Default"/>.</summary>
+    /// <summary>Folder of the save file, the analytics and the log; null uses the user's data folder.</summary>
     public string? DataDir { get; init; }
 
     /// <summary>HTTP base address to read content from instead of the content folder.</summary>
@@ -32,6 +33,27 @@ public sealed record CommandLineOptions
     /// <summary>Print frame-time figures at exit.</summary>
     public bool Stats { get; init; }
 
+    /// <summary>How the built-in host SDK answers ads: simulated, instant, none or pc.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.Simulated;
+
+    /// <summary>Levels for the headless autoplay to win; null plays no autoplay.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Share of the autoplay's plays that make a wrong move first, 0 to 1.</summary>
+    public float WrongShare { get; init; } = 0.1f;
+
+    /// <summary>Allow the debug keys (D deletes all progress, S saves a screenshot).</summary>
+    public bool DebugKeys { get; init; }
+
+    /// <summary>Start at this main level, whatever was saved.</summary>
+    public int StartLevel { get; init; }
+
+    /// <summary>Show the drawing showcase instead of the game.</summary>
+    public bool Showcase { get; init; }
+
+    /// <summary>Folder to save a picture of each main screen into, from a scripted tour of the game.</summary>
+    public string? Tour { get; init; }
+
     private static readonly OptionDefinition[] Definitions =
     [
         OptionDefinition.Flag("--help", "Show this help and exit.", o => o with { Help = true }),
@@ -47,6 +69,20 @@ public sealed record CommandLineOptions
         OptionDefinition.Value("--screenshot", "FILE", "Save the view as a PNG after the last frame (needs --frames).", "a file name ending in .png",
             (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && v.Length > 4 ? o with { Screenshot = v } : null),
         OptionDefinition.Flag("--stats", "Print frame-time medians at exit.", o => o with { Stats = true }),
+        OptionDefinition.Value("--ads", "MODE", "How ads answer: simulated (default), instant, none or pc.", "simulated, instant, none or pc",
+            (o, v) => Enum.TryParse<AdsMode>(v, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(v, out _)
+                ? o with { Ads = mode } : null),
+        OptionDefinition.Value("--autoplay", "N", "Play N levels through the real input path (with --headless) and print the rate.", "a whole number of at least 1",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? o with { Autoplay = n } : null),
+        OptionDefinition.Value("--wrong-share", "F", "Share of autoplay levels played with a wrong move first (default 0.1).", "a number from 0 to 1",
+            (o, v) => float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f >= 0f && f <= 1f
+                ? o with { WrongShare = f } : null),
+        OptionDefinition.Flag("--debug-keys", "Allow the debug keys: D deletes all progress, S saves a screenshot.", o => o with { DebugKeys = true }),
+        OptionDefinition.Value("--start-level", "N", "Start at main level N, whatever was saved.", "a whole number of at least 1",
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? o with { StartLevel = n } : null),
+        OptionDefinition.Flag("--showcase", "Show the drawing showcase instead of the game.", o => o with { Showcase = true }),
+        OptionDefinition.Value("--tour", "DIR", "Play a scripted tour of the game's screens and save a picture of each into DIR.", "a folder path",
+            (o, v) => v.Trim().Length > 0 ? o with { Tour = v } : null),
     ];
 
     public static string Usage { get; } = BuildUsage();
@@ -104,9 +140,21 @@ public sealed record CommandLineOptions
         {
             return "--screenshot needs a window; it cannot be used with --headless.";
         }
-        if (Headless && Frames == null)
+        if (Headless && Frames == null && Autoplay == null)
         {
-            return "--headless needs --frames N.";
+            return "--headless needs --frames N or --autoplay N.";
+        }
+        if (Autoplay != null && !Headless)
+        {
+            return "--autoplay plays headless; add --headless.";
+        }
+        if (Tour != null && (Headless || Autoplay != null || Showcase || Frames != null))
+        {
+            return "--tour draws in a window on its own; leave out --headless, --autoplay, --showcase and --frames.";
+        }
+        if (Autoplay != null && Showcase)
+        {
+            return "--autoplay plays the game, not the showcase.";
         }
         if (Screenshot != null && Frames == null)
         {

@@ -14,7 +14,8 @@ namespace EmojiLines.Desktop.Hosting;
 /// paced to the scene's target frame rate), or headless for a fixed number of frames. With
 /// <see cref="CommandLineOptions.Frames"/> every frame advances a fixed 1/60 s, so runs repeat exactly.
 /// </summary>
-public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes)
+/// <param name="exitRequested">Asked each frame; true ends the run as closing the window would.</param>
+public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes, Func<bool>? exitRequested = null)
 {
     public const string WindowTitle = "表情连线";
     public const int WindowWidth = 540;
@@ -42,7 +43,10 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         return 0;
     }
 
-    private int RunWindow()
+    private int RunWindow() => InWindow(() => RunFrames(sceneFactory()));
+
+    /// <summary>Opens the game's window, runs <paramref name="body"/> in it and closes it; 1 when no window opens.</summary>
+    internal static int InWindow(Func<int> body)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
@@ -57,7 +61,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
             // Escape is the game's back key, not a way out; closing the window quits.
             Raylib.SetExitKey(KeyboardKey.Null);
-            return RunFrames(sceneFactory());
+            return body();
         }
         finally
         {
@@ -76,7 +80,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        for (var frame = 1; !Raylib.WindowShouldClose() && exitRequested?.Invoke() != true; frame++)
         {
             var start = clock.Elapsed;
             var delta = options.Frames != null ? FixedStep : (float)(start - previousStart).TotalSeconds;
@@ -95,9 +99,13 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             painter.EndView();
             var drawn = clock.Elapsed;
             var last = frame == options.Frames;
-            if (last && options.Screenshot is { } path && !SaveScreenshot(view, path))
+            if (last && options.Screenshot is { } path && !ScreenshotWriter.Save(view, path))
             {
                 exitCode = 1;
+            }
+            foreach (var requested in scene.TakeScreenshotRequests())
+            {
+                ScreenshotWriter.Save(view, requested);
             }
             Raylib.EndDrawing();
             var presented = clock.Elapsed;
@@ -140,33 +148,6 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     private static Vector2 PixelScale() => new(
         Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetScreenWidth(), 1),
         Raylib.GetRenderHeight() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
-
-    /// <summary>Writes the view (not the bars) as a PNG; call after drawing, before the buffers swap.</summary>
-    private static bool SaveScreenshot(Letterbox view, string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"The screenshot's folder cannot be made for {path} ({e.Message}).");
-            return false;
-        }
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.ImageCrop(ref image, new Rectangle(view.X, view.Y, view.Width, view.Height));
-        var saved = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (saved)
-        {
-            Log.Info($"Screenshot saved to {path} ({view.Width}x{view.Height}).");
-        }
-        else
-        {
-            Log.Error($"The screenshot could not be written to {path}.");
-        }
-        return saved;
-    }
 
     private void Report(FrameStats stats)
     {

@@ -53,7 +53,7 @@ public static class LineGeometry
             var halfWidth = MathUtil.Lerp(style.StartWidth, style.EndWidth, t) / 2f;
             var color = Color.Lerp(style.StartColor, style.EndColor, t);
             var u = style.TextureMode == LineTextureMode.Tile
-                ? distances[i] / tileWidth * style.TextureScale.X
+                ? distances[i] / (tileWidth * MathF.Max(style.TextureScale.X, MinSegment))
                 : t;
             var v = style.TextureMode == LineTextureMode.Tile ? style.TextureScale.Y : 1f;
             var offset = Offset(kept, i, halfWidth);

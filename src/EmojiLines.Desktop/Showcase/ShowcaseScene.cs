@@ -103,7 +103,7 @@ public static class ShowcaseScene
             Name = "Dashes",
             Texture = PictureMaker.Dash(64, 16, "dash"),
             Color = new Color(0.35f, 0.3f, 0.3f),
-            TextureScale = new Vector2(0.25f, 1f),
+            TextureScale = new Vector2(4f, 1f),
         };
 
         var burstObject = scene.CreateObject(Burst, world);

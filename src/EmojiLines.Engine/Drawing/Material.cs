@@ -10,7 +10,10 @@ public sealed class Material
     public Picture? Texture { get; set; }
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Texture repeats per line width along (x) and across (y) the line when tiled.</summary>
+    /// <summary>
+    /// For a tiled line: one tile of the texture covers <c>X</c> line widths along the line (3 ÷ the width
+    /// makes a tile 3 world units long whatever the width), and the texture repeats <c>Y</c> times across it.
+    /// </summary>
     public Vector2 TextureScale { get; set; } = Vector2.One;
 
     public Material Clone() => new() { Name = Name, Texture = Texture, Color = Color, TextureScale = TextureScale };

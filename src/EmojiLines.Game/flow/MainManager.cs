@@ -146,8 +146,8 @@ public sealed partial class MainManager : Component
         {
             curLevelObj = levels.GetChild(levelNumer % levels.ChildCount);
             ShowLoadingPanel(LoadingText);
-            curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
             levelNumer++;
+            curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
         }
         DesignEvent("LevelStart{0}", l);
         Analytics.ProgressionEvent(ProgressionStatus.Start, AppInfo.Version, FormatCounter(levelNumer));
@@ -195,8 +195,9 @@ public sealed partial class MainManager : Component
     {
         curLevelObj = levels.GetChild(levelNumer % levels.ChildCount);
         ShowLoadingPanel(LoadingText);
-        curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
+        // Counted before the preload: a prefetched board starts inside Init, and its start must see itself counted.
         levelNumer++;
+        curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
         SetLevelLabel(bonusLevelNumer + levelNumer);
         DesignEvent("LevelStart{0}", bonusLevelNumer + levelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Start, AppInfo.Version, FormatCounter(levelNumer));

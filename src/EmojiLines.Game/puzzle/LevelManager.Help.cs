@@ -117,8 +117,8 @@ public sealed partial class LevelManager
         }
         for (var g = 0; g < perm1.Count; g++)
         {
-            var f = GroupSlot('f', g);
-            var s = GroupSlot('s', g);
+            var f = SlotOf('f', g);
+            var s = SlotOf('s', g);
             if (f == null || s == null || AreJoined(f, s))
             {
                 continue;
@@ -139,9 +139,9 @@ public sealed partial class LevelManager
         {
             return;
         }
-        tutorP1 = GroupSlot('f', 0);
-        tutorP2 = GroupSlot('s', 0);
-        tutorP3 = GroupSlot('t', 0);
+        tutorP1 = SlotOf('f', 0);
+        tutorP2 = SlotOf('s', 0);
+        tutorP3 = SlotOf('t', 0);
         if (tutorP1 == null || tutorP2 == null || tutorP3 == null)
         {
             return;
@@ -219,8 +219,8 @@ public sealed partial class LevelManager
             }
             for (var g = 0; g < groups; g++)
             {
-                first = GroupSlot(c1, g);
-                second = GroupSlot(c2, g);
+                first = SlotOf(c1, g);
+                second = SlotOf(c2, g);
                 if (first != null && second != null && !AreJoined(first, second))
                 {
                     return true;
@@ -231,8 +231,8 @@ public sealed partial class LevelManager
         return false;
     }
 
-    /// <summary>The slot of column <paramref name="column"/> that shows group <paramref name="group"/>.</summary>
-    private SceneObject? GroupSlot(char column, int group)
+    /// <summary>The slot of column <paramref name="column"/> that shows group <paramref name="group"/>, if any.</summary>
+    public SceneObject? SlotOf(char column, int group)
     {
         var perm = column switch { 'f' => perm1, 's' => perm2, _ => perm3 };
         var position = perm?.IndexOf(group) ?? -1;

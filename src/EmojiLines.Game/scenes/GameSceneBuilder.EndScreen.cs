@@ -12,13 +12,24 @@ public sealed partial class GameSceneBuilder
 {
     private const int RankPictures = 30;
 
+    /// <summary>
+    /// The win TV sits where the host shows its native ad on the end screens (90 % of the width, 0.56 of
+    /// that high, 1.7 tenths of the height above the bottom), so a loaded ad plays on the TV's screen.
+    /// </summary>
+    private const float TvY = -241f;
+    private static readonly Vector2 TvScreen = new(648f, 363f);
+    private static readonly Vector2 TvSize = new(700f, 400f);
+
+    /// <summary>The end screens' buttons, just above the banner.</summary>
+    private const float NextButtonY = -478f;
+
     /// <summary>The TV shows one of these layouts: 1, 2, 3 or 4 pictures.</summary>
     private static readonly Vector2[][] TvLayouts =
     [
         [new(0f, 0f)],
-        [new(-95f, 0f), new(95f, 0f)],
-        [new(-130f, 0f), new(0f, 0f), new(130f, 0f)],
-        [new(-75f, 55f), new(75f, 55f), new(-75f, -55f), new(75f, -55f)],
+        [new(-140f, 0f), new(140f, 0f)],
+        [new(-200f, 0f), new(0f, 0f), new(200f, 0f)],
+        [new(-90f, 80f), new(90f, 80f), new(-90f, -80f), new(90f, -80f)],
     ];
 
     private void BuildEndScreen()
@@ -26,14 +37,14 @@ public sealed partial class GameSceneBuilder
         main.darkPanel = kit.Backdrop("DarkPanel", canvas, 0.62f).Owner;
         main.darkPanel.SetActive(false);
 
-        main.objFinish = kit.Node("Finish", canvas, new Vector2(0f, 400f), new Vector2(700f, 330f));
-        var title = kit.Label("Title", main.objFinish, Flow.MainManager.WinTitle, 66f, UIKit.Gold, new Vector2(0f, 120f), new Vector2(640f, 100f));
+        main.objFinish = kit.Node("Finish", canvas, new Vector2(0f, 430f), new Vector2(700f, 330f));
+        var title = kit.Label("Title", main.objFinish, Flow.MainManager.WinTitle, 66f, UIKit.Gold, new Vector2(0f, 105f), new Vector2(640f, 100f));
         title.OutlineWidth = 4f;
         title.OutlineColor = Color.FromBytes(150, 70, 20);
         main.txtFinish = title;
-        main.greenWin = kit.Picture("GreenWin", main.objFinish, "ui/win_badge", new Vector2(0f, -40f), new Vector2(360f, 360f)).Owner;
+        main.greenWin = kit.Picture("GreenWin", main.objFinish, "ui/win_badge", new Vector2(0f, -35f), new Vector2(360f, 360f)).Owner;
         main.greenWin.SetActive(false);
-        main.redFail = kit.Picture("RedFail", main.objFinish, "ui/fail_badge", new Vector2(0f, -40f), new Vector2(190f, 190f)).Owner;
+        main.redFail = kit.Picture("RedFail", main.objFinish, "ui/fail_badge", new Vector2(0f, -35f), new Vector2(180f, 180f)).Owner;
         main.redFail.AddComponent<ScaleAtStart>();
         main.redFail.SetActive(false);
         main.objFinish.SetActive(false);
@@ -41,40 +52,40 @@ public sealed partial class GameSceneBuilder
         BuildStatusPanel();
         BuildWinTV();
 
-        var next = kit.Button("NextButton", canvas, "ui/button_green", WinTV.NextLevelText, new Vector2(0f, -455f), new Vector2(720f, 230f),
+        var next = kit.Button("NextButton", canvas, "ui/button_green", WinTV.NextLevelText, new Vector2(0f, NextButtonY), new Vector2(720f, 230f),
             () => main.TVNextLevel(), 88f);
         main.nextButton = next.Owner;
         main.nextButton.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         main.nextButton.SetActive(false);
 
-        main.restartButton = kit.Button("RestartButton", canvas, "ui/button_yellow", "重新开始", new Vector2(0f, -455f), new Vector2(360f, 115f),
+        main.restartButton = kit.Button("RestartButton", canvas, "ui/button_yellow", "重新开始", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
             () => main.Restart()).Owner;
         main.restartButton.SetActive(false);
 
-        main.adNextButton = kit.Button("AdNextButton", canvas, "ui/button_blue", "智商+30", new Vector2(0f, -455f), new Vector2(360f, 115f),
+        main.adNextButton = kit.Button("AdNextButton", canvas, "ui/button_blue", "智商+30", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
             () => main.GetIQ30()).Owner;
         main.adNextButton.SetActive(false);
-        main.noThanksAd = kit.Button("NoThanksAd", canvas, "ui/button_grey", "不了，谢谢", new Vector2(0f, -570f), new Vector2(260f, 80f),
-            () => main.RewardNextLevel(), 34f).Owner;
+        main.noThanksAd = kit.Button("NoThanksAd", canvas, "ui/button_grey", "不了，谢谢", new Vector2(265f, NextButtonY), new Vector2(150f, 60f),
+            () => main.RewardNextLevel(), 26f).Owner;
         main.noThanksAd.SetActive(false);
     }
 
     private void BuildStatusPanel()
     {
-        var panel = kit.Picture("Status", canvas, "ui/panel", new Vector2(0f, 140f), new Vector2(620f, 200f), preserveAspect: false);
+        var panel = kit.Picture("Status", canvas, "ui/panel", new Vector2(0f, 208f), new Vector2(620f, 190f), preserveAspect: false);
         var status = panel.Owner.AddComponent<Status>();
         status._curImageStatus = kit.Picture("RankPicture", panel.Owner, "status/rank00", new Vector2(-220f, 0f), new Vector2(140f, 140f));
-        status._curTextStatus = kit.Label("RankTitle", panel.Owner, "", 42f, UIKit.Ink, new Vector2(60f, 48f), new Vector2(400f, 60f),
+        status._curTextStatus = kit.Label("RankTitle", panel.Owner, "", 42f, UIKit.Ink, new Vector2(60f, 22f), new Vector2(400f, 56f),
             TextAlignment.MiddleLeft);
-        kit.Label("IQ", panel.Owner, "智商等级", 26f, Color.FromBytes(150, 120, 90), new Vector2(60f, 92f), new Vector2(400f, 30f), TextAlignment.MiddleLeft);
-        var barBack = kit.Picture("BarBack", panel.Owner, "ui/panel_dark", new Vector2(60f, -20f), new Vector2(380f, 36f), preserveAspect: false);
+        kit.Label("IQ", panel.Owner, "智商等级", 26f, Color.FromBytes(150, 120, 90), new Vector2(60f, 62f), new Vector2(400f, 30f), TextAlignment.MiddleLeft);
+        var barBack = kit.Picture("BarBack", panel.Owner, "ui/panel_dark", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
         barBack.Color = new Color(0f, 0f, 0f, 0.25f);
-        var fill = kit.Picture("BarFill", panel.Owner, "ui/panel", new Vector2(60f, -20f), new Vector2(380f, 36f), preserveAspect: false);
+        var fill = kit.Picture("BarFill", panel.Owner, "ui/panel", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
         fill.Color = Color.FromBytes(120, 210, 90);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
         status._curFillInd = fill;
-        status._curPerStatus = kit.Label("Percent", panel.Owner, "0%", 32f, UIKit.Ink, new Vector2(60f, -64f), new Vector2(380f, 44f));
+        status._curPerStatus = kit.Label("Percent", panel.Owner, "0%", 30f, UIKit.Ink, new Vector2(60f, -66f), new Vector2(380f, 40f));
         status._emojiStatus = [.. Enumerable.Range(0, RankPictures).Select(i => kit.Sprite("status/rank" + i.ToString("00", CultureInfo.InvariantCulture)))];
         main.status = panel.Owner;
         main.status.SetActive(false);
@@ -82,30 +93,31 @@ public sealed partial class GameSceneBuilder
 
     private void BuildWinTV()
     {
-        var tvObj = kit.Node("WinTV", canvas, new Vector2(0f, -165f), new Vector2(560f, 380f));
+        var tvObj = kit.Node("WinTV", canvas, new Vector2(0f, TvY), new Vector2(TvSize.X, TvSize.Y));
         var tv = tvObj.AddComponent<WinTV>();
-        kit.Picture("Frame", tvObj, "ui/tv_frame", Vector2.Zero, new Vector2(560f, 380f), preserveAspect: false);
+        kit.Picture("Frame", tvObj, "ui/tv_frame", Vector2.Zero, TvSize, preserveAspect: false);
 
-        tv.OpenContents = kit.Node("OpenContents", tvObj, new Vector2(0f, 10f), new Vector2(460f, 270f));
+        tv.OpenContents = kit.Node("OpenContents", tvObj, Vector2.Zero, TvScreen);
         tv.Contents = [.. TvLayouts.Select((spots, k) => BuildTvLayout(tv.OpenContents, k, spots))];
-        tv.CloseContents = kit.Tint("CloseContents", tvObj, Color.FromBytes(40, 40, 50), new Vector2(0f, 10f), new Vector2(460f, 270f)).Owner;
-        tv.btnOpenTV = kit.Picture("BtnOpenTV", tvObj, "ui/star", new Vector2(230f, -165f), new Vector2(44f, 44f)).Owner;
-        tv.btnCloseTV = kit.Picture("BtnCloseTV", tvObj, "ui/lock", new Vector2(230f, -165f), new Vector2(44f, 44f)).Owner;
+        tv.CloseContents = kit.Tint("CloseContents", tvObj, Color.FromBytes(40, 40, 50), Vector2.Zero, TvScreen).Owner;
+        tv.btnOpenTV = kit.Picture("BtnOpenTV", tvObj, "ui/star", new Vector2(TvSize.X / 2f - 40f, -TvSize.Y / 2f + 30f), new Vector2(40f, 40f)).Owner;
+        tv.btnCloseTV = kit.Picture("BtnCloseTV", tvObj, "ui/lock", new Vector2(TvSize.X / 2f - 40f, -TvSize.Y / 2f + 30f), new Vector2(40f, 40f)).Owner;
 
-        tv.objPlanA = kit.Node("PlanA", tvObj, new Vector2(0f, -240f), new Vector2(400f, 80f));
+        // The plans sit on the screen's centre (so their pieces are placed in screen terms) but belong to the TV.
+        tv.objPlanA = kit.Node("PlanA", tvObj, new Vector2(0f, NextButtonY - TvY), new Vector2(400f, 80f));
         tv.dropDown = BuildDropDown(tv.objPlanA);
-        tv.objPlanB = kit.Node("PlanB", tvObj, new Vector2(0f, -240f), new Vector2(560f, 80f));
-        tv.txtVideoTips = kit.Label("VideoTips", tv.objPlanB, "看视频可领取三倍星星", 30f, Color.White, new Vector2(0f, -10f), new Vector2(560f, 50f));
-        tv.btnCloseNextLevel = kit.Button("BtnCloseNextLevel", tv.objPlanB, "ui/button_grey", "普通领取", new Vector2(0f, -385f),
-            new Vector2(220f, 70f), () => main.RewardNextLevel(), 30f);
+        tv.objPlanB = kit.Node("PlanB", tvObj, new Vector2(0f, -TvY), new Vector2(720f, 80f));
+        tv.txtVideoTips = kit.Label("VideoTips", tv.objPlanB, "看视频可领取三倍星星", 30f, Color.White, new Vector2(0f, 88f), new Vector2(560f, 50f));
+        tv.btnCloseNextLevel = kit.Button("BtnCloseNextLevel", tv.objPlanB, "ui/button_grey", "普通领取", new Vector2(265f, NextButtonY),
+            new Vector2(150f, 60f), () => main.RewardNextLevel(), 26f);
         main.winTV = tv;
         tvObj.SetActive(false);
     }
 
     private SceneObject BuildTvLayout(SceneObject parent, int index, Vector2[] spots)
     {
-        var layout = kit.Node("Layout" + (index + 1), parent, Vector2.Zero, new Vector2(460f, 270f));
-        var size = spots.Length == 1 ? 220f : spots.Length == 4 ? 100f : 120f;
+        var layout = kit.Node("Layout" + (index + 1), parent, Vector2.Zero, TvScreen);
+        var size = spots.Length == 1 ? 260f : spots.Length == 4 ? 140f : 170f;
         for (var i = 0; i < spots.Length; i++)
         {
             kit.Picture("Picture" + (i + 1), layout, null, spots[i], new Vector2(size, size)).Color = Color.White;

@@ -82,6 +82,7 @@ public sealed partial class GameSceneBuilder
         var background = scene.CreateObject("Background").AddComponent<SpriteRenderer>();
         background.Sprite = kit.Sprite("ui/background");
         background.Size = new Vector2(SceneLayout.CameraSize * 2f * 9f / 16f, SceneLayout.CameraSize * 2f);
+        background.PreserveAspect = false;
         background.SortingLayer = SortingLayers.Background;
         background.Owner.LocalPosition = new Vector3(0f, 0f, 10f);
 
@@ -178,6 +179,7 @@ public sealed partial class GameSceneBuilder
         var width = columns == 2 ? 6.0f : 7.0f;
         var height = rows * SceneLayout.RowSpacing(rows) + 0.5f;
         renderer.Size = new Vector2(width, height);
+        renderer.PreserveAspect = false;
         renderer.SortingLayer = SortingLayers.Background;
         renderer.SortingOrder = 1;
     }

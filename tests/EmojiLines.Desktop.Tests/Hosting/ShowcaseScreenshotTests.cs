@@ -25,11 +25,11 @@ public sealed class ShowcaseScreenshotTests(ITestOutputHelper output)
         using var data = new TemporaryFolder();
         var png = System.IO.Path.Combine(data.Path, "showcase.png");
 
-        var run = DesktopProcess.Run(["--screenshot", png, "--frames", "30", "--seed", $"{Seed}", "--data-dir", data.Path], needsDisplay: true);
+        var run = DesktopProcess.Run(["--showcase", "--screenshot", png, "--frames", "30", "--seed", $"{Seed}", "--data-dir", data.Path], needsDisplay: true);
 
         output.WriteLine(run.Output + run.Errors);
         Assert.Equal(0, run.ExitCode);
-        output.WriteLine($"Screenshot kept at {Keep(png)}");
+        output.WriteLine($"Screenshot kept at {Artifacts.Keep(png)}");
         var shot = PngPixels.Load(png);
         Assert.Equal((DesktopHost.WindowWidth, DesktopHost.WindowHeight), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColours() > 500, $"only {shot.DistinctColours()} colours: the view looks blank");
@@ -109,29 +109,5 @@ public sealed class ShowcaseScreenshotTests(ITestOutputHelper output)
     {
         var screen = camera.WorldToScreen(world);
         return ((int)screen.X, (int)(shot.Height - screen.Y));
-    }
-
-    /// <summary>Copies the screenshot to artifacts/screenshots at the repository root (or $EMOJILINES_ARTIFACTS).</summary>
-    private static string Keep(string png)
-    {
-        var folder = Environment.GetEnvironmentVariable("EMOJILINES_ARTIFACTS") is { Length: > 0 } configured
-            ? configured
-            : System.IO.Path.Combine(RepositoryRoot(), "artifacts", "screenshots");
-        Directory.CreateDirectory(folder);
-        var kept = System.IO.Path.Combine(folder, "showcase.png");
-        File.Copy(png, kept, overwrite: true);
-        return kept;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(System.IO.Path.Combine(dir.FullName, "EmojiLines.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-        return AppContext.BaseDirectory;
     }
 }

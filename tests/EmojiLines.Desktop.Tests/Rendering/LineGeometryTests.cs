@@ -24,12 +24,12 @@ public sealed class LineGeometryTests
     }
 
     [Fact]
-    public void A_tiled_texture_repeats_once_per_line_width_times_its_scale()
+    public void A_tiled_texture_covers_its_scale_in_line_widths_per_tile()
     {
         var strip = new List<PaintVertex>();
 
-        // Width 0.5, scale 0.25 across 10 units: 10 / 0.5 * 0.25 = 5 repeats, two across.
-        LineGeometry.Build([new(0f, 0f), new(10f, 0f)], Style(0.5f, 0.5f, LineTextureMode.Tile, new Vector2(0.25f, 2f)), strip);
+        // Width 0.5, a tile of 4 widths (2 units) across 10 units: 5 repeats, two across.
+        LineGeometry.Build([new(0f, 0f), new(10f, 0f)], Style(0.5f, 0.5f, LineTextureMode.Tile, new Vector2(4f, 2f)), strip);
 
         Assert.Equal([new(0f, 0f), new(0f, 2f), new(5f, 0f), new(5f, 2f)], strip.Select(v => v.Uv));
     }

@@ -72,13 +72,8 @@ internal sealed class GameHarness : IDisposable
     // ---- the board, as a player sees it ----
 
     /// <summary>The slot of column 'f', 's' or 't' that shows group <paramref name="group"/>.</summary>
-    public SceneObject SlotOf(char column, int group)
-    {
-        var placement = column switch { 'f' => Board.PlacementF, 's' => Board.PlacementS, _ => Board.PlacementT };
-        var position = placement.ToList().IndexOf(group);
-        Assert.True(position >= 0, $"no slot of column {column} shows group {group}");
-        return Board.CurrentField!.Find(column.ToString() + position)!;
-    }
+    public SceneObject SlotOf(char column, int group) =>
+        Board.SlotOf(column, group) ?? throw new InvalidOperationException($"no slot of column {column} shows group {group}");
 
     public SceneObject Slot(string name) => Board.CurrentField!.Find(name) ?? throw new InvalidOperationException($"no slot {name}");
 

@@ -28,6 +28,16 @@ public class HintAndTutorialTests
 
         game.DragJoin(game.SlotOf('f', 2), game.SlotOf('s', 2));
         Assert.False(game.Board.IsTutorOn);
+
+        // The second level's pictures were fetched during the win screen, so it starts at once: without a walkthrough.
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+        game.Main.NextLevel(false);
+        game.WaitForLevel();
+        game.StepSeconds(0.1f);
+        Assert.False(game.Board.IsTutorOn);
+        Assert.Null(game.Board.TutorLine1);
+        Assert.Contains("startLevel L_2", game.Host.Calls);
+        Assert.DoesNotContain(game.Host.Calls.SkipWhile(c => c != "finishLevel L_1 "), c => c == "startLevel L_1");
     }
 
     [Fact]

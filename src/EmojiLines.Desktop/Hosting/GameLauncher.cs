@@ -1,0 +1,66 @@
+using EmojiLines.Desktop.Rendering;
+using EmojiLines.Desktop.Sdk;
+using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Scenes;
+using EmojiLines.Game.Services;
+
+namespace EmojiLines.Desktop.Hosting;
+
+/// <summary>
+/// Makes the game's scene from the options: the save file in the data folder, the content from the
+/// content folder (or an HTTP address with a local cache), the host SDK for the ads mode, analytics,
+/// and the game scene loading.
+/// </summary>
+public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
+{
+    public const string ContentFolderName = "content";
+    public const string FontKey = "font/main";
+
+    public Scene? Scene { get; private set; }
+    public AssetCatalogue? Catalogue { get; private set; }
+    public BuiltInGameSdk? Sdk { get; private set; }
+
+    /// <summary>The content shipped beside the executable.</summary>
+    public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, ContentFolderName);
+
+    /// <summary>Builds the scene and starts loading the game into it; the host then steps and draws it.</summary>
+    public Scene Launch()
+    {
+        var scene = new Scene(new Clock(DateTime.Now), new GameRandom(options.Seed));
+        scene.Preferences = new JsonFilePreferenceStore(Path.Combine(dataFolder, JsonFilePreferenceStore.DefaultFileName));
+        Analytics.Open(Path.Combine(dataFolder, "analytics.jsonl"));
+        Sdk = SdkSetup.Install(options.Ads, () => Scene.Active);
+        Catalogue = OpenCatalogue(scene);
+        GameBoot.Start(scene, Catalogue, new GameSceneOptions
+        {
+            StartLevel = options.StartLevel,
+            DebugKeys = options.DebugKeys,
+            ScreenshotFolder = dataFolder,
+        }, new BuiltInResources(Path.Combine(ContentRoot, "builtin")));
+        Scene = scene;
+        return scene;
+    }
+
+    /// <summary>The game's font from the catalogue; the system's Chinese font when it cannot be loaded.</summary>
+    public byte[] FontBytes() => Catalogue?.LoadNow<FontAsset>(FontKey)?.Bytes ?? FontFiles.Load();
+
+    private AssetCatalogue OpenCatalogue(Scene scene)
+    {
+        IAssetSource source = options.ContentUrl is { } url
+            ? new HttpAssetSource(new Uri(url.EndsWith('/') ? url : url + "/"), Path.Combine(dataFolder, "content-cache"))
+            : new FolderAssetSource(ContentRoot);
+        try
+        {
+            return AssetCatalogue.OpenAsync(source, scene.MainThread).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or HttpRequestException or FormatException or UnauthorizedAccessException or TaskCanceledException)
+        {
+            Log.Error($"The content catalogue could not be read from {(options.ContentUrl ?? ContentRoot)}: {e.Message}");
+            return new AssetCatalogue(new CatalogueManifest([]), source, scene.MainThread);
+        }
+    }
+}

@@ -1,0 +1,131 @@
+using EmojiLines.Desktop.Sdk;
+using EmojiLines.Engine.Automation;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Puzzle;
+
+namespace EmojiLines.Desktop.Hosting;
+
+/// <summary>
+/// The --tour run: plays the game through its main screens, each stop in a fresh save, and saves a
+/// picture of every screen into one folder, to look at after a change.
+/// </summary>
+public sealed class ScreenTour(CommandLineOptions options, string folder)
+{
+    private Snapshots shots = null!;
+
+    /// <summary>Opens the window, takes the tour and says where the pictures went.</summary>
+    public int Run() => DesktopHost.InWindow(() =>
+    {
+        var first = new GameLauncher(Options(0), DataFolder("fonts"));
+        using (shots = new Snapshots(folder, first.FontBytes))
+        {
+            FirstLevel();
+            ThreeColumns();
+            foreach (var path in shots.Saved)
+            {
+                Console.WriteLine(path);
+            }
+            return shots.Saved.Count > 0 ? 0 : 1;
+        }
+    });
+
+    /// <summary>Level 1 from a fresh install: the board, a line being drawn, the win, the video, the stars, then a failure.</summary>
+    private void FirstLevel()
+    {
+        Stop(0, (scene, player) =>
+        {
+            var board = Board();
+            Shoot(scene, "01_board_tutorial");
+            var f = board.SlotOf('f', 0)!;
+            var s = board.SlotOf('s', 0)!;
+            player.PressAt(player.ScreenOf(f));
+            player.MoveTo((player.ScreenOf(f) + player.ScreenOf(s)) / 2f, 8);
+            Shoot(scene, "02_drawing_a_line");
+            player.MoveTo(player.ScreenOf(s), 8);
+            player.Release();
+            player.StepSeconds(0.5f);
+            Shoot(scene, "03_first_join");
+            for (var g = 1; g < board.strEmojies1.Count; g++)
+            {
+                player.Drag(board.SlotOf('f', g)!, board.SlotOf('s', g)!);
+            }
+            player.StepSeconds(0.4f);
+            Shoot(scene, "04_fireworks");
+            player.StepSeconds(2.6f);
+            Shoot(scene, "05_win_screen");
+            player.Tap(Main.nextButton);
+            player.StepSeconds(1.5f);
+            Shoot(scene, "06_rewarded_video");
+            player.StepUntil(() => Main.rewardPanel.Owner.ActiveSelf, 10f);
+            player.StepSeconds(0.5f);
+            Shoot(scene, "07_reward_panel");
+            player.Tap(Main.rewardPanel.Owner.Find("Card/Take")!);
+            player.StepSeconds(0.5f);
+            Shoot(scene, "08_stars_flying");
+            player.StepUntil(() => Main.CurrentLevelObject?.ActiveInHierarchy == true && !Main.objLoading.ActiveSelf, 5f);
+            board = Board();
+            var groups = board.strEmojies1.Count;
+            for (var g = 0; g < groups; g++)
+            {
+                player.Drag(board.SlotOf('f', g)!, board.SlotOf('s', g < 2 ? 1 - g : g)!);
+            }
+            player.StepSeconds(0.3f);
+            Shoot(scene, "09_wrong_lines");
+            player.StepSeconds(1.5f);
+            Shoot(scene, "10_fail_screen");
+        });
+    }
+
+    private void ThreeColumns()
+    {
+        var level = Game.Scenes.MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameLauncher.ContentRoot, "tables", "main_levels.tsv")))
+            .First(l => l.T.Count == 4 && (l.Level - 1) % 5 != 4).Level;
+        Stop(level, (scene, player) =>
+        {
+            player.StepSeconds(1f);
+            Shoot(scene, "11_three_columns_tutorial");
+        });
+    }
+
+    /// <summary>One stop of the tour: a fresh save, the game started at a level, played by the script.</summary>
+    private void Stop(int startLevel, Action<Scene, ScenePlayer> script)
+    {
+        var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel));
+        var scene = launcher.Launch();
+        var player = new ScenePlayer(scene) { BeforeFrame = () => launcher.Catalogue!.WaitForWorkers(TimeSpan.FromSeconds(30)) };
+        player.StepUntil(() => MainManager._instance?.CurrentLevelObject?.ActiveInHierarchy == true, 10f);
+        player.StepSeconds(0.6f);
+        try
+        {
+            script(scene, player);
+        }
+        finally
+        {
+            foreach (var root in scene.Roots.ToArray())
+            {
+                scene.Destroy(root);
+            }
+            scene.Step(1f / 60f);
+        }
+    }
+
+    private void Shoot(Scene scene, string name) => shots.Take(scene, name);
+
+    private CommandLineOptions Options(int startLevel) => options with { Ads = AdsMode.Simulated, Seed = options.Seed ?? 3, StartLevel = startLevel };
+
+    private string DataFolder(string name)
+    {
+        var path = Path.Combine(folder, "data", name);
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path, recursive: true);
+        }
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    private static MainManager Main => MainManager._instance!;
+
+    private static LevelManager Board() => Main.CurrentLevelObject!.GetComponent<LevelManager>()!;
+}

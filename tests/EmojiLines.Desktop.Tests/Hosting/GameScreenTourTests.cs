@@ -1,0 +1,36 @@
+using Xunit.Abstractions;
+
+namespace EmojiLines.Desktop.Tests.Hosting;
+
+/// <summary>
+/// Runs the real executable's screen tour: the game played through its main screens in a window, each
+/// screen saved. Every picture must exist and show something; they are kept for CI under artifacts.
+/// </summary>
+public sealed class GameScreenTourTests(ITestOutputHelper output)
+{
+    private static readonly string[] Screens =
+    [
+        "01_board_tutorial", "02_drawing_a_line", "03_first_join", "04_fireworks", "05_win_screen", "06_rewarded_video",
+        "07_reward_panel", "08_stars_flying", "09_wrong_lines", "10_fail_screen", "11_three_columns_tutorial",
+    ];
+
+    [DisplayFact]
+    public void The_tour_saves_every_main_screen_and_none_is_blank()
+    {
+        using var data = new TemporaryFolder();
+        var folder = Path.Combine(data.Path, "tour");
+
+        var run = DesktopProcess.Run(["--tour", folder, "--data-dir", data.Path], needsDisplay: true);
+
+        output.WriteLine(run.Output + run.Errors);
+        Assert.Equal(0, run.ExitCode);
+        foreach (var screen in Screens)
+        {
+            var png = Path.Combine(folder, screen + ".png");
+            Assert.True(File.Exists(png), $"the tour did not save {screen}");
+            var shot = PngPixels.Load(png);
+            Assert.True(shot.DistinctColours() > 300, $"{screen} shows only {shot.DistinctColours()} colours: it looks blank");
+            Artifacts.Keep(png);
+        }
+    }
+}
