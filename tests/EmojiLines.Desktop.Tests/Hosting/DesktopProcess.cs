@@ -17,6 +17,29 @@ internal static class DesktopProcess
     /// <param name="needsDisplay">Run under xvfb-run when there is no display.</param>
     public static Result Run(IEnumerable<string> args, bool needsDisplay = false)
     {
+        var start = StartInfo(args, needsDisplay);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit: {string.Join(' ', start.ArgumentList)}");
+        }
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the game without waiting for it (its output is read and dropped).</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var process = Process.Start(StartInfo(args, needsDisplay: false))!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool needsDisplay)
+    {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var game = Path.Combine(AppContext.BaseDirectory, "EmojiLines.dll");
         var start = new ProcessStartInfo
@@ -42,15 +65,7 @@ internal static class DesktopProcess
         {
             start.ArgumentList.Add(a);
         }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit: {string.Join(' ', start.ArgumentList)}");
-        }
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 
     private static string? FindOnPath(string name) =>
