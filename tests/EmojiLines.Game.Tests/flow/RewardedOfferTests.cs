@@ -73,12 +73,7 @@ public class RewardedOfferTests
     [InlineData(false)]
     public void A_hint_video_shows_a_right_pair_only_when_watched(bool watched)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, 1);
-        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
-        using var game = new GameHarness(prefs);
-        game.StepSeconds(0.1f);
-        Assert.True(game.Main.hintButton.ActiveSelf);
+        using var game = SecondLevelWithHintButton();
 
         game.Press(game.Main.hintButton);
         game.Host.FinishVideo(watched);
@@ -105,14 +100,21 @@ public class RewardedOfferTests
     [Fact]
     public void Without_a_ready_hint_video_the_hint_button_goes_within_two_seconds()
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, 1);
-        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
-        using var game = new GameHarness(prefs);
-        game.StepSeconds(0.1f);
-        Assert.True(game.Main.hintButton.ActiveSelf);
+        using var game = SecondLevelWithHintButton();
         game.Host.NotReady.Add("dj_rvkp");
         game.StepSeconds(2.05f);
         Assert.False(game.Main.hintButton.ActiveSelf);
+    }
+
+    /// <summary>Level 2 (the first has its walkthrough instead of a hint button), the hint button showing.</summary>
+    private static GameHarness SecondLevelWithHintButton()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 1);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
+        var game = new GameHarness(prefs);
+        game.StepSeconds(0.1f);
+        Assert.True(game.Main.hintButton.ActiveSelf);
+        return game;
     }
 }
