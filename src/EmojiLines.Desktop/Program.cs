@@ -1,6 +1,5 @@
 using EmojiLines.Desktop.Autoplay;
 using EmojiLines.Desktop.Hosting;
-using EmojiLines.Desktop.Rendering;
 using EmojiLines.Desktop.Showcase;
 using EmojiLines.Engine.Storage;
 
@@ -36,7 +35,7 @@ public static class Program
         HostLog.Attach(dataFolder);
         if (options.Showcase)
         {
-            return new DesktopHost(options, () => ShowcaseScene.Build(options.Seed), FontFiles.Load).Run();
+            return new DesktopHost(options, () => ShowcaseScene.Build(options.Seed), GameLauncher.ContentFont).Run();
         }
         if (options.Tour is { } tourFolder)
         {

@@ -1,4 +1,3 @@
-using EmojiLines.Desktop.Rendering;
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Diagnostics;
@@ -45,8 +44,33 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         return scene;
     }
 
-    /// <summary>The game's font from the catalogue; the system's Chinese font when it cannot be loaded.</summary>
-    public byte[] FontBytes() => Catalogue?.LoadNow<FontAsset>(FontKey)?.Bytes ?? FontFiles.Load();
+    /// <summary>The game's font from its catalogue; empty (text in raylib's Latin font, logged) when it cannot be loaded.</summary>
+    public byte[] FontBytes() => FontOf(Catalogue);
+
+    /// <summary>The font of the content shipped beside the executable, for scenes that are not the game.</summary>
+    public static byte[] ContentFont()
+    {
+        var queue = new Engine.Timing.MainThreadQueue();
+        try
+        {
+            return FontOf(AssetCatalogue.OpenAsync(new FolderAssetSource(ContentRoot), queue).GetAwaiter().GetResult());
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            Log.Error($"The content catalogue could not be read from {ContentRoot}: {e.Message}");
+            return [];
+        }
+    }
+
+    private static byte[] FontOf(AssetCatalogue? catalogue)
+    {
+        if (catalogue?.LoadNow<FontAsset>(FontKey) is { } font)
+        {
+            return font.Bytes;
+        }
+        Log.Error($"The font '{FontKey}' could not be loaded; text falls back to raylib's Latin font.");
+        return [];
+    }
 
     private AssetCatalogue OpenCatalogue(Scene scene)
     {
