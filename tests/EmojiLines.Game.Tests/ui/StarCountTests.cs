@@ -1,0 +1,72 @@
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Game.Tests.UI;
+
+public class StarCountTests
+{
+    private static (GameHarness Game, StarCount Stars, TextLabel Label) WithBalance(int stars)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.Stars, stars);
+        var game = new GameHarness(prefs, startPlaying: false);
+        var counter = StarCount._instance!;
+        return (game, counter, counter.Owner.GetComponent<TextLabel>()!);
+    }
+
+    [Fact]
+    public void Stars_added_without_show_are_saved_at_once_and_shown_only_later()
+    {
+        var (game, stars, label) = WithBalance(5);
+        using (game)
+        {
+            stars.AddStarsNoShow(10);
+            Assert.Equal(15, game.Scene.Preferences.GetInt(SaveKeys.Stars));
+            Assert.Equal("5", label.Text);
+            stars.stars = 99; // in memory only: showing the counter again reads the store
+            stars.Owner.SetActive(false);
+            stars.Owner.SetActive(true);
+            Assert.Equal("15", label.Text);
+        }
+    }
+
+    [Fact]
+    public void Spending_shows_the_new_balance_without_effects_and_effects_go_after_a_second()
+    {
+        var (game, stars, label) = WithBalance(9);
+        using (game)
+        {
+            stars.AddStars(-4);
+            game.StepSeconds(0.5f);
+            Assert.Equal("5", label.Text);
+            Assert.Equal(0, stars.StarAnimCount);
+
+            stars.AddStars(2);
+            game.StepSeconds(0.05f);
+            Assert.Equal(1, stars.StarAnimCount);
+            game.StepSeconds(0.3f);
+            Assert.Equal(2, stars.StarAnimCount);
+            game.StepSeconds(1.2f);
+            Assert.Equal(0, stars.StarAnimCount);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(3, false)]
+    [InlineData(7, false)]
+    public void The_reward_panel_shows_the_ten_star_picture_only_for_ten(int count, bool ten)
+    {
+        var (game, _, _) = WithBalance(0);
+        using (game)
+        {
+            var panel = game.Main.rewardPanel;
+            panel.ShowReward(count);
+            Assert.Equal((ten, !ten), (panel.tenStar.ActiveSelf, panel.threeStar.ActiveSelf));
+            Assert.True(panel.Owner.ActiveSelf);
+        }
+    }
+}

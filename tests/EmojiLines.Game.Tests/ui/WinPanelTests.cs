@@ -1,0 +1,58 @@
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Game.Tests.UI;
+
+public class WinPanelTests
+{
+    [Fact]
+    public void The_tv_shows_one_random_layout_with_one_more_picture_per_layout_number()
+    {
+        using var game = new GameHarness(startPlaying: false);
+        var tv = game.Main.winTV;
+        game.StepSeconds(0.1f); // the story pictures arrive
+        Assert.NotEmpty(tv.listSprites);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 40; i++)
+        {
+            tv.RandomImage();
+            var shown = tv.Contents.Select((layout, k) => (layout, k)).Where(p => p.layout.ActiveSelf).ToList();
+            var (chosen, index) = Assert.Single(shown);
+            var pictures = chosen.GetComponentsInChildren<Image>().Where(img => img.Owner != chosen).Take(index + 1);
+            Assert.All(pictures, img => Assert.Contains(img.Sprite!, tv.listSprites));
+            seen.Add(index);
+        }
+        Assert.Equal(tv.Contents.Length, seen.Count);
+    }
+
+    [Fact]
+    public void The_drop_down_opens_closes_and_swaps_its_two_entries()
+    {
+        using var game = new GameHarness(startPlaying: false);
+        var drop = game.Main.winTV.dropDown;
+        Assert.Equal(("三倍领取", "普通领取"), (drop.CurText.Text, drop.DropText.Text));
+
+        drop.ClickDrop();
+        game.StepSeconds(0.35f);
+        Assert.True(drop.isDropDown);
+        Assert.Equal(CustomDropDown.OpenDropY, drop.DropButton.Owner.LocalPosition.Y, 2);
+        drop.ClickDrop();
+        game.StepSeconds(0.35f);
+        Assert.False(drop.isDropDown);
+        Assert.Equal(0f, drop.DropButton.Owner.LocalPosition.Y, 2);
+        Assert.Same(drop.Item1, drop.CurItem);
+
+        drop.ClickDrop();
+        drop.ClickSelect();
+        game.StepSeconds(0.35f);
+        Assert.Same(drop.Item2, drop.CurItem);
+        Assert.Equal(("普通领取", "三倍领取"), (drop.CurText.Text, drop.DropText.Text));
+        Assert.Equal(drop.bgColor, drop.CurImage.Color);
+
+        drop.Show(true);
+        Assert.Same(drop.Item1, drop.CurItem);
+        drop.Show(true);
+        Assert.Same(drop.Item1, drop.CurItem);
+    }
+}
