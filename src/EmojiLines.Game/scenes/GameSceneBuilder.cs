@@ -58,6 +58,7 @@ public sealed partial class GameSceneBuilder
 
         BuildWorld();
         BuildCanvas();
+        BuildBonusLevels();
         return main;
     }
 
