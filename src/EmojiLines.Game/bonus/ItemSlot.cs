@@ -101,6 +101,11 @@ public sealed class ItemSlot : Component, IDropHandler
             return false;
         }
         var answer = Scene.Instantiate(dragged, Owner);
+        // A shown answer is no piece: it must neither be dragged nor take the next drop meant for the slot.
+        if (answer.GetComponent<DragDrop>() is { } copied)
+        {
+            answer.RemoveComponent(copied);
+        }
         if (answer.GetComponent<GroupTransparency>() is { } group)
         {
             group.Alpha = 1f;
