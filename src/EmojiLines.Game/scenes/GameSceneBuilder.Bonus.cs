@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Diagnostics;
@@ -198,7 +199,7 @@ public sealed partial class GameSceneBuilder
         SceneObject[] containers = new SceneObject[3];
         for (var k = 0; k < 3; k++)
         {
-            var digit = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var digit = (k + 1).ToString(CultureInfo.InvariantCulture);
             var x = BonusColumns[k];
             Decor(kit.Picture("ShadowBack" + digit, panel, "ui/slot", new Vector2(x, TargetRowY), SpotSize));
             var shadow = kit.Picture("Shadow" + digit, panel, null, new Vector2(x, TargetRowY), ShadowSlotSize);
@@ -254,9 +255,9 @@ public sealed partial class GameSceneBuilder
         var answerX = 1.5f * (RowCell + RowSpacing);
         var frame = Decor(kit.Picture("AnswerFrame", panel, "ui/slot", new Vector2(answerX, TargetRowY), new Vector2(RowCell + 10f, RowCell + 10f)));
         kit.Label("Mark", frame.Owner, "?", 90f, Color.FromBytes(200, 170, 140), Vector2.Zero, new Vector2(RowCell, RowCell));
-        foreach (var x in BonusColumns)
+        for (var i = 0; i < BonusColumns.Length; i++)
         {
-            Decor(kit.Picture("PlaceBack", panel, "ui/slot", new Vector2(x, PieceRowY), SpotSize)).Color = SpotTint;
+            Decor(kit.Picture("PlaceBack" + (i + 1), panel, "ui/slot", new Vector2(BonusColumns[i], PieceRowY), SpotSize)).Color = SpotTint;
         }
 
         var field = kit.FullScreen("BonusField2", panel);
