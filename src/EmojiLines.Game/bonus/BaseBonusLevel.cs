@@ -3,23 +3,35 @@ using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Bonus;
 
 /// <summary>
 /// A bonus mini-game on a bonus level object. The game-flow controller asks it to preload its pictures
-/// with a success and a failure callback; a failed pass is retried every second, for ever.
+/// with a success and a failure callback; a failed pass is retried every second, for ever. The games put
+/// pictures on screen by loading them by key each time they lay out; the preload warms the catalogue.
 /// </summary>
 public abstract class BaseBonusLevel : Component
 {
+    /// <summary>Seconds between a failed preload pass and the next one.</summary>
+    public const float RetrySeconds = 1f;
+
     protected Action? preloadSuccCallback;
     protected Action? preloadFailCallback;
     protected bool isPreloadFinish;
 
     public bool IsPreloadFinish => isPreloadFinish;
 
-    /// <summary>Stores the callbacks and reports at once when already preloaded; the games then start a new pass.</summary>
+    protected static MainManager Main => MainManager._instance!;
+
+    /// <summary>
+    /// Stores the callbacks and reports at once when already preloaded; each game then starts a new pass,
+    /// so a level preloaded earlier reports success twice.
+    /// </summary>
     public virtual void ManualInit(Action? preloadSuccCallback, Action? preloadFailCallback)
     {
         this.preloadSuccCallback = preloadSuccCallback;
@@ -30,6 +42,7 @@ public abstract class BaseBonusLevel : Component
         }
     }
 
+    /// <summary>Waits for the running preload without starting one.</summary>
     public virtual void WaitInit(Action? preloadSuccCallback, Action? preloadFailCallback)
     {
         if (!isPreloadFinish)
@@ -72,11 +85,41 @@ public abstract class BaseBonusLevel : Component
             preloadSuccCallback?.Invoke();
             yield break;
         }
+        // The callbacks stored now get the report, so a ManualInit during the pass redirects it.
         preloadFailCallback?.Invoke();
-        yield return Wait.RealSeconds(1f);
+        yield return Wait.RealSeconds(RetrySeconds);
         if (!Owner.IsDestroyed)
         {
             PreloadSprite(sprites, paths);
         }
     }
+
+    /// <summary>Asks the asset loader for the picture and puts it on the image when it arrives.</summary>
+    public static void LoadSprite(Image image, string key) => LoadSprite(key, sprite => image.Sprite = sprite);
+
+    /// <summary>Asks the asset loader for the picture and hands it over when it arrives (not when it fails).</summary>
+    public static void LoadSprite(string key, Action<Sprite> onLoaded) =>
+        ResLoader.LoadAssetAsync<Sprite>(key, sprite =>
+        {
+            if (sprite != null)
+            {
+                onLoaded(sprite);
+            }
+        });
+
+    /// <summary>The single-cycle shuffle, with the scene's generator.</summary>
+    public void Shuffle<T>(List<T> list) => SingleCycleShuffle.Shuffle(list, Scene.Random);
+
+    /// <summary>Shows the canvas finger of the drag-and-drop games, stopped and tagged as theirs.</summary>
+    protected static CanvasFingerGo ShowCanvasFinger()
+    {
+        Main.canvasFinger.SetActive(true);
+        var finger = Main.canvasFinger.GetComponent<CanvasFingerGo>()!;
+        finger.Kill();
+        finger.f = 1;
+        return finger;
+    }
+
+    /// <summary>The world-space tutorial finger of the tap games.</summary>
+    protected static FingerGo WorldFinger => Main.finger.GetComponent<FingerGo>()!;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmojiLines.Engine.Drawing;
+using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
@@ -76,7 +77,14 @@ public sealed partial class MainManager
         objFinish.SetActive(false);
         startPanel.SetActive(true);
         Haptics.LightTick();
-        curLevelObj?.GetComponent<LevelManager>()?.Restart();
+        if (curLevelObj?.GetComponent<LevelManager>() is { } board)
+        {
+            board.Restart();
+        }
+        else
+        {
+            curLevelObj?.GetComponent<BonusLevelManager1>()?.Restart();
+        }
         darkPanel.SetActive(false);
         ADManager.Instance?.CloseAd("load_msg");
         ADManager.Instance?.OpenAd("level_fail", null);

@@ -207,17 +207,7 @@ public sealed partial class LevelManager : Component
         while (perm1!.SequenceEqual(perm2!));
     }
 
-    /// <summary>Sattolo's shuffle: a random single cycle, so no entry of 0…n−1 keeps its place.</summary>
-    public static void Shuffle<T>(IList<T> list, GameRandom random)
-    {
-        for (var j = list.Count - 1; j >= 1; j--)
-        {
-            var k = random.Range(0, j);
-            (list[j], list[k]) = (list[k], list[j]);
-        }
-    }
-
-    private void Shuffle(List<int> list) => Shuffle(list, Scene.Random);
+    private void Shuffle(List<int> list) => SingleCycleShuffle.Shuffle(list, Scene.Random);
 
     private void InitFieldSprites()
     {

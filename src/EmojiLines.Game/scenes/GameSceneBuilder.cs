@@ -62,6 +62,7 @@ public sealed partial class GameSceneBuilder
 
         BuildWorld();
         BuildCanvas();
+        BuildBonusLevels();
         return main;
     }
 

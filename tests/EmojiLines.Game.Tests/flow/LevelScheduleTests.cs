@@ -1,8 +1,10 @@
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Services;
+using EmojiLines.Game.Tests.Bonus;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Flow;
@@ -63,6 +65,117 @@ public class LevelScheduleTests
         using var game = new GameHarness(prefs);
 
         Assert.Same(game.Main.levels.GetChild(0), game.Main.CurrentLevelObject);
+    }
+
+    [Fact]
+    public void At_every_tenth_position_a_ready_video_offers_the_bonus_level_and_declining_plays_a_main_level()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 17);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 1);
+        using var game = new GameHarness(prefs);
+        Assert.Equal("第 19关", Label(game));
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+
+        game.Main.NextLevel(false);
+        var panel = game.Main.bonusLevelPanel;
+        var noThanks = panel.Find("NoThanks")!;
+        Assert.True(panel.ActiveSelf);
+        Assert.False(noThanks.ActiveSelf);
+        game.StepSeconds(1.9f);
+        Assert.False(noThanks.ActiveSelf);
+        game.StepSeconds(0.2f);
+        Assert.True(noThanks.ActiveSelf);
+
+        game.Press(noThanks);
+        game.WaitForLevel();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal("第 20关", Label(game));
+        Assert.Equal(19, game.Main.levelNumer);
+    }
+
+    [Fact]
+    public void Saved_counters_summing_to_4_start_the_first_bonus_level_behind_the_bonus_loading_text()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 4);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
+        using var game = new GameHarness(prefs, startPlaying: false);
+        var text = game.Main.objLoading.Find("text")!.GetComponent<TextLabel>()!;
+        Assert.Equal(MainManager.BonusLoadingText, text.Text);
+        Assert.True(game.Main.objLoading.ActiveSelf);
+        Assert.Equal(1, game.Main.bonusLevelNumer);
+
+        game.WaitForLevel();
+        Assert.Same(game.Main.bonusLevels.GetChild(0), game.Main.CurrentLevelObject);
+        Assert.Equal("第 5关", Label(game));
+        Assert.Contains("startLevel L_5", game.Host.Calls);
+    }
+
+    [Fact]
+    public void At_every_tenth_position_without_a_ready_video_the_bonus_level_is_given_free()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 8);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
+        using var game = new GameHarness(prefs);
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+        game.Host.NotReady.Add("gift_rvkp");
+
+        game.Main.NextLevel(false);
+        game.WaitForLevel();
+        Assert.False(game.Main.bonusLevelPanel.ActiveSelf);
+        Assert.Same(game.Main.bonusLevels.GetChild(0), game.Main.CurrentLevelObject);
+        Assert.Equal("第 10关", Label(game));
+    }
+
+    [Fact]
+    public void Watching_the_offered_video_starts_the_next_bonus_level_under_the_number_the_main_level_would_have_had()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 17);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 1);
+        using var game = new GameHarness(prefs);
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+        game.Main.NextLevel(false);
+        Assert.True(game.Main.bonusLevelPanel.ActiveSelf);
+
+        game.Press(game.Main.bonusLevelPanel.Find("Card/Watch")!);
+        game.Host.FinishVideo(true);
+        game.WaitForLevel();
+        Assert.False(game.Main.bonusLevelPanel.ActiveSelf);
+        Assert.Same(game.Main.bonusLevels.GetChild(1), game.Main.CurrentLevelObject);
+        Assert.Equal("第 20关", Label(game));
+        Assert.Equal((2, 18), (game.Main.bonusLevelNumer, game.Main.levelNumer));
+    }
+
+    [Fact]
+    public void A_failed_sorting_level_is_restarted_anew_by_the_restart_button()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sorting);
+        var level = game.Game<BonusLevelManager1>();
+        // A fault no drop can make: the first box holds an emoji of the second group.
+        level.place1!.GetChild(0).Name = "s0";
+        game.Solve(BonusPlay.Sorting);
+        Assert.False(game.Main.startPanel.ActiveSelf);
+        game.StepSeconds(1.5f);
+        Assert.Equal(MainManager.FailTitle, game.Main.txtFinish.Text);
+        Assert.True(game.Main.restartButton.ActiveSelf);
+
+        game.Press(game.Main.restartButton);
+        Assert.Contains("openAd level_fail", game.Host.Calls);
+        Assert.True(game.Main.startPanel.ActiveSelf);
+        Assert.Equal((1, 1, 1), (level.place1.ChildCount, level.place2!.ChildCount, level.itemSlot!.ChildCount));
+        Assert.Equal("f1", level.place1.GetChild(0).Name);
+        Assert.False(level.end);
+        Assert.Equal("第 5关", Label(game));
+
+        game.Solve(BonusPlay.Sorting);
+        Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 2f));
+        Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
     }
 
     internal static string Label(GameHarness game) => game.Main.levelLabel.GetComponent<TextLabel>()!.Text;

@@ -1,6 +1,6 @@
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Timing;
-using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Core;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Puzzle;
@@ -18,7 +18,7 @@ public class BoardPlacementTests
         for (var run = 0; run < 200; run++)
         {
             var list = Enumerable.Range(0, count).ToList();
-            LevelManager.Shuffle(list, random);
+            SingleCycleShuffle.Shuffle(list, random);
             Assert.All(Enumerable.Range(0, count), i => Assert.NotEqual(i, list[i]));
             var steps = 0;
             for (var at = 0; steps == 0 || at != 0; at = list[at])

@@ -1,0 +1,32 @@
+using EmojiLines.Engine.Automation;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Physics;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Bonus;
+
+namespace EmojiLines.Desktop.Autoplay;
+
+/// <summary>Plays the draw level: taps each hidden part, now and then a spot of the picture with nothing hidden first.</summary>
+public sealed class DrawLevelPlayer : ILevelPlayer
+{
+    public bool CanPlay(SceneObject level) => level.GetComponent<DrawScript>() != null;
+
+    public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
+    {
+        var game = level.GetComponent<DrawScript>()!;
+        var picture = level.Children.FirstOrDefault(c => c.GetComponent<PolygonCollider>() == null);
+        var parts = level.Children.Where(c => c.GetComponent<PolygonCollider>() is { Enabled: true }).ToList();
+        foreach (var part in parts)
+        {
+            if (game.cnt == 0)
+            {
+                break;
+            }
+            if (picture != null && BonusMoves.Wrong(random, wrongShare) && BonusMoves.EmptySpot(player, picture, DrawScript.PartTag) is { } spot)
+            {
+                player.Tap(spot);
+            }
+            player.Tap(part);
+        }
+    }
+}

@@ -1,0 +1,211 @@
+using System.Globalization;
+using System.Numerics;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.UI;
+
+namespace EmojiLines.Game.Bonus;
+
+/// <summary>
+/// The sorting level: two boxes "P1" and "P2" each show a sample of their group; one piece at a time is
+/// offered in the item slot and the player drags it into the box of its group. When both boxes hold
+/// their whole group the level is judged. Entry 0 of each key list is the sample, the rest are pieces.
+/// </summary>
+public sealed class BonusLevelManager1 : BaseBonusLevel
+{
+    public const float WinDelay = 1.5f;
+
+    /// <summary>The bonus-level count at which the tutorial shows even when the scene did not ask for it.</summary>
+    public const int TutorCount = 2;
+
+    public static readonly Vector2 PieceSize = new(145f, 145f);
+    public static readonly Vector2 PieceLabelSize = new(165f, 165f);
+    public const string CheckedName = "checked";
+
+    public List<string> strEmojies1 = [];
+    public List<string> strEmojies2 = [];
+    public List<Sprite> emojies1 = [];
+    public List<Sprite> emojies2 = [];
+
+    public SceneObject? BonusField;
+    public SceneObject? place1;
+    public SceneObject? place2;
+    public SceneObject? itemSlot;
+
+    /// <summary>The piece names ("f1", "s3": group letter and key index) in the order they are offered.</summary>
+    public List<string>? perm;
+
+    /// <summary>Pieces handed out so far.</summary>
+    public int curIdx;
+
+    /// <summary>While true the per-frame check does nothing.</summary>
+    public bool end;
+
+    /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
+    public bool tutor;
+
+    public override void ManualInit(Action? preloadSuccCallback, Action? preloadFailCallback)
+    {
+        base.ManualInit(preloadSuccCallback, preloadFailCallback);
+        PreloadSprite([emojies1, emojies2], [strEmojies1, strEmojies2]);
+    }
+
+    protected override void OnEnabled()
+    {
+        BonusField = Main.bonusField1;
+        place1 = BonusField.GetChild(0);
+        place2 = BonusField.GetChild(1);
+        itemSlot = BonusField.GetChild(2);
+        perm ??= [];
+        Clear();
+        BonusField.SetActive(true);
+        Init();
+    }
+
+    protected override void OnDisabled()
+    {
+        Clear();
+        tutor = false;
+    }
+
+    /// <summary>Lays the level out: samples in the boxes, a new order of pieces, the first piece on offer.</summary>
+    public void Init()
+    {
+        end = true;
+        perm = [.. PieceNames('f', strEmojies1), .. PieceNames('s', strEmojies2)];
+        Shuffle(perm);
+        curIdx = 0;
+        AddSample("f1", place1!, strEmojies1[0]);
+        AddSample("s1", place2!, strEmojies2[0]);
+        UpdateItemSlot();
+        place1!.GetComponent<ItemSlot>()!.bonusScript = this;
+        place2!.GetComponent<ItemSlot>()!.bonusScript = this;
+        end = false;
+    }
+
+    /// <summary>Empties the boxes and the item slot and hides the field.</summary>
+    public void Clear()
+    {
+        foreach (var box in new[] { place1, place2 })
+        {
+            foreach (var child in box?.Children.ToArray() ?? [])
+            {
+                Scene.Destroy(child);
+            }
+        }
+        perm?.Clear();
+        if (itemSlot is { ChildCount: > 0 })
+        {
+            Scene.Destroy(itemSlot.GetChild(0));
+        }
+        BonusField?.SetActive(false);
+    }
+
+    /// <summary>The same level anew after a failure.</summary>
+    public void Restart()
+    {
+        Clear();
+        BonusField?.SetActive(true);
+        Init();
+    }
+
+    /// <summary>Hands out the next piece, if any is left.</summary>
+    public void UpdateItemSlot()
+    {
+        Main.canvasFinger.SetActive(false);
+        if (perm == null || curIdx >= perm.Count)
+        {
+            return;
+        }
+        var name = perm[curIdx];
+        var piece = Scene.CreateUIObject(name, itemSlot);
+        var image = piece.AddComponent<Image>();
+        image.PreserveAspect = true;
+        var label = Scene.CreateUIObject("Text", piece);
+        label.AddComponent<TextLabel>();
+        label.Rect!.SizeDelta = PieceLabelSize;
+        var keys = name[0] == 's' ? strEmojies2 : strEmojies1;
+        LoadSprite(image, keys[name[1] - '0']);
+        piece.AddComponent<GroupTransparency>();
+        piece.AddComponent<DragDrop>();
+        piece.Position = itemSlot!.Position;
+        piece.Rect!.SizeDelta = PieceSize;
+        piece.LocalScale = Vector3.One;
+        curIdx++;
+    }
+
+    /// <summary>How many children the box holds when its group is complete.</summary>
+    public int GroupSize(SceneObject box) =>
+        box == place1 ? strEmojies1.Count : box == place2 ? strEmojies2.Count : ItemSlot.BoxCapacity;
+
+    protected override void OnFrame()
+    {
+        if (end || place1 == null || place2 == null)
+        {
+            return;
+        }
+        if (place1.ChildCount == strEmojies1.Count && place2.ChildCount == strEmojies2.Count)
+        {
+            end = true;
+            Check();
+        }
+    }
+
+    /// <summary>Judges the full boxes once: a piece of the other group fails the level, else it is won.</summary>
+    public void Check()
+    {
+        foreach (var child in place1!.Children)
+        {
+            if (child.Name == CheckedName)
+            {
+                return;
+            }
+            if (!child.Name.StartsWith('f'))
+            {
+                Main.Fail();
+                child.Name = CheckedName;
+                return;
+            }
+            child.Name = CheckedName;
+        }
+        foreach (var child in place2!.Children)
+        {
+            if (!child.Name.StartsWith('s'))
+            {
+                Main.Fail();
+                return;
+            }
+        }
+        Main.Win(WinDelay);
+    }
+
+    /// <summary>The tutorial finger, when the scene asks for it or at the third bonus level.</summary>
+    public void ManualDoTutor()
+    {
+        if (tutor || Main.bonusLevelNumer == TutorCount)
+        {
+            DoTutor();
+            tutor = true;
+        }
+    }
+
+    /// <summary>Shows the canvas finger gliding from the item slot to the box the piece on offer belongs in.</summary>
+    public void DoTutor()
+    {
+        var finger = ShowCanvasFinger();
+        var toSecond = itemSlot!.ChildCount > 0 && itemSlot.GetChild(0).Name.StartsWith('s');
+        finger.SetPoint(itemSlot.Position, (toSecond ? place2 : place1)!.Position);
+    }
+
+    private static IEnumerable<string> PieceNames(char letter, List<string> keys) =>
+        Enumerable.Range(1, Math.Max(0, keys.Count - 1)).Select(i => letter + i.ToString(CultureInfo.InvariantCulture));
+
+    private void AddSample(string name, SceneObject box, string key)
+    {
+        var sample = Scene.CreateUIObject(name, box);
+        var image = sample.AddComponent<Image>();
+        image.PreserveAspect = true;
+        LoadSprite(image, key);
+        sample.LocalScale = Vector3.One;
+    }
+}

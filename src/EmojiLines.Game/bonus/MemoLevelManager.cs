@@ -1,0 +1,237 @@
+using System.Numerics;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Services;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Game.Bonus;
+
+/// <summary>
+/// The memory level: six face-down cards hold three emojis twice each. The player turns up two cards;
+/// 0.7 s later a pair jumps and goes, two different emojis turn face down again. Three pairs win.
+/// The cards are world sprites hit by a ray from the camera.
+/// </summary>
+public sealed class MemoLevelManager : BaseBonusLevel
+{
+    public const string FieldName = "Memo3_3";
+    public const string CardTag = "Smile";
+    public const float CheckDelay = 0.7f;
+    public const float WinDelay = 0.1f;
+    public const int Pairs = 3;
+    public const int Cards = 6;
+
+    /// <summary>The bonus-level count at which the tutorial shows even when the scene did not ask for it.</summary>
+    public const int TutorCount = 4;
+
+    public List<string> strEmojies = [];
+    public List<Sprite> emojies = [];
+
+    /// <summary>The card field: six cards, each with its face renderer, a collider and the card back as first child.</summary>
+    public SceneObject? currentField;
+
+    /// <summary>Card i shows the emoji of index entry i.</summary>
+    public List<int>? perm;
+
+    /// <summary>True from the second card turned until the comparison; taps are ignored meanwhile.</summary>
+    public bool checking;
+
+    public SceneObject? curSmile1;
+    public SceneObject? curSmile2;
+
+    /// <summary>Pairs still to find.</summary>
+    public int lost;
+
+    /// <summary>Asks for the tutorial finger (scene-set); cleared by the tutorial's end and when the level is hidden.</summary>
+    public bool tutor;
+
+    public SceneObject? tutorP1;
+    public SceneObject? tutorP2;
+
+    public override void ManualInit(Action? preloadSuccCallback, Action? preloadFailCallback)
+    {
+        base.ManualInit(preloadSuccCallback, preloadFailCallback);
+        PreloadSprite([emojies], [strEmojies]);
+    }
+
+    protected override void OnEnabled()
+    {
+        currentField = Main.fields.Find(FieldName);
+        perm ??= [];
+        Clear();
+        Init();
+        lost = Pairs;
+    }
+
+    protected override void OnDisabled()
+    {
+        Clear();
+        tutor = false;
+    }
+
+    public void Init()
+    {
+        currentField?.SetActive(true);
+        InitPlaces();
+    }
+
+    public void Clear()
+    {
+        if (currentField is { ActiveSelf: true })
+        {
+            currentField.SetActive(false);
+        }
+        perm?.Clear();
+    }
+
+    /// <summary>Deals the cards face down in a new single-cycle order.</summary>
+    public void InitPlaces()
+    {
+        var n = strEmojies.Count;
+        perm = [.. Enumerable.Range(0, 2 * n).Select(i => i % n)];
+        Shuffle(perm);
+        if (currentField == null)
+        {
+            return;
+        }
+        for (var i = 0; i < currentField.ChildCount && i < perm.Count; i++)
+        {
+            var card = currentField.GetChild(i);
+            card.SetActive(true);
+            var face = card.GetComponent<SpriteRenderer>()!;
+            LoadSprite(strEmojies[perm[i]], sprite => face.Sprite = sprite);
+            card.GetChild(0).SetActive(true);
+            face.Enabled = false;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (checking || !InputController.IsTouchOnScreen(TouchPhase.Began))
+        {
+            return;
+        }
+        if (!Scene.Physics.RaycastFromScreen(InputController.GetPosition(0), out var hit) || hit.Object.Tag != CardTag)
+        {
+            return;
+        }
+        DouyinManager.Instance.StartRecord();
+        var card = hit.Object;
+        var face = card.GetComponent<SpriteRenderer>();
+        if (face == null || face.Enabled)
+        {
+            return;
+        }
+        if (curSmile1 == null)
+        {
+            Haptics.LightTick();
+            face.Enabled = true;
+            curSmile1 = card;
+            if (tutor && tutorP1 != null && card.Name == tutorP1.Name)
+            {
+                tutorP1 = null;
+                if (Main.finger.ActiveSelf && tutorP2 != null)
+                {
+                    WorldFinger.SetPointTapTo(tutorP2.Position);
+                }
+            }
+            return;
+        }
+        if (card.Name == curSmile1.Name || curSmile2 != null)
+        {
+            return;
+        }
+        Haptics.LightTick();
+        face.Enabled = true;
+        checking = true;
+        curSmile2 = card;
+        if (tutor && tutorP2 != null && card.Name == tutorP2.Name && tutorP1 == null)
+        {
+            tutor = false;
+            HideFinger();
+        }
+        Invoke(nameof(Check), CheckDelay);
+    }
+
+    /// <summary>Compares the two cards turned up: a pair jumps and goes, else both turn face down.</summary>
+    public void Check()
+    {
+        if (curSmile1 == null || curSmile2 == null)
+        {
+            return;
+        }
+        var first = CardIndex(curSmile1);
+        var second = CardIndex(curSmile2);
+        if (perm![first] == perm[second])
+        {
+            Jump(curSmile1);
+            Jump(curSmile2);
+            curSmile1 = null;
+            curSmile2 = null;
+            lost--;
+            if (lost == 0)
+            {
+                HideFinger();
+                Main.Win(WinDelay);
+            }
+        }
+        else
+        {
+            curSmile1.GetComponent<SpriteRenderer>()!.Enabled = false;
+            curSmile2.GetComponent<SpriteRenderer>()!.Enabled = false;
+            curSmile1 = null;
+            curSmile2 = null;
+        }
+        checking = false;
+    }
+
+    /// <summary>The found card pops up and goes.</summary>
+    public void Jump(SceneObject smile)
+    {
+        Haptics.LightTick();
+        Scene.Tweens.Scale(smile, new Vector3(2f, 2f, 1f), 0.3f)
+            .OnComplete(() => Scene.Tweens.Scale(smile, new Vector3(1.7f, 1.7f, 1f), 0.15f)
+                .OnComplete(() => smile.SetActive(false)));
+    }
+
+    /// <summary>The tutorial finger, when the scene asks for it or at the fifth bonus level.</summary>
+    public void ManualDoTutor()
+    {
+        if (tutor || Main.bonusLevelNumer == TutorCount)
+        {
+            tutor = true;
+            DoTutor();
+        }
+    }
+
+    /// <summary>The world finger taps on the first card of the first emoji; it moves to the second when that is turned.</summary>
+    public void DoTutor()
+    {
+        Main.finger.SetActive(true);
+        var cards = Enumerable.Range(0, perm!.Count).Where(i => perm[i] == 0).ToList();
+        tutorP1 = currentField!.GetChild(cards[0]);
+        tutorP2 = currentField.GetChild(cards[1]);
+        WorldFinger.SetPointTap(tutorP1.Position);
+    }
+
+    /// <summary>The card's index among the first six, by name; 0 when it is not found.</summary>
+    private int CardIndex(SceneObject card)
+    {
+        for (var i = 0; i < Cards && i < currentField!.ChildCount; i++)
+        {
+            if (currentField.GetChild(i).Name == card.Name)
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    private static void HideFinger()
+    {
+        if (Main.finger.ActiveSelf)
+        {
+            Main.finger.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using EmojiLines.Desktop.Autoplay;
+using EmojiLines.Desktop.Tests.Sdk;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Flow;
+
+namespace EmojiLines.Desktop.Tests.Autoplay;
+
+[Collection(nameof(GameStatics))]
+public sealed class BonusLevelPlayerTests
+{
+    [Theory]
+    [InlineData(0, "shadow")]
+    [InlineData(1, "half")]
+    [InlineData(2, "sorting")]
+    [InlineData(3, "sequence")]
+    [InlineData(4, "memory")]
+    [InlineData(5, "draw")]
+    [InlineData(20, "sorting, four against three")]
+    public void The_player_of_each_bonus_kind_wins_it_through_the_real_input_after_some_wrong_moves(int bonusObject, string kind)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, ((4 - bonusObject) % 10 + 10) % 10);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, bonusObject);
+        using var game = new AutoplayHarness(prefs, seed: 5 + bonusObject);
+        var main = game.Main!;
+        var level = main.CurrentLevelObject!;
+        Assert.Same(main.bonusLevels.GetChild(bonusObject), level);
+        var player = Assert.Single(BonusLevelPlayers.All, p => p.CanPlay(level));
+        Assert.DoesNotContain(BonusLevelPlayers.All, p => p != player && p.CanPlay(level));
+
+        var wrongSeen = false;
+        var frame = game.Player.BeforeFrame;
+        game.Player.BeforeFrame = () =>
+        {
+            frame?.Invoke();
+            wrongSeen |= game.Scene.Find("FailedAni") != null || WrongPairUp(level.GetComponent<MemoLevelManager>());
+        };
+        player.Play(level, game.Player, new GameRandom(11), wrongShare: 1f);
+
+        Assert.True(game.Player.StepUntil(() => !main.startPanel.ActiveSelf, 1f), $"the {kind} level was not won");
+        Assert.Equal(bonusObject + 1, prefs.GetInt(SaveKeys.SaveBonusLevel));
+        Assert.True(game.Player.StepUntil(() => main.darkPanel.ActiveSelf, 2f));
+        Assert.Equal(MainManager.WinTitle, main.txtFinish.Text);
+        if (level.GetComponent<DrawScript>() == null)
+        {
+            Assert.True(wrongSeen, "no wrong move was made");
+        }
+    }
+
+    private static bool WrongPairUp(MemoLevelManager? memo) =>
+        memo is { curSmile1: { } a, curSmile2: { } b, perm: { } perm }
+        && perm[a.SiblingIndex] != perm[b.SiblingIndex];
+}

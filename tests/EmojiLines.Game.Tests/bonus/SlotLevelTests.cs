@@ -1,0 +1,112 @@
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Bonus;
+
+namespace EmojiLines.Game.Tests.Bonus;
+
+public class SlotLevelTests
+{
+    [Fact]
+    public void The_sorting_level_shows_a_sample_per_box_and_hands_out_its_six_pieces_one_at_a_time()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sorting);
+        game.Player.Step();
+        var level = game.Game<BonusLevelManager1>();
+        Assert.Equal(("f1", level.strEmojies1[0]), (level.place1!.GetChild(0).Name, level.place1.GetChild(0).GetComponent<Image>()!.Sprite!.Key));
+        Assert.Equal(("s1", level.strEmojies2[0]), (level.place2!.GetChild(0).Name, level.place2.GetChild(0).GetComponent<Image>()!.Sprite!.Key));
+
+        var offered = new List<string>();
+        while (level.itemSlot!.ChildCount > 0)
+        {
+            Assert.Equal(1, level.itemSlot.ChildCount);
+            var piece = level.itemSlot.GetChild(0);
+            offered.Add(piece.Name);
+            var keys = piece.Name[0] == 'f' ? level.strEmojies1 : level.strEmojies2;
+            Assert.Equal(keys[piece.Name[1] - '0'], piece.GetComponent<Image>()!.Sprite!.Key);
+            Assert.Equal(BonusLevelManager1.PieceSize, piece.Rect!.Size);
+            game.SortOffered(level);
+            game.Player.Step();
+        }
+        Assert.Equal(["f1", "f2", "f3", "s1", "s2", "s3"], offered.Order());
+        Assert.Equal((4, 4), (level.place1.ChildCount, level.place2.ChildCount));
+        Assert.True(level.end);
+    }
+
+    [Fact]
+    public void A_sorting_box_holds_no_more_than_its_group_even_when_the_group_is_short()
+    {
+        // Bonus level 21 sorts four foods from three clothes.
+        using var game = BonusPlay.StartAt(20);
+        var level = game.Game<BonusLevelManager1>();
+        Assert.Equal((4, 3), (level.strEmojies1.Count, level.strEmojies2.Count));
+        while (level.perm![^1][0] != 'f')
+        {
+            level.Owner.SetActive(false);
+            level.Owner.SetActive(true);
+        }
+        while (level.place2!.ChildCount < level.strEmojies2.Count)
+        {
+            game.SortOffered(level);
+        }
+        var offered = level.itemSlot!.GetChild(0);
+        Assert.StartsWith("f", offered.Name);
+
+        game.DragTo(offered, game.BoxBand(level.place2));
+        Assert.Null(game.Scene.Find("FailedAni"));
+        Assert.Same(level.itemSlot, offered.Parent);
+        Assert.Equal(3, level.place2.ChildCount);
+        game.Solve(BonusPlay.Sorting);
+        Assert.True(game.Player.StepUntil(() => !game.Main.startPanel.ActiveSelf, 0.5f));
+    }
+
+    [Fact]
+    public void The_first_right_answer_fades_the_row_over_to_the_second_and_the_second_changes_it_at_once()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sequence);
+        game.Player.Step();
+        var level = game.Game<BonusLevelManager2>();
+        var row = Enumerable.Range(0, 3).Select(i => level.itemSlot!.GetChild(i).GetComponent<Image>()!).ToList();
+        Assert.Equal(level.strEmojies1.Take(3), row.Select(r => r.Sprite!.Key));
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(level.places[i].GetComponent<Image>()!.Sprite!.Key, new[] { level.strEmojies1, level.strEmojies2, level.strEmojies3 }[level.perm![i]][3]);
+        }
+
+        var first = BonusPlay.RightPlace(level);
+        game.DragTo(first, BonusPlay.AnswerSpot(level));
+        var answer = level.itemSlot!.GetChild(BonusLevelManager2.RowImages);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(2, level.curIdx);
+        game.StepSeconds(0.35f);
+        Assert.Equal(level.strEmojies1[0], row[0].Sprite!.Key);
+        Assert.Equal(1f, row[0].Color.A);
+        Assert.False(answer.IsDestroyed);
+        game.StepSeconds(0.9f);
+        Assert.Equal(level.strEmojies2.Take(3), row.Select(r => r.Sprite!.Key));
+        Assert.Equal(1f, row[0].Color.A);
+        Assert.True(answer.IsDestroyed);
+
+        game.DragTo(BonusPlay.RightPlace(level), BonusPlay.AnswerSpot(level));
+        game.Player.Step();
+        Assert.Equal(level.strEmojies3.Take(3), row.Select(r => r.Sprite!.Key));
+        Assert.Equal(3, level.curIdx);
+    }
+
+    [Fact]
+    public void Hiding_the_sequence_level_clears_its_answers_and_showing_it_again_starts_from_row_one()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sequence);
+        var level = game.Game<BonusLevelManager2>();
+        game.DragTo(BonusPlay.RightPlace(level), BonusPlay.AnswerSpot(level));
+        game.DragTo(BonusPlay.RightPlace(level), BonusPlay.AnswerSpot(level));
+        Assert.True(level.itemSlot!.ChildCount > BonusLevelManager2.RowImages);
+
+        level.Owner.SetActive(false);
+        Assert.Equal(BonusLevelManager2.RowImages, level.itemSlot.ChildCount);
+        Assert.False(level.itemSlot.ActiveSelf);
+        level.Owner.SetActive(true);
+        game.Player.Step();
+        Assert.Equal(1, level.curIdx);
+        Assert.All(level.places, p => Assert.True(p.ActiveSelf));
+        Assert.Equal(level.strEmojies1.Take(3), level.itemSlot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
+    }
+}
