@@ -11,8 +11,16 @@ namespace EmojiLines.Desktop.Autoplay;
 /// knows it, then the end screen (restart after a failure; after a win the video button or, now and then,
 /// the plain way on), the reward panel and the bonus-level offer, taking or declining at random.
 /// </summary>
-public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wrongShare, IReadOnlyList<ILevelPlayer> levelPlayers)
+/// <param name="fullScreenAd">The host's video or interstitial covering the screen, if any: the autoplay waits for it
+/// to end or, now and then, closes it early.</param>
+public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wrongShare, IReadOnlyList<ILevelPlayer> levelPlayers,
+    Func<SceneObject?>? fullScreenAd = null)
 {
+    /// <summary>Share of the host's ads the autoplay closes early instead of waiting for their end.</summary>
+    private const float CloseAdShare = 0.3f;
+
+    private SceneObject? adSeen;
+
     /// <summary>Game seconds to wait for something that should happen before giving up.</summary>
     private const float Patience = 30f;
 
@@ -27,7 +35,7 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         {
             if (!WaitFor(IsPlaying))
             {
-                report.StoppedBecause = $"level {Main.ShownLevelNumber} did not start";
+                report.StoppedBecause = $"level {Main.ShownLevelNumber} did not start ({Describe()})";
                 break;
             }
             var level = Main.CurrentLevelObject!;
@@ -41,7 +49,7 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
             levelPlayer.Play(level, player, random, wrongShare);
             if (!WaitFor(() => Main.nextButton.ActiveSelf || Main.restartButton.ActiveSelf))
             {
-                report.StoppedBecause = $"{kind} at level {Main.ShownLevelNumber} did not end";
+                report.StoppedBecause = $"{kind} at level {Main.ShownLevelNumber} did not end ({Describe()})";
                 break;
             }
             if (Main.restartButton.ActiveSelf)
@@ -57,44 +65,81 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         return report;
     }
 
-    private static bool IsPlaying() =>
-        !Main.objLoading.ActiveSelf && Main.startPanel.ActiveSelf && Main.CurrentLevelObject?.ActiveInHierarchy == true
+    private bool IsPlaying() =>
+        AdFree() && !Main.objLoading.ActiveSelf && Main.startPanel.ActiveSelf && Main.CurrentLevelObject?.ActiveInHierarchy == true
         && !Main.rewardPanel.Owner.ActiveSelf && !Main.bonusLevelPanel.ActiveSelf && !Main.darkPanel.ActiveSelf;
 
     /// <summary>From the win screen to the next level: the video button, or the plain way on once it shows.</summary>
     private void GoOn()
     {
-        var plain = Main.winTV.btnCloseNextLevel;
-        if (random.Value < 0.3f && WaitFor(() => plain.Owner.ActiveInHierarchy))
+        var plain = Main.winTV.btnCloseNextLevel.Owner;
+        if (!(random.Value < 0.3f && TapWhenFree(plain)))
         {
-            player.Tap(plain.Owner);
-        }
-        else
-        {
-            player.Tap(Main.nextButton);
+            TapWhenFree(Main.nextButton);
         }
         // A rewarded video plays (or not), then maybe the reward panel or the bonus offer.
-        WaitFor(() => Main.rewardPanel.Owner.ActiveSelf || Main.bonusLevelPanel.ActiveSelf || IsPlaying() || Main.objLoading.ActiveSelf);
+        WaitFor(() => AdFree() && (Main.rewardPanel.Owner.ActiveSelf || Main.bonusLevelPanel.ActiveSelf || IsPlaying() || Main.objLoading.ActiveSelf));
         if (Main.rewardPanel.Owner.ActiveSelf)
         {
-            player.Tap(Main.rewardPanel.Owner.Find("Card/Take")!);
+            TapWhenFree(Main.rewardPanel.Owner.Find("Card/Take")!);
+        }
+        if (Main.bonusLevelPanel.ActiveSelf && random.Value < 0.5f)
+        {
+            TapWhenFree(Main.bonusLevelPanel.Find("Card/Watch")!);
+            WaitFor(() => AdFree());
         }
         if (Main.bonusLevelPanel.ActiveSelf)
         {
-            var noThanks = Main.bonusLevelPanel.Find("NoThanks")!;
-            if (random.Value < 0.5f)
-            {
-                player.Tap(Main.bonusLevelPanel.Find("Card/Watch")!);
-                WaitFor(() => !Main.bonusLevelPanel.ActiveSelf || noThanks.ActiveSelf);
-            }
-            if (Main.bonusLevelPanel.ActiveSelf && WaitFor(() => noThanks.ActiveSelf))
-            {
-                player.Tap(noThanks);
-            }
+            TapWhenFree(Main.bonusLevelPanel.Find("NoThanks")!);
         }
     }
 
-    private bool WaitFor(Func<bool> condition) => player.StepUntil(condition, Patience);
+    /// <summary>Waits until the control shows with no ad over it, then taps it; false when it never did.</summary>
+    private bool TapWhenFree(SceneObject control)
+    {
+        if (!WaitFor(() => AdFree() && control.ActiveInHierarchy))
+        {
+            return false;
+        }
+        player.Tap(control);
+        return true;
+    }
+
+    private bool AdFree() => fullScreenAd?.Invoke() == null;
+
+    /// <summary>Steps until the condition holds, dealing with the host's ads as they come.</summary>
+    private bool WaitFor(Func<bool> condition) => player.StepUntil(() =>
+    {
+        MeetAd();
+        return condition();
+    }, Patience);
+
+    private void MeetAd()
+    {
+        if (fullScreenAd?.Invoke() is not { } ad || ad == adSeen)
+        {
+            return;
+        }
+        adSeen = ad;
+        if (random.Value < CloseAdShare && ad.SelfAndDescendants().FirstOrDefault(o => o.Name == "CloseButton") is { } close)
+        {
+            player.Tap(close);
+        }
+    }
+
+    /// <summary>What shows now, for a stop message.</summary>
+    private static string Describe()
+    {
+        var level = Main.CurrentLevelObject;
+        var loading = Main.objLoading.ActiveSelf ? "loading: " + Main.objLoading.Find("text")?.GetComponent<Engine.UI.TextLabel>()?.Text : "not loading";
+        return $"{loading}; level object {level?.Name ?? "none"} {(level?.ActiveInHierarchy == true ? "shown" : "hidden")}; "
+            + $"offer panel {(Main.bonusLevelPanel.ActiveSelf ? "shown" : "hidden")}; reward panel {(Main.rewardPanel.Owner.ActiveSelf ? "shown" : "hidden")}; "
+            + $"end screen {(Main.darkPanel.ActiveSelf ? "shown" : "hidden")}"
+            + (level?.GetComponent<Game.Puzzle.LevelManager>() is { } board
+                ? $"; board {board.Lines.Count} lines of {board.strEmojies1.Count} groups, {(board.strEmojies3.Count > 0 ? 3 : 2)} columns, ended {board.IsEnded}; lines "
+                  + string.Join(" ", board.Lines.Select((l, i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+                : "");
+    }
 
     /// <summary>The kind of a level object: the class name of its board or mini-game.</summary>
     public static string LevelKind(SceneObject level) =>

@@ -8,7 +8,7 @@ namespace EmojiLines.Desktop.Autoplay;
 public static class HeadlessAutoplay
 {
     /// <summary>Every kind of level the autoplay can play.</summary>
-    public static IReadOnlyList<ILevelPlayer> Players { get; } = [new MainBoardPlayer()];
+    public static IReadOnlyList<ILevelPlayer> Players { get; } = [new MainBoardPlayer(), .. BonusLevelPlayers.All];
 
     public static int Run(GameLauncher game, CommandLineOptions options, int levels)
     {
@@ -19,7 +19,7 @@ public static class HeadlessAutoplay
             Console.Error.WriteLine("EmojiLines: the game scene did not start.");
             return 1;
         }
-        var report = new AutoPlayer(player, new GameRandom(options.Seed), options.WrongShare, Players).Run(levels);
+        var report = new AutoPlayer(player, new GameRandom(options.Seed), options.WrongShare, Players, () => game.Sdk?.FullScreenAd).Run(levels);
         Console.WriteLine(report);
         return report.StoppedBecause == null ? 0 : 1;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
@@ -11,6 +12,9 @@ public sealed class MainBoardPlayer : ILevelPlayer
     /// <summary>Frames a drag takes from one slot to the other.</summary>
     private const int DragFrames = 6;
 
+    /// <summary>Passes over the board that join what is still open.</summary>
+    private const int MendRounds = 3;
+
     public bool CanPlay(SceneObject level) => level.GetComponent<LevelManager>() != null;
 
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
@@ -22,12 +26,44 @@ public sealed class MainBoardPlayer : ILevelPlayer
         for (var g = 0; g < groups && !board.IsEnded; g++)
         {
             var partner = swap && g < 2 ? 1 - g : g;
-            player.Drag(Slot(board, 'f', g), Slot(board, 's', partner), DragFrames);
+            Drag(player, Slot(board, 'f', g), Slot(board, 's', partner));
         }
-        for (var g = 0; g < board.strEmojies3.Count && !board.IsEnded; g++)
+        // A drag that crossed another slot on its way joins that one instead: mend such joins as a player would.
+        for (var round = 0; round < MendRounds && !board.IsEnded; round++)
         {
-            player.Drag(Slot(board, 's', g), Slot(board, 't', g), DragFrames);
+            for (var g = 0; g < groups && !board.IsEnded; g++)
+            {
+                JoinIfOpen(board, player, Slot(board, 'f', g), Slot(board, 's', swap && g < 2 ? 1 - g : g));
+                if (board.strEmojies3.Count > 0)
+                {
+                    JoinIfOpen(board, player, Slot(board, 's', g), Slot(board, 't', g));
+                }
+            }
         }
+    }
+
+    private static void JoinIfOpen(LevelManager board, ScenePlayer player, SceneObject from, SceneObject to)
+    {
+        if (!board.IsEnded && !board.AreJoined(from, to))
+        {
+            Drag(player, from, to);
+        }
+    }
+
+    /// <summary>
+    /// Drags from one slot to the other through the gap between their columns, as a careful player does:
+    /// a straight diagonal can brush a neighbouring slot (bigger while it pops) and join that one instead.
+    /// </summary>
+    private static void Drag(ScenePlayer player, SceneObject from, SceneObject to)
+    {
+        var start = player.ScreenOf(from);
+        var end = player.ScreenOf(to);
+        var gapX = (start.X + end.X) / 2f;
+        player.PressAt(start);
+        player.MoveTo(new Vector2(gapX, start.Y), DragFrames / 2);
+        player.MoveTo(new Vector2(gapX, end.Y), DragFrames / 2);
+        player.MoveTo(end, DragFrames / 2);
+        player.Release();
     }
 
     private static SceneObject Slot(LevelManager board, char column, int group) =>

@@ -42,6 +42,12 @@ public sealed class BuiltInGameSdk : IHostActivity
     /// <summary>Set when the game asked the app to end; the main loop closes the window.</summary>
     public bool ExitRequested { get; private set; }
 
+    /// <summary>The rewarded video or interstitial covering the screen now, if any (its close button is "CloseButton").</summary>
+    public SceneObject? FullScreenAd => shown
+        .Where(p => (RewardedPlacements.Contains(p.Key) || InterstitialPlacements.Contains(p.Key)) && !p.Value.IsDestroyed)
+        .Select(p => p.Value)
+        .FirstOrDefault();
+
     public void Call(string funName, params object[] args) => Answer(funName, args);
 
     public T Call<T>(string funName, params object[] args)

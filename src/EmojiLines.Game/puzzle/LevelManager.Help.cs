@@ -239,7 +239,8 @@ public sealed partial class LevelManager
         return position < 0 ? null : Slot(column.ToString() + position);
     }
 
-    private bool AreJoined(SceneObject a, SceneObject b)
+    /// <summary>Does a line join these two slots (in either order)?</summary>
+    public bool AreJoined(SceneObject a, SceneObject b)
     {
         for (var i = 0; i < lines.Count; i++)
         {

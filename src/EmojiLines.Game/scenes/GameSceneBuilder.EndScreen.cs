@@ -140,17 +140,7 @@ public sealed partial class GameSceneBuilder
 
     private void BuildOfferPanels()
     {
-        var reward = kit.FullScreen("RewardPanel", canvas);
-        kit.Backdrop("Shade", reward, 0.6f);
-        var card = kit.Picture("Card", reward, "ui/panel", new Vector2(0f, 40f), new Vector2(560f, 560f), preserveAspect: false);
-        kit.Label("Title", card.Owner, "恭喜获得", 56f, UIKit.Ink, new Vector2(0f, 200f), new Vector2(500f, 80f));
-        var panel = reward.AddComponent<GetRewardPanel>();
-        panel.threeStar = BuildStarPrize(card.Owner, "ThreeStar", 3);
-        panel.tenStar = BuildStarPrize(card.Owner, "TenStar", 10);
-        kit.Button("Take", card.Owner, "ui/button_green", "领取", new Vector2(0f, -190f), new Vector2(300f, 110f), () => panel.Reward());
-        main.rewardPanel = panel;
-        reward.SetActive(false);
-
+        // The reward panel goes above the bonus offer: a triple-star video can pay out as the offer opens.
         var offer = kit.FullScreen("BonusLevelPanel", canvas);
         kit.Backdrop("Shade", offer, 0.6f);
         var box = kit.Picture("Card", offer, "ui/panel", new Vector2(0f, 40f), new Vector2(600f, 620f), preserveAspect: false);
@@ -164,6 +154,17 @@ public sealed partial class GameSceneBuilder
             () => main.NoThanksBonusLevel(), 34f);
         main.bonusLevelPanel = offer;
         offer.SetActive(false);
+
+        var reward = kit.FullScreen("RewardPanel", canvas);
+        kit.Backdrop("Shade", reward, 0.6f);
+        var card = kit.Picture("Card", reward, "ui/panel", new Vector2(0f, 40f), new Vector2(560f, 560f), preserveAspect: false);
+        kit.Label("Title", card.Owner, "恭喜获得", 56f, UIKit.Ink, new Vector2(0f, 200f), new Vector2(500f, 80f));
+        var panel = reward.AddComponent<GetRewardPanel>();
+        panel.threeStar = BuildStarPrize(card.Owner, "ThreeStar", 3);
+        panel.tenStar = BuildStarPrize(card.Owner, "TenStar", 10);
+        kit.Button("Take", card.Owner, "ui/button_green", "领取", new Vector2(0f, -190f), new Vector2(300f, 110f), () => panel.Reward());
+        main.rewardPanel = panel;
+        reward.SetActive(false);
     }
 
     private SceneObject BuildStarPrize(SceneObject card, string name, int stars)
