@@ -1,6 +1,8 @@
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 
@@ -13,15 +15,16 @@ namespace EmojiLines.Desktop.Hosting;
 public sealed class ScreenTour(CommandLineOptions options, string folder)
 {
     private Snapshots shots = null!;
+    private int stops;
 
     /// <summary>Opens the window, takes the tour and says where the pictures went.</summary>
     public int Run() => DesktopHost.InWindow(() =>
     {
-        var first = new GameLauncher(Options(0), DataFolder("fonts"));
-        using (shots = new Snapshots(folder, first.FontBytes))
+        using (shots = new Snapshots(folder, GameLauncher.ContentFont))
         {
             FirstLevel();
             ThreeColumns();
+            BonusLevels();
             foreach (var path in shots.Saved)
             {
                 Console.WriteLine(path);
@@ -88,11 +91,95 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         });
     }
 
-    /// <summary>One stop of the tour: a fresh save, the game started at a level, played by the script.</summary>
-    private void Stop(int startLevel, Action<Scene, ScenePlayer> script)
+    /// <summary>The six mini-games, each from its first showing: the start, a drag in progress, a refusal, a step further.</summary>
+    private void BonusLevels()
     {
-        var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel));
+        Bonus(0, "12_shadow", (scene, player, level) =>
+        {
+            var game = level.GetComponent<MatchingLevel>()!;
+            SceneObject[] slots = [game.shadow1!, game.shadow2!, game.shadow3!];
+            var wrong = slots[(game.perm.IndexOf(0) + 1) % 3];
+            player.PressAt(player.ScreenOf(game.item1!));
+            player.MoveTo((player.ScreenOf(game.item1!) + player.ScreenOf(wrong)) / 2f, 8);
+            Shoot(scene, "13_shadow_dragging");
+            player.MoveTo(player.ScreenOf(wrong), 4);
+            player.Release();
+            player.StepSeconds(0.25f);
+            Shoot(scene, "14_shadow_refused");
+            player.Drag(game.item1!, slots[game.perm.IndexOf(0)]);
+            player.StepSeconds(0.3f);
+            Shoot(scene, "15_shadow_found");
+        });
+        Bonus(1, "16_half", (scene, player, level) =>
+        {
+            var game = level.GetComponent<MatchingLevel>()!;
+            SceneObject[] slots = [game.shadow1!, game.shadow2!, game.shadow3!];
+            player.Drag(game.item2!, slots[game.perm.IndexOf(1)]);
+            player.StepSeconds(0.3f);
+            Shoot(scene, "17_half_joined");
+        });
+        Bonus(2, "18_sorting", (scene, player, level) =>
+        {
+            var game = level.GetComponent<BonusLevelManager1>()!;
+            var piece = game.itemSlot!.GetChild(0);
+            var box = piece.Name[0] == 'f' ? game.place1! : game.place2!;
+            player.PressAt(player.ScreenOf(piece));
+            player.MoveTo((player.ScreenOf(piece) + player.ScreenOf(box)) / 2f, 8);
+            Shoot(scene, "19_sorting_dragging");
+            player.MoveTo(player.ScreenOf(box), 4);
+            player.Release();
+            player.StepSeconds(0.3f);
+            Shoot(scene, "20_sorting_boxed");
+        });
+        Bonus(3, "21_sequence", (scene, player, level) =>
+        {
+            var game = level.GetComponent<BonusLevelManager2>()!;
+            var answer = game.places[game.perm!.IndexOf(0)];
+            player.Drag(answer, game.itemSlot!);
+            player.StepSeconds(0.2f);
+            Shoot(scene, "22_sequence_answered");
+            player.StepSeconds(1.2f);
+            Shoot(scene, "23_sequence_next_row");
+        });
+        Bonus(4, "24_memory", (scene, player, level) =>
+        {
+            var game = level.GetComponent<MemoLevelManager>()!;
+            var cards = game.currentField!.Children;
+            var perm = game.perm!;
+            player.Tap(cards[0]);
+            player.Tap(cards[perm.FindIndex(emoji => emoji != perm[0])]);
+            player.StepSeconds(0.2f);
+            Shoot(scene, "25_memory_two_up");
+        });
+        Bonus(5, "26_draw", (scene, player, level) =>
+        {
+            var part = level.Children.First(c => c.GetComponent<Engine.Physics.PolygonCollider>() != null);
+            player.Tap(part);
+            player.StepSeconds(0.5f);
+            Shoot(scene, "27_draw_part_found");
+        });
+    }
+
+    /// <summary>A stop at the <paramref name="index"/>-th bonus level of the list, shot as it opens, then played by the script.</summary>
+    private void Bonus(int index, string opening, Action<Scene, ScenePlayer, SceneObject> script) =>
+        Stop(0, (scene, player) =>
+        {
+            player.StepSeconds(0.4f);
+            Shoot(scene, opening);
+            script(scene, player, Main.CurrentLevelObject!);
+        }, prefs =>
+        {
+            // Counters that put the first level on this bonus level: position 4 (or 14) with `index` bonus levels before.
+            prefs.SetInt(SaveKeys.SaveBonusLevel, index);
+            prefs.SetInt(SaveKeys.SaveLevel, (14 - index) % 10);
+        });
+
+    /// <summary>One stop of the tour: a fresh save, the game started at a level, played by the script.</summary>
+    private void Stop(int startLevel, Action<Scene, ScenePlayer> script, Action<IPreferenceStore>? save = null)
+    {
+        var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel + "_" + stops++));
         var scene = launcher.Launch();
+        save?.Invoke(scene.Preferences);
         var player = new ScenePlayer(scene) { BeforeFrame = () => launcher.Catalogue!.WaitForWorkers(TimeSpan.FromSeconds(30)) };
         player.StepUntil(() => MainManager._instance?.CurrentLevelObject?.ActiveInHierarchy == true, 10f);
         player.StepSeconds(0.6f);

@@ -295,12 +295,17 @@ public sealed partial class LevelManager : Component
 
     protected override void OnFrame()
     {
+        // The tutorials draw their strokes before the hint button is looked at, so on a tutorial's first
+        // frame the button is not offered beside the strokes.
+        if (!ended)
+        {
+            RunTutorials();
+        }
         RefreshHintButton();
         if (ended)
         {
             return;
         }
-        RunTutorials();
         HandleInput();
     }
 

@@ -22,6 +22,10 @@ public sealed partial class GameSceneBuilder
     public const string SceneKey = "GameScene";
     public const string MainLevelsTable = "table/main_levels";
 
+    /// <summary>The world finger's picture size (world units) and resting scale: about 1.1 units on screen.</summary>
+    private const float FingerSize = 2.5f;
+    private const float FingerScale = 0.45f;
+
     private static readonly (int Rows, int Columns)[] FieldShapes = [(3, 2), (4, 2), (5, 2), (3, 3), (4, 3), (5, 3)];
 
     private readonly Scene scene;
@@ -95,10 +99,12 @@ public sealed partial class GameSceneBuilder
         BuildLevels();
         main.bonusLevels = scene.CreateObject("BONUSLEVELS");
 
+        // A large picture at a small scale: the mini-games' tutorials pulse the finger between scales 0.35 and 0.7.
         main.finger = scene.CreateObject("Finger");
+        main.finger.LocalScale = new Vector3(FingerScale, FingerScale, 1f);
         var finger = main.finger.AddComponent<SpriteRenderer>();
         finger.Sprite = kit.Sprite("ui/finger");
-        finger.Size = Vector2.One;
+        finger.Size = new Vector2(FingerSize, FingerSize);
         finger.SortingLayer = SortingLayers.OnTop;
         finger.SortingOrder = 10;
         main.finger.AddComponent<FingerGo>();

@@ -12,6 +12,9 @@ public sealed class GameScreenTourTests(ITestOutputHelper output)
     [
         "01_board_tutorial", "02_drawing_a_line", "03_first_join", "04_fireworks", "05_win_screen", "06_rewarded_video",
         "07_reward_panel", "08_stars_flying", "09_wrong_lines", "10_fail_screen", "11_three_columns_tutorial",
+        "12_shadow", "13_shadow_dragging", "14_shadow_refused", "15_shadow_found", "16_half", "17_half_joined",
+        "18_sorting", "19_sorting_dragging", "20_sorting_boxed", "21_sequence", "22_sequence_answered", "23_sequence_next_row",
+        "24_memory", "25_memory_two_up", "26_draw", "27_draw_part_found",
     ];
 
     [DisplayFact]

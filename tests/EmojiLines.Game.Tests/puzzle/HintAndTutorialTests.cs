@@ -57,6 +57,7 @@ public class HintAndTutorialTests
                 break;
             }
             Assert.True(game.Board.IsTutor3On);
+            Assert.False(game.Main.hintButton.ActiveSelf); // never beside the tutorial's strokes
             AssertStroke(game, game.Board.TutorLine1, 'f', 's', 0);
             AssertStroke(game, game.Board.TutorLine2, 's', 't', 0);
             Assert.Equal(1, FingerGo._instance!.f);
