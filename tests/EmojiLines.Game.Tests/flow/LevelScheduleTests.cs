@@ -88,6 +88,15 @@ public class LevelScheduleTests
         game.StepSeconds(0.2f);
         Assert.True(noThanks.ActiveSelf);
 
+        // A video closed early gives no bonus level; the button rests for a second after each press.
+        var watch = panel.Find("Card/Watch")!;
+        game.Press(watch);
+        Assert.False(watch.GetComponent<Button>()!.Clickable);
+        game.Host.FinishVideo(watched: false);
+        game.StepSeconds(1.05f);
+        Assert.True(watch.GetComponent<Button>()!.Clickable);
+        Assert.True(panel.ActiveSelf);
+
         game.Press(noThanks);
         game.WaitForLevel();
         Assert.False(panel.ActiveSelf);

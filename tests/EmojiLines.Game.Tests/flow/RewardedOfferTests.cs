@@ -106,6 +106,29 @@ public class RewardedOfferTests
         Assert.False(game.Main.hintButton.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_iq_video_adds_thirty_percent_and_brings_the_next_button_in_at_full_size_only_when_watched(bool watched)
+    {
+        using var game = WonLevel(videoReady: true);
+        var progress = game.Scene.Preferences.GetInt(SaveKeys.PerCurStatus);
+        game.Main.nextButton.SetActive(false);
+
+        game.Main.GetIQ30();
+        game.Host.FinishVideo(watched);
+        game.StepSeconds(1.8f);
+
+        Assert.Equal(watched, game.Main.hasWatchIQ30Reward);
+        Assert.Equal(watched ? progress + 30 : progress, game.Scene.Preferences.GetInt(SaveKeys.PerCurStatus));
+        Assert.Equal(watched, game.Main.nextButton.ActiveSelf);
+        if (watched)
+        {
+            Assert.Equal(1f, game.Main.nextButton.LocalScale.X, 3);
+            Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd load_msg", StringComparison.Ordinal));
+        }
+    }
+
     /// <summary>Level 2 (the first has its walkthrough instead of a hint button), the hint button showing.</summary>
     private static GameHarness SecondLevelWithHintButton()
     {
