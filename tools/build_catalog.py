@@ -35,9 +35,22 @@ RANK_EMOJI = [
 ]
 RANK_COUNT = 30
 
+# Edges (left, bottom, right, top, in pixels) that keep their size when these pictures are stretched:
+# their rounded corners, rims and shadows (see draw_ui.py for the radii).
+BORDERS = {
+    "ui/panel": [90, 90, 90, 90],
+    "ui/panel_dark": [90, 90, 90, 90],
+    "ui/board": [110, 110, 110, 110],
+    "ui/bar": [20, 20, 20, 20],
+    "ui/button_green": [56, 56, 56, 56],
+    "ui/button_yellow": [56, 56, 56, 56],
+    "ui/button_blue": [56, 56, 56, 56],
+    "ui/button_grey": [56, 56, 56, 56],
+}
+
 REQUIRED_UI = """win_badge fail_badge button_green button_yellow button_blue button_grey button_close
 panel panel_dark slot marker finger star tv_frame refuse_cross tick cross lock card_back dash spark
-icon_story icon_role icon_settings button_hint loading background board""".split()
+icon_story icon_role icon_settings button_hint loading background board bar""".split()
 
 
 def rows(name):
@@ -70,6 +83,8 @@ def main():
             entry = {"key": f"{folder}/{name}", "type": "sprite", "file": f"{folder}/{name}.png", "ppu": PPU}
             if folder in ("ui", "status"):
                 entry["labels"] = ["UI"]
+            if entry["key"] in BORDERS:
+                entry["border"] = BORDERS[entry["key"]]
             add(entry)
 
     for index, name in enumerate(RANK_EMOJI):

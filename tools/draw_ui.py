@@ -436,6 +436,14 @@ def dash(dashes=10, w=64, h=16):
     return finish(img, w * dashes, h)
 
 
+def bar(w=400, h=40):
+    # A white pill, tinted by the image that shows it: the IQ bar's track and fill.
+    img = canvas(w, h)
+    d = ImageDraw.Draw(img)
+    d.rounded_rectangle(box(1, 1, w - 1, h - 1), s(h / 2 - 1), fill=WHITE)
+    return finish(img, w, h)
+
+
 def spark(w=64):
     img = Image.new("RGBA", (w, w), (0, 0, 0, 0))
     c = (w - 1) / 2
@@ -738,7 +746,7 @@ def main():
         "panel_dark": panel((40, 36, 52), (70, 62, 86), alpha=215),
         "slot": slot(), "marker": marker(), "finger": finger(), "star": star(),
         "tv_frame": tv_frame(), "refuse_cross": refuse_cross(), "tick": tick(), "cross": cross(),
-        "lock": lock_picture(), "card_back": card_back(), "dash": dash(), "spark": spark(),
+        "lock": lock_picture(), "card_back": card_back(), "dash": dash(), "bar": bar(), "spark": spark(),
         "icon_story": icon(160, (190, 160, 255), (130, 100, 230), book_glyph),
         "icon_role": icon(160, (255, 170, 190), (240, 110, 140), people_glyph),
         "icon_settings": icon(160, (160, 215, 255), (80, 160, 230), gear_glyph),

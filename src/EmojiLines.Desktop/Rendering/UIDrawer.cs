@@ -22,6 +22,11 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
     private readonly List<PlacedGlyph> glyphs = [];
 
     /// <summary>Parses a label's text when it changed and tells the font atlas its characters.</summary>
+    /// <summary>Canvas units per world unit: a border pixel of a 100-pixels-per-unit picture is one canvas unit.</summary>
+    private const float ReferencePixelsPerUnit = 100f;
+
+    private readonly List<(Rect Local, Rect Uv)> cells = [];
+
     public void Prepare(TextLabel label) => Parsed(label);
 
     public void Draw(UIGraphic graphic, Matrix3x2 worldToView)
@@ -42,6 +47,16 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
     private void DrawImage(Image image, Matrix3x2 toView, float alpha)
     {
         var sprite = image.Sprite;
+        if (image.IsSliced)
+        {
+            NineSlice.Cells(image.DrawRect, sprite!, NineSlice.UnitsPerPixel(sprite!, ReferencePixelsPerUnit), cells);
+            var tint = image.Color with { A = image.Color.A * alpha };
+            foreach (var (local, uv) in cells)
+            {
+                painter.Quad(textures.Get(sprite!.Picture), toView, local, uv, tint);
+            }
+            return;
+        }
         ImageGeometry.Fill(image.DrawRect, sprite != null ? SpriteUv.Of(sprite) : SpriteUv.Full,
             image.FillMethod, image.FillOrigin, image.FillAmount, fan);
         var color = image.Color with { A = image.Color.A * alpha };

@@ -14,6 +14,7 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
     private readonly Picture softDot = MakeSoftDot();
     private readonly List<Vector2> linePoints = [];
     private readonly List<PaintVertex> strip = [];
+    private readonly List<(Rect Local, Rect Uv)> cells = [];
 
     public void Draw(WorldRenderer renderer, Matrix3x2 worldToView)
     {
@@ -40,8 +41,19 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
         }
         var size = renderer.DrawSize;
         var local = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
-        painter.Quad(textures.Get(sprite.Picture), renderer.Owner.LocalToWorld * worldToView, local,
-            SpriteUv.Of(sprite), Faded(renderer.Color, alpha));
+        var toView = renderer.Owner.LocalToWorld * worldToView;
+        var color = Faded(renderer.Color, alpha);
+        if (sprite.HasBorder && !renderer.PreserveAspect)
+        {
+            // Stretched to its box: a bordered picture keeps its corners (a border pixel is 1 / ppu world units).
+            NineSlice.Cells(local, sprite, 1f / sprite.PixelsPerUnit, cells);
+            foreach (var (cell, uv) in cells)
+            {
+                painter.Quad(textures.Get(sprite.Picture), toView, cell, uv, color);
+            }
+            return;
+        }
+        painter.Quad(textures.Get(sprite.Picture), toView, local, SpriteUv.Of(sprite), color);
     }
 
     private void DrawLine(LineRenderer line, Matrix3x2 worldToView, float alpha)

@@ -262,16 +262,19 @@ public sealed class AssetCatalogue
                 throw new InvalidDataException($"its source '{sourceKey}' failed: {Describe(e)}", e);
             }
             var r = entry.Rect!.Value;
-            return new Sprite(whole.Picture, r.X, r.Y, r.Width, r.Height, entry.Key, entry.PixelsPerUnit);
+            return new Sprite(whole.Picture, r.X, r.Y, r.Width, r.Height, entry.Key, entry.PixelsPerUnit, BorderOf(entry));
         }
         var bytes = await source.ReadAsync(entry.File!).ConfigureAwait(false);
         return entry.Type switch
         {
-            AssetType.Sprite => new Sprite(PictureDecoder.Decode(bytes, entry.Key), entry.Key, entry.PixelsPerUnit),
+            AssetType.Sprite => new Sprite(PictureDecoder.Decode(bytes, entry.Key), entry.Key, entry.PixelsPerUnit, BorderOf(entry)),
             AssetType.Text => new TextAsset(entry.Key, bytes),
             _ => new FontAsset(entry.Key, bytes),
         };
     }
+
+    private static System.Numerics.Vector4 BorderOf(CatalogueEntry entry) =>
+        new(entry.Border.Left, entry.Border.Bottom, entry.Border.Right, entry.Border.Top);
 
     private Task<object> WorkFor(CatalogueEntry entry)
     {

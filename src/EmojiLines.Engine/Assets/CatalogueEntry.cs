@@ -19,6 +19,9 @@ public sealed class CatalogueEntry
     /// <summary>Pixels of the picture per world unit.</summary>
     public float PixelsPerUnit { get; init; } = 100f;
 
+    /// <summary>For a sprite drawn stretched: the edges kept at their size (left, bottom, right, top, pixels).</summary>
+    public PixelBorder Border { get; init; }
+
     public IReadOnlyList<string> Labels { get; init; } = [];
 
     /// <summary>For a scene: the keys loaded before it can be activated.</summary>

@@ -120,6 +120,7 @@ public sealed class CatalogueManifest
         var file = OptionalString(element, "file") is { } f ? ContentPath.Validate(f) : null;
         var source = OptionalString(element, "source");
         var rect = element.TryGetProperty("rect", out var r) ? ParseRect(r) : (PixelRect?)null;
+        var border = element.TryGetProperty("border", out var b) ? ParseBorder(b) : default;
         var ppu = 100f;
         if (element.TryGetProperty("ppu", out var p))
         {
@@ -147,6 +148,7 @@ public sealed class CatalogueManifest
             Source = source,
             Rect = rect,
             PixelsPerUnit = ppu,
+            Border = border,
             Labels = StringList(element, "labels"),
             Dependencies = StringList(element, "dependencies"),
             DependencyLabels = StringList(element, "dependencyLabels"),
@@ -181,6 +183,17 @@ public sealed class CatalogueManifest
             throw new FormatException($"\"{property}\" must be a list of strings");
         }
         return [.. value.EnumerateArray().Select(v => v.GetString()!)];
+    }
+
+    private static PixelBorder ParseBorder(JsonElement value)
+    {
+        var numbers = value.ValueKind == JsonValueKind.Array ? value.EnumerateArray().ToArray() : [];
+        var parts = new int[4];
+        if (numbers.Length != 4 || numbers.Where((n, i) => n.ValueKind != JsonValueKind.Number || !n.TryGetInt32(out parts[i]) || parts[i] < 0).Any())
+        {
+            throw new FormatException("\"border\" must be four whole numbers of at least 0 [left, bottom, right, top]");
+        }
+        return new PixelBorder(parts[0], parts[1], parts[2], parts[3]);
     }
 
     private static PixelRect ParseRect(JsonElement value)

@@ -7,7 +7,8 @@ public sealed class Sprite
 {
     /// <param name="x">Left edge of the rectangle in picture pixels.</param>
     /// <param name="y">Top edge of the rectangle in picture pixels.</param>
-    public Sprite(Picture picture, int x, int y, int width, int height, string key = "", float pixelsPerUnit = 100f)
+    /// <param name="border">Edges kept at their size when the sprite is stretched: left, bottom, right, top, in pixels.</param>
+    public Sprite(Picture picture, int x, int y, int width, int height, string key = "", float pixelsPerUnit = 100f, Vector4 border = default)
     {
         if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > picture.Width || y + height > picture.Height)
         {
@@ -20,10 +21,11 @@ public sealed class Sprite
         Height = height;
         Key = key;
         PixelsPerUnit = pixelsPerUnit;
+        Border = border;
     }
 
-    public Sprite(Picture picture, string key = "", float pixelsPerUnit = 100f)
-        : this(picture, 0, 0, picture.Width, picture.Height, key, pixelsPerUnit)
+    public Sprite(Picture picture, string key = "", float pixelsPerUnit = 100f, Vector4 border = default)
+        : this(picture, 0, 0, picture.Width, picture.Height, key, pixelsPerUnit, border)
     {
     }
 
@@ -37,6 +39,14 @@ public sealed class Sprite
     public string Key { get; }
 
     public float PixelsPerUnit { get; }
+
+    /// <summary>
+    /// Edges (left, bottom, right, top, in pixels) that keep their size when the sprite is stretched:
+    /// the corners stay as drawn and the middle stretches (nine-slice). Zero for a plain sprite.
+    /// </summary>
+    public Vector4 Border { get; }
+
+    public bool HasBorder => Border != Vector4.Zero;
 
     /// <summary>Natural size in world units.</summary>
     public Vector2 WorldSize => new(Width / PixelsPerUnit, Height / PixelsPerUnit);

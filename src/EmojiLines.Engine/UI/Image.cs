@@ -3,7 +3,10 @@ using EmojiLines.Engine.Mathematics;
 
 namespace EmojiLines.Engine.UI;
 
-/// <summary>A sprite stretched over the layout rectangle, optionally keeping its aspect or partly filled.</summary>
+/// <summary>
+/// A sprite stretched over the layout rectangle, optionally keeping its aspect or partly filled. A sprite
+/// with a border is drawn nine-sliced (corners at their size) when neither of those applies.
+/// </summary>
 public sealed class Image : UIGraphic
 {
     public Sprite? Sprite { get; set; }
@@ -21,6 +24,9 @@ public sealed class Image : UIGraphic
         get => fillAmount;
         set => fillAmount = MathUtil.Clamp01(value);
     }
+
+    /// <summary>Drawn nine-sliced: the sprite has a border and the image neither keeps its aspect nor fills.</summary>
+    public bool IsSliced => Sprite is { HasBorder: true } && !PreserveAspect && FillMethod == ImageFillMethod.None;
 
     /// <summary>The drawn rectangle in local units: the layout rectangle, shrunk to the sprite's aspect when kept.</summary>
     public Rect DrawRect

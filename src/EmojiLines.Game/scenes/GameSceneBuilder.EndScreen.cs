@@ -78,9 +78,9 @@ public sealed partial class GameSceneBuilder
         status._curTextStatus = kit.Label("RankTitle", panel.Owner, "", 42f, UIKit.Ink, new Vector2(60f, 22f), new Vector2(400f, 56f),
             TextAlignment.MiddleLeft);
         kit.Label("IQ", panel.Owner, "智商等级", 26f, Color.FromBytes(150, 120, 90), new Vector2(60f, 62f), new Vector2(400f, 30f), TextAlignment.MiddleLeft);
-        var barBack = kit.Picture("BarBack", panel.Owner, "ui/panel_dark", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
-        barBack.Color = new Color(0f, 0f, 0f, 0.25f);
-        var fill = kit.Picture("BarFill", panel.Owner, "ui/panel", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
+        var barBack = kit.Picture("BarBack", panel.Owner, "ui/bar", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
+        barBack.Color = Color.FromBytes(120, 90, 60, 60);
+        var fill = kit.Picture("BarFill", panel.Owner, "ui/bar", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
         fill.Color = Color.FromBytes(120, 210, 90);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;

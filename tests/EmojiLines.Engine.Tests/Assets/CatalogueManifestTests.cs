@@ -13,7 +13,7 @@ public sealed class CatalogueManifestTests
     {
         var manifest = Parse("""
             { "entries": [
-              { "key": "emoji/cow", "type": "sprite", "file": "emoji/cow.png", "labels": ["Story"], "ppu": 128 },
+              { "key": "emoji/cow", "type": "sprite", "file": "emoji/cow.png", "labels": ["Story"], "ppu": 128, "border": [1, 2, 3, 4] },
               { "key": "half/cow_first", "type": "sprite", "source": "emoji/cow", "rect": [0, 0, 68, 128] },
               { "key": "font/main", "type": "font", "file": "fonts\\EmojiLines-SC.otf" },
               { "key": "table/story", "type": "text", "file": "tables/story.tsv" },
@@ -26,6 +26,7 @@ public sealed class CatalogueManifestTests
         var cow = manifest.EntryOf("emoji/cow")!;
         Assert.Equal((AssetType.Sprite, "emoji/cow.png", 128f), (cow.Type, cow.File, cow.PixelsPerUnit));
         Assert.Equal(["Story"], cow.Labels);
+        Assert.Equal(new PixelBorder(1, 2, 3, 4), cow.Border);
         var half = manifest.EntryOf("half/cow_first")!;
         Assert.Equal(("emoji/cow", new PixelRect(0, 0, 68, 128), 100f), (half.Source, half.Rect, half.PixelsPerUnit));
         Assert.Null(half.File);
@@ -55,6 +56,7 @@ public sealed class CatalogueManifestTests
     [InlineData("""{ "key": "bad", "type": "sprite", "source": "font/main", "rect": [0, 0, 1, 1] }""", "not a sprite with a file")]
     [InlineData("""{ "key": "bad", "type": "sprite", "source": "nobody", "rect": [0, 0, 1, 1] }""", "not a sprite with a file")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "ppu": 0 }""", "\"ppu\"")]
+    [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "border": [1, 2, -3, 4] }""", "\"border\"")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "labels": "Story" }""", "\"labels\"")]
     [InlineData("""{ "key": "bad", "type": "scene", "dependencies": [1] }""", "\"dependencies\"")]
     [InlineData("""{ "key": "bad", "type": "scene", "file": "GameScene.unity" }""", "no \"file\"")]
