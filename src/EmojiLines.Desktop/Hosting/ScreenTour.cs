@@ -40,13 +40,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         {
             var board = Board();
             Shoot(scene, "01_board_tutorial");
-            var f = board.SlotOf('f', 0)!;
-            var s = board.SlotOf('s', 0)!;
-            player.PressAt(player.ScreenOf(f));
-            player.MoveTo((player.ScreenOf(f) + player.ScreenOf(s)) / 2f, 8);
-            Shoot(scene, "02_drawing_a_line");
-            player.MoveTo(player.ScreenOf(s), 8);
-            player.Release();
+            DragWithShot(scene, player, board.SlotOf('f', 0)!, board.SlotOf('s', 0)!, "02_drawing_a_line");
             player.StepSeconds(0.5f);
             Shoot(scene, "03_first_join");
             for (var g = 1; g < board.strEmojies1.Count; g++)
@@ -98,12 +92,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         {
             var game = level.GetComponent<MatchingLevel>()!;
             SceneObject[] slots = [game.shadow1!, game.shadow2!, game.shadow3!];
-            var wrong = slots[(game.perm.IndexOf(0) + 1) % 3];
-            player.PressAt(player.ScreenOf(game.item1!));
-            player.MoveTo((player.ScreenOf(game.item1!) + player.ScreenOf(wrong)) / 2f, 8);
-            Shoot(scene, "13_shadow_dragging");
-            player.MoveTo(player.ScreenOf(wrong), 4);
-            player.Release();
+            DragWithShot(scene, player, game.item1!, slots[(game.perm.IndexOf(0) + 1) % 3], "13_shadow_dragging");
             player.StepSeconds(0.25f);
             Shoot(scene, "14_shadow_refused");
             player.Drag(game.item1!, slots[game.perm.IndexOf(0)]);
@@ -122,12 +111,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         {
             var game = level.GetComponent<BonusLevelManager1>()!;
             var piece = game.itemSlot!.GetChild(0);
-            var box = piece.Name[0] == 'f' ? game.place1! : game.place2!;
-            player.PressAt(player.ScreenOf(piece));
-            player.MoveTo((player.ScreenOf(piece) + player.ScreenOf(box)) / 2f, 8);
-            Shoot(scene, "19_sorting_dragging");
-            player.MoveTo(player.ScreenOf(box), 4);
-            player.Release();
+            DragWithShot(scene, player, piece, piece.Name[0] == 'f' ? game.place1! : game.place2!, "19_sorting_dragging");
             player.StepSeconds(0.3f);
             Shoot(scene, "20_sorting_boxed");
         });
@@ -198,6 +182,16 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
     }
 
     private void Shoot(Scene scene, string name) => shots.Take(scene, name);
+
+    /// <summary>Drags from one object to another, with a picture taken halfway while the finger is down.</summary>
+    private void DragWithShot(Scene scene, ScenePlayer player, SceneObject from, SceneObject to, string name)
+    {
+        player.PressAt(player.ScreenOf(from));
+        player.MoveTo((player.ScreenOf(from) + player.ScreenOf(to)) / 2f, 8);
+        Shoot(scene, name);
+        player.MoveTo(player.ScreenOf(to), 6);
+        player.Release();
+    }
 
     private CommandLineOptions Options(int startLevel) => options with { Ads = AdsMode.Simulated, Seed = options.Seed ?? 3, StartLevel = startLevel };
 
