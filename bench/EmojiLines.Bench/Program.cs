@@ -8,6 +8,7 @@ public static class Program
         ["frame"] = FrameCostBenchmark.Run,
         ["preferences"] = PreferenceWriteBenchmark.Run,
         ["catalogue"] = CatalogueLoadBenchmark.Run,
+        ["game"] = GameSceneBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -28,6 +28,9 @@ public sealed class Status : Component
     ];
 
     private bool newStatus;
+
+    /// <summary>The number the label shows now, so the text is made only when it changes.</summary>
+    private int shownPercent = -1;
     public Image _curImageStatus = null!;
     public TextLabel _curTextStatus = null!;
     public TextLabel _curPerStatus = null!;
@@ -45,7 +48,7 @@ public sealed class Status : Component
         var rank = prefs.GetInt(SaveKeys.NumStatus);
         var progress = prefs.GetInt(SaveKeys.PerCurStatus);
         ShowRank(rank);
-        _curPerStatus.Text = progress + "%";
+        ShowPercent(progress);
         _curFillInd.FillAmount = progress / 100f;
         progress += ProgressStep(rank, revard);
         if (progress >= 100)
@@ -68,7 +71,7 @@ public sealed class Status : Component
         var prefs = Scene.Preferences;
         var progress = prefs.GetInt(SaveKeys.PerCurStatus);
         ShowRank(prefs.GetInt(SaveKeys.NumStatus));
-        _curPerStatus.Text = progress + "%";
+        ShowPercent(progress);
         Scene.Tweens.Kill(_curFillInd);
         _curFillInd.FillAmount = progress / 100f;
         newStatus = true;
@@ -77,7 +80,10 @@ public sealed class Status : Component
     protected override void OnFrame()
     {
         var shown = (int)(_curFillInd.FillAmount * 100f + 0.5f);
-        _curPerStatus.Text = shown + "%";
+        if (shown != shownPercent)
+        {
+            ShowPercent(shown);
+        }
         if (shown >= 100 && !newStatus)
         {
             newStatus = true;
@@ -105,6 +111,12 @@ public sealed class Status : Component
         _curFillInd.FillAmount = 0f;
         prefs.SetInt(SaveKeys.NumStatus, rank);
         prefs.SetInt(SaveKeys.PerCurStatus, 0);
+    }
+
+    private void ShowPercent(int percent)
+    {
+        shownPercent = percent;
+        _curPerStatus.Text = percent + "%";
     }
 
     private void ShowRank(int rank)
