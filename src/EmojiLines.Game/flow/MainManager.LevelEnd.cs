@@ -76,6 +76,7 @@ public sealed partial class MainManager
         restartButton.SetActive(false);
         objFinish.SetActive(false);
         startPanel.SetActive(true);
+        objTips.SetActive(true);
         Haptics.LightTick();
         if (curLevelObj?.GetComponent<LevelManager>() is { } board)
         {

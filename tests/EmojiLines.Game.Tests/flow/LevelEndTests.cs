@@ -76,6 +76,7 @@ public class LevelEndTests
 
         game.Press(game.Main.restartButton);
         Assert.False(game.Main.darkPanel.ActiveSelf);
+        Assert.True(game.Main.objTips.ActiveSelf);
         Assert.False(game.Board.IsEnded);
         Assert.Empty(game.Board.Lines);
         Assert.Equal("第 1关", LevelScheduleTests.Label(game));

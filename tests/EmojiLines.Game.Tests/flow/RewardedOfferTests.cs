@@ -52,6 +52,7 @@ public class RewardedOfferTests
         game.WaitForLevel();
 
         Assert.Equal("第 2关", LevelScheduleTests.Label(game));
+        Assert.True(game.Main.objTips.ActiveSelf);
         Assert.Equal(stars, game.Scene.Preferences.GetInt(SaveKeys.Stars));
         Assert.Equal(rewardPanel, game.Main.rewardPanel.Owner.ActiveSelf);
         if (rewardPanel)

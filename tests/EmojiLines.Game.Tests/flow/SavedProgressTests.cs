@@ -51,5 +51,17 @@ public sealed class SavedProgressTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_delete_key_wipes_the_progress_only_when_the_debug_keys_are_allowed(bool debugKeys)
+    {
+        var prefs = Store();
+        prefs.SetInt(SaveKeys.Stars, 12);
+        using var game = new GameHarness(prefs, options: new Scenes.GameSceneOptions { DebugKeys = debugKeys });
+        game.Player.PressKey(Engine.Input.Key.D);
+        Assert.Equal(!debugKeys, Store().HasKey(SaveKeys.Stars));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }
