@@ -72,19 +72,36 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         return [];
     }
 
+    /// <summary>
+    /// The catalogue from the content address, or from the content shipped with the game when that address
+    /// cannot be read and nothing was cached from it; an empty one (every load fails, logged) as a last resort.
+    /// </summary>
     private AssetCatalogue OpenCatalogue(Scene scene)
     {
-        IAssetSource source = options.ContentUrl is { } url
-            ? new HttpAssetSource(new Uri(url.EndsWith('/') ? url : url + "/"), Path.Combine(dataFolder, "content-cache"))
-            : new FolderAssetSource(ContentRoot);
+        if (options.ContentUrl is { } url)
+        {
+            var remote = new HttpAssetSource(new Uri(url.EndsWith('/') ? url : url + "/"), Path.Combine(dataFolder, "content-cache"));
+            if (TryOpen(remote, url, scene) is { } catalogue)
+            {
+                return catalogue;
+            }
+            remote.Dispose();
+            Log.Warning($"Playing the content shipped with the game from {ContentRoot} instead.");
+        }
+        var local = new FolderAssetSource(ContentRoot);
+        return TryOpen(local, ContentRoot, scene) ?? new AssetCatalogue(new CatalogueManifest([]), local, scene.MainThread);
+    }
+
+    private static AssetCatalogue? TryOpen(IAssetSource source, string where, Scene scene)
+    {
         try
         {
             return AssetCatalogue.OpenAsync(source, scene.MainThread).GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or HttpRequestException or FormatException or UnauthorizedAccessException or TaskCanceledException)
         {
-            Log.Error($"The content catalogue could not be read from {(options.ContentUrl ?? ContentRoot)}: {e.Message}");
-            return new AssetCatalogue(new CatalogueManifest([]), source, scene.MainThread);
+            Log.Error($"The content catalogue could not be read from {where}: {e.Message}");
+            return null;
         }
     }
 }

@@ -299,7 +299,7 @@ public sealed class AssetCatalogue
             waiters = [.. load.Waiters];
             load.Waiters.Clear();
         }
-        var error = asset == null ? Describe(load.Work.Exception!) : null;
+        var error = asset == null ? Failure(load.Work) : null;
         if (error != null)
         {
             Report(key, load, error);
@@ -329,6 +329,10 @@ public sealed class AssetCatalogue
     }
 
     private static string FailureLine(string key, string cause) => $"Asset '{key}' failed to load: {cause}";
+
+    /// <summary>Why a finished load has no asset; a cancelled one (a download that timed out) has no exception.</summary>
+    private static string Failure(Task work) =>
+        work.Exception is { } e ? Describe(e) : "the load was cancelled before it finished (a download that took too long)";
 
     private static string Describe(Exception e) =>
         e is AggregateException { InnerExceptions.Count: 1 } aggregate ? Describe(aggregate.InnerExceptions[0]) : e.Message;

@@ -5,6 +5,7 @@ public sealed class ProgramTests
     [Theory]
     [InlineData(new[] { "--help" }, 0, "Usage: EmojiLines", "")]
     [InlineData(new[] { "--headless", "--frames", "120", "--stats" }, 0, "frames 120; step median", "")]
+    [InlineData(new[] { "--headless", "--autoplay", "1", "--content-url", "http://127.0.0.1:9/" }, 0, "autoplay: 1 levels won", "Playing the content shipped with the game")]
     [InlineData(new[] { "--fly" }, 2, "", "unknown option '--fly'")]
     [InlineData(new[] { "--frames", "many" }, 2, "", "--frames expects a whole number")]
     public void The_executable_answers_its_command_line(string[] args, int exitCode, string inOutput, string inErrors)

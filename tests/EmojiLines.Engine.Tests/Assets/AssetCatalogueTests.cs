@@ -199,6 +199,19 @@ public sealed class AssetCatalogueTests
     }
 
     [Fact]
+    public void ACancelledReadFailsTheLoadWithAReasonAndTheNextRequestTriesAgain()
+    {
+        source.Hold("emoji/cow.png");
+        var handle = catalogue.Load<Sprite>("emoji/cow");
+        source.Cancel("emoji/cow.png");
+        mainThread.RunUntil(() => handle.IsDone);
+
+        Assert.Equal(LoadStatus.Failed, handle.Status);
+        Assert.Contains("cancelled", handle.Error);
+        Assert.Equal(LoadStatus.Succeeded, LoadAndWait<Sprite>("emoji/cow").Status);
+    }
+
+    [Fact]
     public void WaitingForTheWorkersLetsEveryLoadLandInTheNextRun()
     {
         var cut = catalogue.Load<Sprite>("half/cow_first");

@@ -45,6 +45,26 @@ public sealed class HttpAssetSourceTests : IDisposable
         Assert.Single(server.Requests);
     }
 
+    [Fact]
+    public async Task ADroppedConnectionIsTriedAgainButAnErrorAnswerIsNot()
+    {
+        var server = new FakeServer { ["/content/emoji/cow.png"] = [7], DropsLeft = HttpAssetSource.Attempts - 1 };
+        using var source = Source(server);
+
+        Assert.Equal([7], await source.ReadAsync("emoji/cow.png"));
+        Assert.Equal(HttpAssetSource.Attempts, server.Requests.Count);
+
+        server.Requests.Clear();
+        await Assert.ThrowsAsync<HttpRequestException>(() => source.ReadAsync("emoji/pig.png"));
+        Assert.Single(server.Requests);
+
+        server.Requests.Clear();
+        server.DropsLeft = HttpAssetSource.Attempts;
+        server["/content/emoji/dog.png"] = [8];
+        await Assert.ThrowsAsync<HttpRequestException>(() => source.ReadAsync("emoji/dog.png"));
+        Assert.Equal(HttpAssetSource.Attempts, server.Requests.Count);
+    }
+
     [Theory]
     [InlineData(false, "404")]
     [InlineData(true, "network is down")]
@@ -52,7 +72,7 @@ public sealed class HttpAssetSourceTests : IDisposable
     {
         var mainThread = new MainThreadQueue();
         var server = new FakeServer { Down = down };
-        using var source = new HttpAssetSource(BaseUri, cache.Path, server);
+        using var source = Source(server);
         var catalogue = new AssetCatalogue(TestContent.ParsedManifest(), source, mainThread);
 
         var handle = catalogue.Load<Sprite>("emoji/cow");
@@ -69,6 +89,8 @@ public sealed class HttpAssetSourceTests : IDisposable
         Assert.Equal(LoadStatus.Succeeded, retry.Status);
     }
 
+    private HttpAssetSource Source(FakeServer server) => new(BaseUri, cache.Path, server, retryDelay: TimeSpan.Zero);
+
     /// <summary>Answers from a table of paths; 404 for the rest, or no connection at all when down.</summary>
     private sealed class FakeServer : HttpMessageHandler
     {
@@ -77,6 +99,9 @@ public sealed class HttpAssetSourceTests : IDisposable
         public List<string> Requests { get; } = [];
 
         public bool Down { get; set; }
+
+        /// <summary>How many of the next requests lose their connection before any answer.</summary>
+        public int DropsLeft { get; set; }
 
         public byte[] this[string path]
         {
@@ -92,6 +117,11 @@ public sealed class HttpAssetSourceTests : IDisposable
             if (Down)
             {
                 throw new HttpRequestException("network is down");
+            }
+            if (DropsLeft > 0)
+            {
+                DropsLeft--;
+                throw new HttpRequestException("connection reset");
             }
             return Task.FromResult(files.TryGetValue(request.RequestUri!.AbsolutePath, out var bytes)
                 ? new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(bytes) }

@@ -17,12 +17,23 @@ public sealed class MemoryAssetSource : IAssetSource
 
     public void Release(string path) => held[path].SetResult();
 
+    /// <summary>Ends a held read as a download that timed out: that read is cancelled; later reads go through.</summary>
+    public void Cancel(string path) => held[path].SetCanceled();
+
     public async Task<byte[]> ReadAsync(string path)
     {
         reads.AddOrUpdate(path, 1, (_, n) => n + 1);
         if (held.TryGetValue(path, out var gate))
         {
-            await gate.Task;
+            try
+            {
+                await gate.Task;
+            }
+            catch (OperationCanceledException)
+            {
+                held.TryRemove(path, out _);
+                throw;
+            }
         }
         return Files.TryGetValue(path, out var bytes) ? bytes : throw new FileNotFoundException($"Could not find file '{path}'");
     }
