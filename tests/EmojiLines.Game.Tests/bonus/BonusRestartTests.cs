@@ -13,15 +13,16 @@ public class BonusRestartTests
         var level = game.Game<BonusLevelManager2>();
         var answered = BonusPlay.RightPlace(level);
         game.DragTo(answered, BonusPlay.AnswerSpot(level));
-        game.StepSeconds(1.3f);
+        game.StepSeconds(0.2f);
         Assert.False(answered.ActiveSelf);
+        Assert.Equal(BonusLevelManager2.RowImages + 1, level.itemSlot!.ChildCount);
 
         level.Restart();
         game.Player.Step();
 
         Assert.Equal(1, level.curIdx);
         Assert.All(level.places, p => Assert.True(p.ActiveSelf && p.GetComponent<GroupTransparency>()!.Alpha == 1f));
-        Assert.Equal(BonusLevelManager2.RowImages, level.itemSlot!.ChildCount);
+        Assert.Equal(BonusLevelManager2.RowImages, level.itemSlot.ChildCount);
         Assert.Equal(level.strEmojies1.Take(3), level.itemSlot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
         Assert.All(Enumerable.Range(0, 3), i => Assert.NotEqual(i, level.perm![i]));
 
