@@ -108,6 +108,13 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
         end = false;
     }
 
+    /// <summary>The level anew from row one: answers cleared, every place back, a new order of the answers.</summary>
+    public void Restart()
+    {
+        Clear();
+        Init();
+    }
+
     /// <summary>A new single-cycle order of the answers on the places.</summary>
     public void InitPlaces()
     {

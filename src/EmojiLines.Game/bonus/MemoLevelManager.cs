@@ -84,6 +84,13 @@ public sealed class MemoLevelManager : BaseBonusLevel
         perm?.Clear();
     }
 
+    /// <summary>Deals the cards anew; the pairs still to find stay as they were.</summary>
+    public void Restart()
+    {
+        Clear();
+        Init();
+    }
+
     /// <summary>Deals the cards face down in a new single-cycle order.</summary>
     public void InitPlaces()
     {

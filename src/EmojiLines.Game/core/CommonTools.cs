@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using Kv;
@@ -136,9 +137,11 @@ public static class CommonTools
     /// <summary>True with <paramref name="probability"/> per cent: a draw from 1 to 100 (both included) below it.</summary>
     public static bool RandomProbability(float probability) => SceneRandom.Range(1f, 100f) < probability;
 
-    public static string RandomNumbers(int length) => Draw(Digits, length, SceneRandom.Range);
+    /// <summary>Random digits, drawn as <see cref="GetRandomString"/> draws (not from the scene's generator).</summary>
+    public static string RandomNumbers(int length) => GetRandomString(length, true, false, false, false, "");
 
-    public static string RandomString(int length) => Draw(LowerLetters + UpperLetters, length, SceneRandom.Range);
+    /// <summary>Random lower- and upper-case letters, drawn as <see cref="GetRandomString"/> draws (not from the scene's generator).</summary>
+    public static string RandomString(int length) => GetRandomString(length, false, true, true, false, "");
 
     /// <summary>
     /// Random text from <paramref name="custom"/> plus the chosen character groups, drawn from a generator
@@ -163,15 +166,13 @@ public static class CommonTools
         {
             chars.Append(Punctuation);
         }
-        var random = new Random(BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4)));
-        return Draw(chars.ToString(), length, random.Next);
+        return Draw(chars.ToString(), length);
     }
 
     private static GameRandom SceneRandom =>
         Scene.Active?.Random ?? throw new InvalidOperationException("No scene is running to draw random numbers from.");
 
-    /// <param name="range">Draws an index from its first argument up to but not including its second.</param>
-    private static string Draw(string chars, int length, Func<int, int, int> range)
+    private static string Draw(string chars, int length)
     {
         if (length <= 0)
         {
@@ -182,10 +183,11 @@ public static class CommonTools
             EngineLog.Error("No characters to draw random text from.");
             return "";
         }
+        var random = new GameRandom(BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4)));
         var text = new StringBuilder(length);
         for (var i = 0; i < length; i++)
         {
-            text.Append(chars[range(0, chars.Length)]);
+            text.Append(chars[random.Range(0, chars.Length)]);
         }
         return text.ToString();
     }
@@ -238,6 +240,13 @@ public static class CommonTools
     public static Vector3 Vector3Y(Vector3 v, float y) => v with { Y = y };
 
     public static Vector3 Vector3Z(Vector3 v, float z) => v with { Z = z };
+
+    // ---- pictures ----
+
+    /// <summary>Saving a rendered picture to a file is not offered on this platform: nothing is written.</summary>
+    public static void SaveRenderToTex2D(Picture? renderTex, string filePath)
+    {
+    }
 
     // ---- logging ----
 

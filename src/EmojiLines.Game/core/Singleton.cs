@@ -30,4 +30,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     public virtual void Init()
     {
     }
+
+    /// <summary>For a derived type to put itself together; the base never calls it.</summary>
+    public virtual void Build()
+    {
+    }
 }

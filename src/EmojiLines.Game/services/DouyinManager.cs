@@ -5,9 +5,9 @@ namespace EmojiLines.Game.Services;
 /// <summary>
 /// The short-video host's features (recording, sharing, following, desktop shortcut, launch source).
 /// The game never runs inside that host here, so every question has its fixed answer and no request
-/// ever calls back.
+/// ever calls back. A host that knows the launch source answers it by overriding <see cref="IsLaunchFromDesktop"/>.
 /// </summary>
-public sealed class DouyinManager : Component
+public class DouyinManager : Component
 {
     private static DouyinManager? instance;
 
@@ -28,7 +28,7 @@ public sealed class DouyinManager : Component
 
     public bool SupportHost() => false;
 
-    public bool IsLaunchFromDesktop() => false;
+    public virtual bool IsLaunchFromDesktop() => false;
 
     public void StartRecord()
     {

@@ -74,15 +74,37 @@ public class TweenTests
         Assert.Equal(0.25f, image.FillAmount);
     }
 
+    public static TheoryData<Ease> Eases => [.. Enum.GetValues<Ease>()];
+
     [Theory]
-    [InlineData(Ease.Linear)]
-    [InlineData(Ease.OutQuad)]
-    [InlineData(Ease.InOutCubic)]
-    [InlineData(Ease.OutBack)]
-    [InlineData(Ease.OutBounce)]
+    [MemberData(nameof(Eases))]
     public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Easing.Evaluate(ease, 0f), 4);
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 4);
     }
+
+    // Halfway tells the curves apart; the symmetric in-out curves, which all pass 0.5 there, are told apart at a quarter and three quarters.
+    [Theory]
+    [InlineData(Ease.Linear, 0.5f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.5f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.5f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.5f, 0.5f)]
+    [InlineData(Ease.InOutQuad, 0.25f, 0.125f)]
+    [InlineData(Ease.InOutQuad, 0.75f, 0.875f)]
+    [InlineData(Ease.InCubic, 0.5f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.5f, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.5f, 0.5f)]
+    [InlineData(Ease.InOutCubic, 0.25f, 0.0625f)]
+    [InlineData(Ease.InOutCubic, 0.75f, 0.9375f)]
+    [InlineData(Ease.InSine, 0.5f, 0.29289f)]
+    [InlineData(Ease.OutSine, 0.5f, 0.70711f)]
+    [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
+    [InlineData(Ease.InOutSine, 0.25f, 0.14645f)]
+    [InlineData(Ease.InOutSine, 0.75f, 0.85355f)]
+    [InlineData(Ease.InBack, 0.5f, -0.08770f)]
+    [InlineData(Ease.OutBack, 0.5f, 1.08770f)]
+    [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
+    public void Each_ease_has_its_own_shape_between_the_ends(Ease ease, float t, float expected) =>
+        Assert.Equal(expected, Easing.Evaluate(ease, t), 4);
 }

@@ -28,7 +28,8 @@ internal sealed class GameHarness : IDisposable
         CatalogueManifest.Parse(File.ReadAllBytes(Path.Combine(ContentRoot, CatalogueManifest.DefaultPath))));
 
     public GameHarness(IPreferenceStore? preferences = null, int seed = 7, GameSceneOptions? options = null,
-        Action<FaultyAssetSource>? faults = null, DateTime? startDate = null, bool startPlaying = true)
+        Action<FaultyAssetSource>? faults = null, DateTime? startDate = null, bool startPlaying = true,
+        Action<Scene>? beforeBoot = null)
     {
         Host = new ScriptedHost();
         AndroidBridge.SetCurrentActivity(Host);
@@ -37,6 +38,7 @@ internal sealed class GameHarness : IDisposable
         Host.Scene = Scene;
         Source = new FaultyAssetSource(new FolderAssetSource(ContentRoot), Manifest.Value);
         faults?.Invoke(Source);
+        beforeBoot?.Invoke(Scene);
         Catalogue = new AssetCatalogue(Manifest.Value, Source, Scene.MainThread);
         GameBoot.Start(Scene, Catalogue, options ?? new GameSceneOptions(), new BuiltInResources(Path.Combine(ContentRoot, "builtin")));
         Player = new ScenePlayer(Scene) { BeforeFrame = () => Catalogue.WaitForWorkers(TimeSpan.FromSeconds(20)) };

@@ -109,4 +109,29 @@ public class SlotLevelTests
         Assert.All(level.places, p => Assert.True(p.ActiveSelf));
         Assert.Equal(level.strEmojies1.Take(3), level.itemSlot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
     }
+
+    [Fact]
+    public void Two_right_answers_within_the_answer_fades_delay_both_fade_out_and_leave_only_the_row()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sequence);
+        var level = game.Game<BonusLevelManager2>();
+        var slot = level.itemSlot!;
+
+        game.DragTo(BonusPlay.RightPlace(level), BonusPlay.AnswerSpot(level));
+        var firstDropAt = game.Scene.Clock.Time;
+        var first = slot.GetChild(BonusLevelManager2.RowImages);
+        game.DragTo(BonusPlay.RightPlace(level), BonusPlay.AnswerSpot(level));
+        Assert.True(game.Scene.Clock.Time - firstDropAt < BonusLevelManager2.AnswerFadeDelay, "the second answer came too late");
+        var second = slot.GetChild(slot.ChildCount - 1);
+        Assert.NotSame(first, second);
+        Assert.Equal(3, level.curIdx);
+
+        game.StepSeconds(BonusLevelManager2.AnswerFadeDelay + BonusLevelManager2.AnswerFadeSeconds + 0.3f);
+
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.IsDestroyed);
+        Assert.Equal(BonusLevelManager2.RowImages, slot.ChildCount);
+        Assert.All(slot.Children, c => Assert.Equal(1f, c.GetComponent<Image>()!.Color.A));
+        Assert.Equal(1, level.places.Count(p => p.ActiveSelf));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;
@@ -68,22 +69,51 @@ public class CommonToolsTests
     [Fact]
     public void Probabilities_are_percentages_drawn_from_the_scenes_seeded_generator()
     {
-        new Scene(random: new GameRandom(12345));
+        var scene = new Scene(random: new GameRandom(12345));
         const int draws = 10000;
         var ones = Enumerable.Range(0, draws).Count(_ => CommonTools.RandomProbability(1f));
         var hundreds = Enumerable.Range(0, draws).Count(_ => CommonTools.RandomProbability(100f));
         var halves = Enumerable.Range(0, draws).Count(_ => CommonTools.RandomProbability(50f));
-        var digits = CommonTools.RandomNumbers(12);
+        var next = scene.Random.Range(0, int.MaxValue);
 
-        new Scene(random: new GameRandom(12345));
+        var again = new Scene(random: new GameRandom(12345));
         Enumerable.Range(0, 3 * draws).ToList().ForEach(_ => CommonTools.RandomProbability(1f));
 
         Assert.Equal(0, ones);
         Assert.Equal(draws, hundreds);
         Assert.InRange(halves, 4700, 5200); // 49 of the 99 draws' span lies below 50
-        Assert.Matches("^[0-9]{12}$", digits);
-        Assert.Equal(digits, CommonTools.RandomNumbers(12));
-        Assert.Matches("^[a-zA-Z]{20}$", CommonTools.RandomString(20));
+        Assert.Equal(next, again.Random.Range(0, int.MaxValue));
+    }
+
+    [Fact]
+    public void Random_digits_and_letters_come_from_the_systems_source_and_leave_the_scenes_draws_alone()
+    {
+        var scene = new Scene(random: new GameRandom(99));
+        var digits = CommonTools.RandomNumbers(4000);
+        var letters = CommonTools.RandomString(4000);
+        var sceneDraw = scene.Random.Range(0, int.MaxValue);
+
+        var again = new Scene(random: new GameRandom(99));
+        var digitsAgain = CommonTools.RandomNumbers(4000);
+
+        Assert.Equal(new GameRandom(99).Range(0, int.MaxValue), sceneDraw);
+        Assert.Equal("0123456789", string.Concat(digits.Distinct().Order()));
+        Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz", string.Concat(letters.Distinct().Order()));
+        Assert.NotEqual(digits, digitsAgain);
+        Assert.Equal(("", ""), (CommonTools.RandomNumbers(0), CommonTools.RandomString(0)));
+        Assert.Equal(new GameRandom(99).Range(0, int.MaxValue), again.Random.Range(0, int.MaxValue));
+    }
+
+    [Fact]
+    public void Saving_a_render_to_a_file_writes_nothing()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "emojilines-render-" + Guid.NewGuid().ToString("N") + ".png");
+        using var log = new LogCapture();
+
+        CommonTools.SaveRenderToTex2D(Picture.Solid(4, 4, 255, 0, 0), path);
+
+        Assert.False(File.Exists(path));
+        Assert.Empty(log.Lines);
     }
 
     [Theory]

@@ -1,55 +1,111 @@
 using Kv;
+using Kv.Extend;
 
 namespace EmojiLines.Game.Tests.Services;
 
 public class PlatformForwardingTests
 {
+    /// <summary>
+    /// Operation, the SDK call it makes on Android, what the caller gets back there (the host's scripted
+    /// answer, chosen unlike the desktop's), and what it gets on the desktop, where no SDK is called.
+    /// Operations without an answer give null.
+    /// </summary>
+    public static TheoryData<string, string, object?, object?> Operations => new()
+    {
+        { "native ad in pixels", "openYsAd(\"load_msg\", 972, 544, 54, 1049)", null, null },
+        { "close ad", "closeAd(\"load_msg\")", null, null },
+        { "ad in level", "isAdBeOpenInLevel(\"level_win\", 7)", false, true },
+        { "ad position", "getAdPositionParam(\"banner\", \"y\")", "top", "" },
+        { "ad type", "isAdTypeExist(\"video\")", false, true },
+        { "video limit", "getVideoLimitOpenNum()", 3, 0 },
+        { "channel", "getChannel()", "oppo", "" },
+        { "privacy policy", "openPrivacyPolicy()", null, null },
+        { "user agreement", "openUserAgreementByWeb()", null, null },
+        { "level start", "startLevel(\"L_3\")", null, null },
+        { "level won", "finishLevel(\"L_3\", \"\")", null, null },
+        { "level lost", "failLevel(\"L_4\", \"9\")", null, null },
+        { "quit", "applicationExit()", null, null },
+        { "host exit dialog", "isSupportExit()", true, false },
+        { "open host exit", "openExitGame()", null, null },
+    };
+
+    private static object? Perform(string operation)
+    {
+        switch (operation)
+        {
+            case "native ad in pixels":
+                ADManager.Instance!.OpenAd("load_msg", 972.9f, 544f, 54f, 1049f);
+                return null;
+            case "close ad":
+                ADManager.Instance!.CloseAd("load_msg");
+                return null;
+            case "ad in level":
+                return ADManager.Instance!.IsAdBeOpenInLevel("level_win", 7);
+            case "ad position":
+                return ADManager.Instance!.GetAdPositionParam("banner", "y");
+            case "ad type":
+                return ADManager.Instance!.IsAdTypeExist("video");
+            case "video limit":
+                return ADManager.Instance!.GetVideoLimitOpenNum();
+            case "channel":
+                return CoreManager.Instance!.GetChannel();
+            case "privacy policy":
+                CoreManager.Instance!.OpenPrivacyPolicy();
+                return null;
+            case "user agreement":
+                CoreManager.Instance!.OpenUserAgreementByWeb();
+                return null;
+            case "level start":
+                TjManager.Instance!.StartLevel("L_3");
+                return null;
+            case "level won":
+                TjManager.Instance!.FinishLevel("L_3", "");
+                return null;
+            case "level lost":
+                TjManager.Instance!.FailLevel("L_4", "9");
+                return null;
+            case "quit":
+                ToolManager.Instance!.ApplicationExit();
+                return null;
+            case "host exit dialog":
+                return PayManager.Instance!.IsSupportExit();
+            case "open host exit":
+                PayManager.Instance!.OpenExitGame();
+                return null;
+            default:
+                throw new ArgumentException("no such operation: " + operation);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void Each_operation_makes_its_one_SDK_call_on_Android_and_none_on_the_desktop(string operation, string call, object? answer, object? desktopAnswer)
+    {
+        using (var android = new ServiceScene())
+        {
+            android.Host.Answers["getChannel"] = "oppo";
+            android.Host.Answers["getAdPositionParam"] = "top";
+            android.Host.Answers["getVideoLimitOpenNum"] = 3;
+            android.Host.Answers["isAdBeOpenInLevel"] = false;
+            android.Host.Answers["isAdTypeExist"] = false;
+            android.Host.Answers["isSupportExit"] = true;
+
+            Assert.Equal(answer, Perform(operation));
+            Assert.Equal([call], android.Host.Calls);
+        }
+
+        using var desktop = new ServiceScene(PlatformImplementation.Pc);
+        Assert.Equal(desktopAnswer, Perform(operation));
+        Assert.Empty(desktop.Host.Calls);
+    }
+
     [Fact]
-    public void The_Android_implementations_call_the_SDK_methods_with_their_arguments_in_order()
+    public void Closing_an_ad_is_logged_by_its_placement()
     {
         using var s = new ServiceScene();
-        s.Host.Answers["getChannel"] = "oppo";
-        s.Host.Answers["getAdPositionParam"] = "top";
-        s.Host.Answers["getVideoLimitOpenNum"] = 3;
-        s.Host.Answers["isAdBeOpenInLevel"] = true;
-        s.Host.Answers["isAdTypeExist"] = true;
-        s.Host.Answers["isSupportExit"] = true;
-        var ad = ADManager.Instance!;
 
-        ad.OpenAd("load_msg", 972.9f, 544f, 54f, 1049f);
-        ad.CloseAd("load_msg");
-        Assert.True(ad.IsAdBeOpenInLevel("level_win", 7));
-        Assert.Equal("top", ad.GetAdPositionParam("banner", "y"));
-        Assert.True(ad.IsAdTypeExist("video"));
-        Assert.Equal(3, ad.GetVideoLimitOpenNum());
-        Assert.Equal("oppo", CoreManager.Instance!.GetChannel());
-        CoreManager.Instance.OpenPrivacyPolicy();
-        CoreManager.Instance.OpenUserAgreementByWeb();
-        TjManager.Instance!.StartLevel("L_3");
-        TjManager.Instance.FinishLevel("L_3", "");
-        TjManager.Instance.FailLevel("L_4", "9");
-        ToolManager.Instance!.ApplicationExit();
-        Assert.True(PayManager.Instance!.IsSupportExit());
-        PayManager.Instance.OpenExitGame();
+        ADManager.Instance!.CloseAd("load_msg");
 
-        Assert.Equal(
-        [
-            "openYsAd(\"load_msg\", 972, 544, 54, 1049)",
-            "closeAd(\"load_msg\")",
-            "isAdBeOpenInLevel(\"level_win\", 7)",
-            "getAdPositionParam(\"banner\", \"y\")",
-            "isAdTypeExist(\"video\")",
-            "getVideoLimitOpenNum()",
-            "getChannel()",
-            "openPrivacyPolicy()",
-            "openUserAgreementByWeb()",
-            "startLevel(\"L_3\")",
-            "finishLevel(\"L_3\", \"\")",
-            "failLevel(\"L_4\", \"9\")",
-            "applicationExit()",
-            "isSupportExit()",
-            "openExitGame()",
-        ], s.Host.Calls);
         Assert.Contains("ADManger CloseAd : load_msg", s.Log.Infos);
     }
 }

@@ -8,21 +8,17 @@ namespace EmojiLines.Game.Tests.UI;
 public class StatusTests
 {
     [Theory]
-    [InlineData(0, false, 10)]
-    [InlineData(1, false, 10)]
-    [InlineData(2, false, 5)]
-    [InlineData(23, false, 5)]
-    [InlineData(24, false, 1)]
-    [InlineData(29, true, 30)]
-    public void Each_win_adds_by_rank_and_a_video_adds_thirty(int rank, bool video, int step) =>
-        Assert.Equal(step, Status.ProgressStep(rank, video));
-
-    [Theory]
     [InlineData(0, 0, false, 0, 10, "小学生      ")]
+    [InlineData(1, 40, false, 1, 50, "初中生      ")]
     [InlineData(1, 95, false, 2, 0, "高中生      ")]
+    [InlineData(2, 40, false, 2, 45, "高中生      ")]
+    [InlineData(23, 40, false, 23, 45, "十一级创作家  ")]
+    [InlineData(24, 40, false, 24, 41, "十二级创作家  ")]
+    [InlineData(24, 99, false, 25, 0, "十三级创作家  ")]
+    [InlineData(29, 40, true, 29, 70, "十七级创作家   ")]
     [InlineData(3, 80, true, 4, 0, "初级玩咖      ")]
     [InlineData(29, 99, false, 29, 0, "十七级创作家   ")]
-    public void A_step_fills_the_bar_and_a_full_bar_ranks_up_and_starts_again(int rank, int percent, bool video,
+    public void A_win_fills_the_bar_by_rank_a_video_by_thirty_and_a_full_bar_ranks_up_and_starts_again(int rank, int percent, bool video,
         int newRank, int newPercent, string title)
     {
         var prefs = new MemoryPreferenceStore();
@@ -40,6 +36,7 @@ public class StatusTests
         Assert.Equal(newPercent, prefs.GetInt(SaveKeys.PerCurStatus));
         Assert.Equal(title, status._curTextStatus.Text);
         Assert.Equal(newPercent + "%", status._curPerStatus.Text);
+        Assert.Equal(newPercent / 100f, status._curFillInd.FillAmount, 3);
     }
 
     [Fact]
