@@ -46,9 +46,10 @@ BORDERS = {
     "ui/button_yellow": [56, 56, 56, 56],
     "ui/button_blue": [56, 56, 56, 56],
     "ui/button_grey": [56, 56, 56, 56],
+    "ui/button_light": [56, 56, 56, 56],
 }
 
-REQUIRED_UI = """win_badge fail_badge button_green button_yellow button_blue button_grey button_close
+REQUIRED_UI = """win_badge fail_badge button_green button_yellow button_blue button_grey button_light button_close
 panel panel_dark slot marker finger star tv_frame refuse_cross tick cross lock card_back dash spark
 icon_story icon_role icon_settings button_hint loading background board bar""".split()
 

@@ -13,6 +13,8 @@ import random
 
 from PIL import Image, ImageChops, ImageDraw, ImageFilter, ImageFont
 
+from build_catalog import BORDERS
+
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 BOLD = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
@@ -51,6 +53,27 @@ def save(image, *parts):
     path = os.path.join(CONTENT, *parts)
     os.makedirs(os.path.dirname(path), exist_ok=True)
     image.save(path, optimize=True)
+
+
+def compact(image, border):
+    """A stretchable picture cut down to its borders and a thin middle.
+
+    The middle of these pictures is one flat colour; kept wide it is squeezed on every small panel, and the
+    squeezed edge cells blur (smaller mip levels) against the sharp corners beside them.
+    """
+    left, bottom, right, top = border
+    w, h = image.size
+    keep_w, keep_h = left + MIDDLE + right, top + MIDDLE + bottom
+    out = Image.new("RGBA", (min(w, keep_w), min(h, keep_h)), (0, 0, 0, 0))
+    xs = [(0, 0, left), (left, (w - MIDDLE) // 2, MIDDLE), (left + MIDDLE, w - right, right)] if w > keep_w else [(0, 0, w)]
+    ys = [(0, 0, top), (top, (h - MIDDLE) // 2, MIDDLE), (top + MIDDLE, h - bottom, bottom)] if h > keep_h else [(0, 0, h)]
+    for dx, sx, cw in xs:
+        for dy, sy, ch in ys:
+            out.paste(image.crop((sx, sy, sx + cw, sy + ch)), (dx, dy))
+    return out
+
+
+MIDDLE = 8
 
 
 def s(v):
@@ -526,20 +549,21 @@ def finger():
 
 # ---------------------------------------------------------------- TV, backgrounds
 
-def tv_frame(w=900, h=760):
+def tv_frame(w=880, h=560):
+    """The win TV: antennas, body, feet and a window (x 72..w-72, y 146..h-102) the game fills with its screen."""
     img = canvas(w, h)
     size = img.size
     body = Image.new("RGBA", size, (0, 0, 0, 0))
     d = ImageDraw.Draw(body)
     for side in (-1, 1):
-        thick_line(d, [(w / 2, 120), (w / 2 + side * 150, 20)], 12, (120, 90, 70))
-        d.ellipse(box(w / 2 + side * 150 - 18, 2, w / 2 + side * 150 + 18, 38), fill=RED)
-    body.alpha_composite(fill_mask(size, rounded_mask(size, box(20, 110, w - 20, h - 40), 90), DEEP_ORANGE))
-    body.alpha_composite(fill_mask(size, rounded_mask(size, box(30, 112, w - 30, h - 56), 84), vertical_gradient(size, (255, 186, 100), ORANGE)))
+        thick_line(d, [(w / 2, 104), (w / 2 + side * 140, 20)], 12, (120, 90, 70))
+        d.ellipse(box(w / 2 + side * 140 - 18, 4, w / 2 + side * 140 + 18, 40), fill=RED)
     for x in (150, w - 150):
-        d.rounded_rectangle(box(x - 40, h - 50, x + 40, h - 10), s(14), fill=(150, 96, 60))
-    body.alpha_composite(fill_mask(size, rounded_mask(size, box(70, 160, w - 70, h - 110), 60), (255, 240, 220)))
-    hole = rounded_mask(size, box(90, 180, w - 90, h - 130), 48)
+        d.rounded_rectangle(box(x - 40, h - 46, x + 40, h - 8), s(14), fill=(150, 96, 60))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(16, 96, w - 16, h - 30), 70), DEEP_ORANGE))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(26, 98, w - 26, h - 44), 64), vertical_gradient(size, (255, 186, 100), ORANGE)))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(56, 130, w - 56, h - 86), 46), (255, 240, 220)))
+    hole = rounded_mask(size, box(72, 146, w - 72, h - 102), 36)
     body.putalpha(ImageChops.subtract(body.getchannel("A"), hole))
     img.alpha_composite(with_shadow(body, blur=8, offset=(0, 6)))
     return finish(img, w, h)
@@ -621,16 +645,6 @@ def world(x, y):
     return SCENE / 2 + x * UNIT, SCENE / 2 - y * UNIT
 
 
-def dashed_circle(img, x, y, size, color=(150, 120, 100, 200)):
-    d = ImageDraw.Draw(img)
-    cx, cy = world(x, y)
-    r = size * UNIT / 2
-    for i in range(24):
-        a0, a1 = i * 15, i * 15 + 9
-        d.arc(box(cx - r, cy - r, cx + r, cy + r), a0, a1, fill=color, width=s(4))
-    d.ellipse(box(cx - r + 4, cy - r + 4, cx + r - 4, cy + r - 4), fill=(255, 255, 255, 60))
-
-
 def scene_base(sky_top, sky_bottom, ground):
     img = canvas(SCENE, SCENE)
     size = img.size
@@ -640,15 +654,6 @@ def scene_base(sky_top, sky_bottom, ground):
         ImageDraw.Draw(g).ellipse(box(-200, SCENE * 0.72, SCENE + 200, SCENE * 1.5), fill=255)
         img.alpha_composite(fill_mask(size, ImageChops.multiply(g, rounded_mask(size, box(0, 0, SCENE, SCENE), 60)), ground))
     return img
-
-
-def parts_of(name):
-    with open(os.path.join(CONTENT, "tables", "bonus_levels.tsv"), encoding="utf-8") as f:
-        for line in f.read().splitlines()[1:]:
-            cells = line.split("\t")
-            if cells[1] == "draw" and cells[2] == "draw/" + name:
-                return [(float(v) for v in p.split("@")[1].split(",")) for p in cells[5].split(";")]
-    return []
 
 
 def draw_snowman():
@@ -726,10 +731,8 @@ SCENES = {"snowman": draw_snowman, "face": draw_face, "apple_tree": draw_apple_t
 
 
 def draw_scene(name):
-    img = SCENES[name]()
-    for x, y, size in parts_of(name):
-        dashed_circle(img, x, y, size)
-    return finish(img, SCENE, SCENE)
+    # The hidden parts are not marked: the player has to find where they belong.
+    return finish(SCENES[name](), SCENE, SCENE)
 
 
 # ---------------------------------------------------------------- main
@@ -741,6 +744,7 @@ def main():
         "button_yellow": button((255, 230, 120), YELLOW, DARK_YELLOW),
         "button_blue": button((140, 200, 255), BLUE, DARK_BLUE),
         "button_grey": button((214, 218, 224), GREY, DARK_GREY),
+        "button_light": button((255, 255, 255), (255, 242, 222), (214, 176, 128)),
         "button_close": close_button(),
         "panel": panel(CREAM, (255, 214, 160)),
         "panel_dark": panel((40, 36, 52), (70, 62, 86), alpha=215),
@@ -754,7 +758,9 @@ def main():
         "loading": loading(), "background": background(), "board": board(),
     }
     for name, image in ui.items():
-        save(image, "ui", name + ".png")
+        # The board keeps its ruled middle; it is only ever drawn large.
+        border = BORDERS.get("ui/" + name) if name != "board" else None
+        save(compact(image, border) if border else image, "ui", name + ".png")
     for level in range(1, 18):
         save(medal(level), "status", f"rank{12 + level:02d}.png")
     for name in SCENES:

@@ -1,10 +1,12 @@
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Automation;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
+using Raylib_cs;
 
 namespace EmojiLines.Desktop.Hosting;
 
@@ -14,6 +16,8 @@ namespace EmojiLines.Desktop.Hosting;
 /// </summary>
 public sealed class ScreenTour(CommandLineOptions options, string folder)
 {
+    private static readonly (int Width, int Height) NarrowWindow = (300, 1000);
+
     private Snapshots shots = null!;
     private int stops;
 
@@ -25,6 +29,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             FirstLevel();
             ThreeColumns();
             BonusLevels();
+            BoardShapes();
             foreach (var path in shots.Saved)
             {
                 Console.WriteLine(path);
@@ -51,6 +56,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             Shoot(scene, "04_fireworks");
             player.StepSeconds(2.6f);
             Shoot(scene, "05_win_screen");
+            Resized(scene, player);
             player.Tap(Main.nextButton);
             player.StepSeconds(1.5f);
             Shoot(scene, "06_rewarded_video");
@@ -76,14 +82,67 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
 
     private void ThreeColumns()
     {
-        var level = Game.Scenes.MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameLauncher.ContentRoot, "tables", "main_levels.tsv")))
-            .First(l => l.T.Count == 4 && (l.Level - 1) % 5 != 4).Level;
+        var level = Levels().First(l => l.T.Count == 4 && (l.Level - 1) % 5 != 4).Level;
         Stop(level, (scene, player) =>
         {
             player.StepSeconds(1f);
             Shoot(scene, "11_three_columns_tutorial");
         });
     }
+
+    /// <summary>A board of every shape, at the first main level of that shape.</summary>
+    private void BoardShapes()
+    {
+        var levels = Levels().Where(l => (l.Level - 1) % 5 != 4).ToList();
+        (int Rows, int Columns)[] shapes = [(3, 2), (4, 2), (5, 2), (3, 3), (4, 3), (5, 3)];
+        for (var i = 0; i < shapes.Length; i++)
+        {
+            var (rows, columns) = shapes[i];
+            var found = levels.FirstOrDefault(l => l.F.Count == rows && (l.T.Count > 0 ? 3 : 2) == columns);
+            if (found == null)
+            {
+                continue;
+            }
+            Stop(found.Level, (scene, player) =>
+            {
+                player.StepSeconds(1f);
+                // Named after the board shown, so a wrong pick cannot pass for the shape asked for.
+                var board = Board();
+                Shoot(scene, $"{30 + i}_board_{board.strEmojies1.Count}x{(board.strEmojies3.Count > 0 ? 3 : 2)}");
+            });
+        }
+    }
+
+    /// <summary>The win screen in a tall, narrow window (the whole window, bars and all) and back at its first size.</summary>
+    private void Resized(Scene scene, ScenePlayer player)
+    {
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        ResizeWindow(NarrowWindow.Width, NarrowWindow.Height);
+        player.StepSeconds(0.2f);
+        shots.Take(scene, "28_win_screen_300x1000", wholeWindow: true);
+        ResizeWindow(width, height);
+        player.StepSeconds(0.2f);
+        Shoot(scene, "29_win_screen_resized_back");
+    }
+
+    private static void ResizeWindow(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        // The new size reaches the render size once the window system has answered, a few frames later.
+        for (var i = 0; i < 60 && (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (width, height); i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+            Thread.Sleep(10);
+        }
+        if ((Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) != (width, height))
+        {
+            Log.Warning($"The window did not take the size {width}x{height}; the pictures show {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
+        }
+    }
+
+    private static List<Game.Scenes.MainLevelData> Levels() =>
+        Game.Scenes.MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameLauncher.ContentRoot, "tables", "main_levels.tsv")));
 
     /// <summary>The six mini-games, each from its first showing: the start, a drag in progress, a refusal, a step further.</summary>
     private void BonusLevels()

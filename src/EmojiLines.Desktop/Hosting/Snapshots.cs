@@ -15,7 +15,8 @@ internal sealed class Snapshots(string folder, Func<byte[]> fontBytes) : IDispos
 
     public List<string> Saved { get; } = [];
 
-    public void Take(Scene scene, string name)
+    /// <param name="wholeWindow">Save the bars around the view too, to show nothing is drawn outside it.</param>
+    public void Take(Scene scene, string name, bool wholeWindow = false)
     {
         font ??= new FontAtlas(fontBytes());
         renderer ??= new SceneRenderer(painter, textures, font);
@@ -28,7 +29,8 @@ internal sealed class Snapshots(string folder, Func<byte[]> fontBytes) : IDispos
         renderer.Render(scene, view.ViewSize);
         painter.EndView();
         var path = Path.Combine(folder, name + ".png");
-        if (ScreenshotWriter.Save(view, path))
+        var saved = wholeWindow ? new Letterbox(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()) : view;
+        if (ScreenshotWriter.Save(saved, path))
         {
             Saved.Add(path);
         }

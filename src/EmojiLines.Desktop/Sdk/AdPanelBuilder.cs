@@ -23,6 +23,7 @@ internal static class AdPanelBuilder
     private static readonly Color DimBackdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Card = new(0.95f, 0.95f, 0.97f);
     private static readonly Color CardText = new(0.25f, 0.25f, 0.3f);
+    private static readonly Color CardFrame = new(0.35f, 0.4f, 0.55f);
     private static readonly Color Strip = new(0.2f, 0.2f, 0.25f, 0.92f);
     private static readonly Color CloseFace = new(1f, 1f, 1f, 0.25f);
     private static readonly Color DarkCloseFace = new(0f, 0f, 0f, 0.35f);
@@ -32,6 +33,8 @@ internal static class AdPanelBuilder
     private static readonly Vector2 CardSize = new(840f, 1200f);
     private const float Margin = 40f;
     private const float BannerHeight = 160f;
+    private const float CardFrameWidth = 6f;
+    private static readonly Vector2 AdTagSize = new(96f, 48f);
 
     /// <summary>A full-screen video: title, a screen with a play mark, the seconds left and a close button.</summary>
     /// <param name="finished">Called once: true when watched to the end, false when closed early.</param>
@@ -90,17 +93,29 @@ internal static class AdPanelBuilder
         return root;
     }
 
-    /// <summary>A panel over a rectangle of screen pixels given from the top-left corner, y down.</summary>
-    public static SceneObject Native(Scene scene, int width, int height, int x, int y)
+    /// <summary>
+    /// The native ad as a small framed card with an "广告" tag, at <see cref="NativeAdCard"/>'s place:
+    /// anchored to shares of the view, so it follows the window when it is resized.
+    /// </summary>
+    public static SceneObject Native(Scene scene)
     {
         var root = CreateRoot(scene, "SdkNative", PanelSortingOrder);
-        var scale = root.GetComponent<Canvas>()!.ScaleFactor;
-        var panel = AddImage(scene, "Panel", root, Card);
-        var rect = panel.Rect!;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-        rect.SizeDelta = new Vector2(width, height) / scale;
-        rect.AnchoredPosition = new Vector2(x, -y) / scale;
-        Stretch(AddLabel(scene, "Label", panel, "广告", 48f, CardText).Owner);
+        var frame = AddImage(scene, "Panel", root, CardFrame);
+        var rect = frame.Rect!;
+        rect.AnchorMin = NativeAdCard.Shares.Min;
+        rect.AnchorMax = NativeAdCard.Shares.Max;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+        var face = AddImage(scene, "Face", frame, Card);
+        face.Rect!.Stretch();
+        face.Rect.SizeDelta = new Vector2(-2f * CardFrameWidth, -2f * CardFrameWidth);
+        var tag = AddImage(scene, "Tag", face, CardFrame);
+        Corner(tag, new Vector2(0f, 1f), AdTagSize);
+        tag.Rect!.AnchoredPosition = Vector2.Zero;
+        Stretch(AddLabel(scene, "Label", tag, "广告", 30f, Color.White).Owner);
+        var text = AddLabel(scene, "Text", face, "推荐内容", 40f, CardText).Owner;
+        text.Rect!.Stretch();
+        text.Rect.AnchoredPosition = new Vector2(0f, -AdTagSize.Y / 3f);
         return root;
     }
 

@@ -153,7 +153,9 @@ public sealed class BuiltInGameSdk : IHostActivity
     {
         if (Mode == AdsMode.Simulated && sceneSource() is { } scene)
         {
-            Show(adName, AdPanelBuilder.Native(scene, width, height, x, y));
+            // The card has a place of its own (it would hide the game's TV); the asked rectangle goes to the log.
+            Log.Info($"SDK native ad {adName} asked for {width}x{height} at {x},{y}.");
+            Show(adName, AdPanelBuilder.Native(scene));
         }
     }
 

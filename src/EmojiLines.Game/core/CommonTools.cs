@@ -24,7 +24,8 @@ public static class CommonTools
     /// <summary>The native ad's row above the bottom of the screen, in tenths of the screen's height.</summary>
     private const float NativeAdRatio = 1.7f;
 
-    // (0, 0) until first read: the native ad keeps the rectangle of the screen it was first measured on.
+    // Measured once per view size: a resized window gets a rectangle inside its new view.
+    private static Vector2 nativeScreen;
     private static Vector2 nativeSize;
     private static Vector2 nativePos;
 
@@ -69,29 +70,35 @@ public static class CommonTools
 
     // ---- the native ad ----
 
-    /// <summary>The native ad's size in screen pixels, measured once.</summary>
+    /// <summary>The native ad's size in screen pixels, measured once for each view size.</summary>
     public static Vector2 NativeAdSize
     {
         get
         {
-            if (nativeSize == Vector2.Zero)
-            {
-                nativeSize = GetNativeAdSize();
-            }
+            MeasureNativeAd();
             return nativeSize;
         }
     }
 
-    /// <summary>The native ad's top-left corner in screen pixels, y down from the top, measured once.</summary>
+    /// <summary>The native ad's top-left corner in screen pixels, y down from the top, measured once for each view size.</summary>
     public static Vector2 NativeAdPos
     {
         get
         {
-            if (nativePos == Vector2.Zero)
-            {
-                nativePos = GetNativeAdPos(NativeAdRatio);
-            }
+            MeasureNativeAd();
             return nativePos;
+        }
+    }
+
+    private static void MeasureNativeAd()
+    {
+        var (w, h) = ScreenPixels();
+        var screen = new Vector2(w, h);
+        if (screen != nativeScreen || nativeSize == Vector2.Zero)
+        {
+            nativeScreen = screen;
+            nativeSize = GetNativeAdSize();
+            nativePos = GetNativeAdPos(NativeAdRatio);
         }
     }
 

@@ -30,12 +30,15 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 BonusBoardSize = new(660f, 880f);
 
     // Upper row of targets and lower row of pieces, three columns.
-    private static readonly float[] BonusColumns = [-205f, 0f, 205f];
+    private static readonly float[] BonusColumns = [-195f, 0f, 195f];
     private const float TargetRowY = 150f;
     private const float PieceRowY = -250f;
-    private static readonly Vector2 SpotSize = new(200f, 200f);
-    private static readonly Vector2 DraggedSize = new(170f, 170f);
-    private static readonly Vector2 ShadowSlotSize = new(180f, 180f);
+    private static readonly Vector2 SpotSize = new(176f, 176f);
+    // Pieces keep clear of their tile's edges, so halves and shadows do not touch them.
+    private static readonly Vector2 DraggedSize = new(140f, 140f);
+    // The tray's rim is about 30 units: the tiles stand inside it with room to spare.
+    private static readonly Vector2 TraySize = new(630f, 236f);
+    private static readonly Vector2 ShadowSlotSize = new(150f, 150f);
 
     // Sorting boxes: a free band at the top to drop on, the group in a 2 × 2 grid below it.
     private static readonly Vector2 BoxSize = new(300f, 360f);
@@ -45,9 +48,9 @@ public sealed partial class GameSceneBuilder
     private const float BoxBand = 80f;
 
     // The sequence row: three pictures and the empty cell the answer goes to.
-    private static readonly Vector2 RowSize = new(640f, 200f);
-    private const float RowCell = 140f;
-    private const float RowSpacing = 14f;
+    private static readonly Vector2 RowSize = new(620f, 190f);
+    private const float RowCell = 118f;
+    private const float RowSpacing = 18f;
 
     // Memory cards, two columns of three, drawn at the scale the pop-out animation settles on.
     private const float CardScale = 1.7f;
@@ -57,8 +60,9 @@ public sealed partial class GameSceneBuilder
     private const float CardRowStep = 2.35f;
     private static readonly Vector2 MemoBoardSize = new(6.4f, 7.68f);
 
-    /// <summary>World width of a draw level's picture.</summary>
+    /// <summary>World width a draw level's picture and its parts are laid out at, and the width it is shown at (the panels' width).</summary>
     private const float DrawPictureWidth = 7f;
+    private const float DrawShownWidth = 6.6f;
 
     private static readonly Color FirstBoxTint = Color.FromBytes(205, 228, 255);
     private static readonly Color SecondBoxTint = Color.FromBytes(255, 214, 226);
@@ -168,6 +172,7 @@ public sealed partial class GameSceneBuilder
         var game = level.AddComponent<DrawScript>();
         game.tutor = tutor;
         level.LocalPosition = new Vector3(0f, SceneLayout.BoardCenterY, 0f);
+        level.LocalScale = new Vector3(DrawShownWidth / DrawPictureWidth, DrawShownWidth / DrawPictureWidth, 1f);
         AddWorldSprite("Picture", level, kit.Sprite(data.Keys1[0]), Vector2.Zero, new Vector2(DrawPictureWidth, DrawPictureWidth), 0);
         for (var i = 0; i < data.Parts.Count; i++)
         {
@@ -194,7 +199,7 @@ public sealed partial class GameSceneBuilder
     {
         var panel = kit.FullScreen("MatchPanel", main.allBonusLevelPanels);
         BonusBoard(panel);
-        Decor(kit.Picture("Tray", panel, "ui/panel", new Vector2(0f, PieceRowY), new Vector2(630f, 270f), preserveAspect: false)).Color = TrayTint;
+        Decor(kit.Picture("Tray", panel, "ui/panel", new Vector2(0f, PieceRowY), TraySize, preserveAspect: false)).Color = TrayTint;
         SceneObject[] slots = new SceneObject[3];
         SceneObject[] containers = new SceneObject[3];
         for (var k = 0; k < 3; k++)

@@ -12,39 +12,56 @@ public sealed partial class GameSceneBuilder
 {
     private const int RankPictures = 30;
 
-    /// <summary>
-    /// The win TV sits where the host shows its native ad on the end screens (90 % of the width, 0.56 of
-    /// that high, 1.7 tenths of the height above the bottom), so a loaded ad plays on the TV's screen.
-    /// </summary>
-    private const float TvY = -241f;
-    private static readonly Vector2 TvScreen = new(648f, 363f);
-    private static readonly Vector2 TvSize = new(700f, 400f);
+    /// <summary>Strong enough that the finished board behind does not compete with the end screen.</summary>
+    private const float EndScreenDim = 0.82f;
 
-    /// <summary>The end screens' buttons, just above the banner.</summary>
-    private const float NextButtonY = -478f;
+    /// <summary>Below the top bar's level pill: the title, then the badge.</summary>
+    private static readonly Vector2 FinishCentre = new(0f, 400f);
+    private const float TitleY = 68f;
+    private const float BadgeY = -65f;
 
-    /// <summary>The TV shows one of these layouts: 1, 2, 3 or 4 pictures.</summary>
-    private static readonly Vector2[][] TvLayouts =
+    private static readonly Vector2 StatusCentre = new(0f, 145f);
+    private static readonly Vector2 StatusSize = new(620f, 170f);
+
+    /// <summary>The win TV's frame (canvas units, drawn at the picture's aspect) and its screen inside it.</summary>
+    private const float TvY = -160f;
+    private static readonly Vector2 TvSize = new(660f, 420f);
+    private static readonly Vector2 TvScreenCentre = new(0f, -16.5f);
+    private static readonly Vector2 TvScreen = new(552f, 234f);
+    private const float TvCaptionHeight = 34f;
+    private const float TvPictureArea = 190f;
+
+    /// <summary>The video note just under the TV, the end screens' buttons under it, above the banner.</summary>
+    private const float VideoTipsY = -392f;
+    private const float NextButtonY = -470f;
+    private static readonly Vector2 SecondaryButtonSize = new(150f, 60f);
+    private const float SecondaryButtonX = 265f;
+
+    /// <summary>The TV shows one of these layouts: 1, 2, 3 or 4 pictures in a row (x of each, one size).</summary>
+    private static readonly (float[] Xs, float Size)[] TvLayouts =
     [
-        [new(0f, 0f)],
-        [new(-140f, 0f), new(140f, 0f)],
-        [new(-200f, 0f), new(0f, 0f), new(200f, 0f)],
-        [new(-90f, 80f), new(90f, 80f), new(-90f, -80f), new(90f, -80f)],
+        ([0f], 180f),
+        ([-110f, 110f], 170f),
+        ([-180f, 0f, 180f], 160f),
+        ([-205f, -68f, 68f, 205f], 125f),
     ];
+
+    private static readonly Color TvScreenColor = Color.FromBytes(36, 40, 66);
+    private static readonly Color TvCaptionColor = Color.FromBytes(255, 236, 200);
 
     private void BuildEndScreen()
     {
-        main.darkPanel = kit.Backdrop("DarkPanel", canvas, 0.62f).Owner;
+        main.darkPanel = kit.Backdrop("DarkPanel", canvas, EndScreenDim).Owner;
         main.darkPanel.SetActive(false);
 
-        main.objFinish = kit.Node("Finish", canvas, new Vector2(0f, 430f), new Vector2(700f, 330f));
-        var title = kit.Label("Title", main.objFinish, Flow.MainManager.WinTitle, 66f, UIKit.Gold, new Vector2(0f, 105f), new Vector2(640f, 100f));
+        main.objFinish = kit.Node("Finish", canvas, FinishCentre, new Vector2(700f, 260f));
+        var title = kit.Label("Title", main.objFinish, Flow.MainManager.WinTitle, 66f, UIKit.Gold, new Vector2(0f, TitleY), new Vector2(640f, 80f));
         title.OutlineWidth = 4f;
         title.OutlineColor = Color.FromBytes(150, 70, 20);
         main.txtFinish = title;
-        main.greenWin = kit.Picture("GreenWin", main.objFinish, "ui/win_badge", new Vector2(0f, -35f), new Vector2(360f, 360f)).Owner;
+        main.greenWin = kit.Picture("GreenWin", main.objFinish, "ui/win_badge", new Vector2(0f, BadgeY), new Vector2(360f, 360f)).Owner;
         main.greenWin.SetActive(false);
-        main.redFail = kit.Picture("RedFail", main.objFinish, "ui/fail_badge", new Vector2(0f, -35f), new Vector2(180f, 180f)).Owner;
+        main.redFail = kit.Picture("RedFail", main.objFinish, "ui/fail_badge", new Vector2(0f, BadgeY), new Vector2(180f, 180f)).Owner;
         main.redFail.AddComponent<ScaleAtStart>();
         main.redFail.SetActive(false);
         main.objFinish.SetActive(false);
@@ -65,27 +82,31 @@ public sealed partial class GameSceneBuilder
         main.adNextButton = kit.Button("AdNextButton", canvas, "ui/button_blue", "智商+30", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
             () => main.GetIQ30()).Owner;
         main.adNextButton.SetActive(false);
-        main.noThanksAd = kit.Button("NoThanksAd", canvas, "ui/button_grey", "不了，谢谢", new Vector2(265f, NextButtonY), new Vector2(150f, 60f),
-            () => main.RewardNextLevel(), 26f).Owner;
+        main.noThanksAd = kit.SecondaryButton("NoThanksAd", canvas, "不了，谢谢", new Vector2(SecondaryButtonX, NextButtonY), SecondaryButtonSize,
+            () => main.RewardNextLevel()).Owner;
         main.noThanksAd.SetActive(false);
     }
 
     private void BuildStatusPanel()
     {
-        var panel = kit.Picture("Status", canvas, "ui/panel", new Vector2(0f, 208f), new Vector2(620f, 190f), preserveAspect: false);
+        var panel = kit.Picture("Status", canvas, "ui/panel", StatusCentre, StatusSize, preserveAspect: false);
         var status = panel.Owner.AddComponent<Status>();
-        status._curImageStatus = kit.Picture("RankPicture", panel.Owner, "status/rank00", new Vector2(-220f, 0f), new Vector2(140f, 140f));
-        status._curTextStatus = kit.Label("RankTitle", panel.Owner, "", 42f, UIKit.Ink, new Vector2(60f, 22f), new Vector2(400f, 56f),
+        status._curImageStatus = kit.Picture("RankPicture", panel.Owner, "status/rank00", new Vector2(-215f, 0f), new Vector2(124f, 124f));
+        kit.Label("IQ", panel.Owner, "智商等级", 26f, Color.FromBytes(150, 120, 90), new Vector2(50f, 50f), new Vector2(420f, 30f), TextAlignment.MiddleLeft);
+        status._curTextStatus = kit.Label("RankTitle", panel.Owner, "", 40f, UIKit.Ink, new Vector2(50f, 12f), new Vector2(420f, 50f),
             TextAlignment.MiddleLeft);
-        kit.Label("IQ", panel.Owner, "智商等级", 26f, Color.FromBytes(150, 120, 90), new Vector2(60f, 62f), new Vector2(400f, 30f), TextAlignment.MiddleLeft);
-        var barBack = kit.Picture("BarBack", panel.Owner, "ui/bar", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
+        // The bar and its percentage share a row inside the card.
+        var barCentre = new Vector2(-5f, -40f);
+        var barSize = new Vector2(310f, 30f);
+        var barBack = kit.Picture("BarBack", panel.Owner, "ui/bar", barCentre, barSize, preserveAspect: false);
         barBack.Color = Color.FromBytes(120, 90, 60, 60);
-        var fill = kit.Picture("BarFill", panel.Owner, "ui/bar", new Vector2(60f, -28f), new Vector2(380f, 34f), preserveAspect: false);
+        var fill = kit.Picture("BarFill", panel.Owner, "ui/bar", barCentre, barSize, preserveAspect: false);
         fill.Color = Color.FromBytes(120, 210, 90);
         fill.FillMethod = ImageFillMethod.Horizontal;
         fill.FillAmount = 0f;
         status._curFillInd = fill;
-        status._curPerStatus = kit.Label("Percent", panel.Owner, "0%", 30f, UIKit.Ink, new Vector2(60f, -66f), new Vector2(380f, 40f));
+        status._curPerStatus = kit.Label("Percent", panel.Owner, "0%", 30f, UIKit.Ink, new Vector2(215f, -40f), new Vector2(100f, 40f),
+            TextAlignment.MiddleRight);
         status._emojiStatus = [.. Enumerable.Range(0, RankPictures).Select(i => kit.Sprite("status/rank" + i.ToString("00", CultureInfo.InvariantCulture)))];
         main.status = panel.Owner;
         main.status.SetActive(false);
@@ -93,34 +114,41 @@ public sealed partial class GameSceneBuilder
 
     private void BuildWinTV()
     {
-        var tvObj = kit.Node("WinTV", canvas, new Vector2(0f, TvY), new Vector2(TvSize.X, TvSize.Y));
+        var tvObj = kit.Node("WinTV", canvas, new Vector2(0f, TvY), TvSize);
         var tv = tvObj.AddComponent<WinTV>();
-        kit.Picture("Frame", tvObj, "ui/tv_frame", Vector2.Zero, TvSize, preserveAspect: false);
+        // An opaque screen under the frame's window, a little larger so no gap shows at its rounded edge.
+        kit.Tint("Screen", tvObj, TvScreenColor, TvScreenCentre, TvScreen + new Vector2(12f, 12f)).RaycastTarget = false;
 
-        tv.OpenContents = kit.Node("OpenContents", tvObj, Vector2.Zero, TvScreen);
-        tv.Contents = [.. TvLayouts.Select((spots, k) => BuildTvLayout(tv.OpenContents, k, spots))];
-        tv.CloseContents = kit.Tint("CloseContents", tvObj, Color.FromBytes(40, 40, 50), Vector2.Zero, TvScreen).Owner;
-        tv.btnOpenTV = kit.Picture("BtnOpenTV", tvObj, "ui/star", new Vector2(TvSize.X / 2f - 40f, -TvSize.Y / 2f + 30f), new Vector2(40f, 40f)).Owner;
-        tv.btnCloseTV = kit.Picture("BtnCloseTV", tvObj, "ui/lock", new Vector2(TvSize.X / 2f - 40f, -TvSize.Y / 2f + 30f), new Vector2(40f, 40f)).Owner;
+        tv.OpenContents = kit.Node("OpenContents", tvObj, TvScreenCentre, TvScreen);
+        tv.Contents = [.. TvLayouts.Select((layout, k) => BuildTvLayout(tv.OpenContents, k, layout.Xs, layout.Size))];
+        kit.Label("Caption", tv.OpenContents, "图片来自故事模式", 24f, TvCaptionColor,
+            new Vector2(0f, (TvCaptionHeight - TvScreen.Y) / 2f + 4f), new Vector2(TvScreen.X, TvCaptionHeight));
+        tv.CloseContents = kit.Tint("CloseContents", tvObj, TvScreenColor, TvScreenCentre, TvScreen).Owner;
+        kit.Picture("Frame", tvObj, "ui/tv_frame", Vector2.Zero, TvSize, preserveAspect: false).RaycastTarget = false;
+        var corner = new Vector2(TvSize.X / 2f - 80f, -TvSize.Y / 2f + 56f);
+        tv.btnOpenTV = kit.Picture("BtnOpenTV", tvObj, "ui/star", corner, new Vector2(36f, 36f)).Owner;
+        tv.btnCloseTV = kit.Picture("BtnCloseTV", tvObj, "ui/lock", corner, new Vector2(36f, 36f)).Owner;
 
-        // The plans sit on the screen's centre (so their pieces are placed in screen terms) but belong to the TV.
+        // The plans sit on the canvas's centre (so their pieces are placed in screen terms) but belong to the TV.
         tv.objPlanA = kit.Node("PlanA", tvObj, new Vector2(0f, NextButtonY - TvY), new Vector2(400f, 80f));
         tv.dropDown = BuildDropDown(tv.objPlanA);
         tv.objPlanB = kit.Node("PlanB", tvObj, new Vector2(0f, -TvY), new Vector2(720f, 80f));
-        tv.txtVideoTips = kit.Label("VideoTips", tv.objPlanB, "看视频可领取三倍星星", 30f, Color.White, new Vector2(0f, 88f), new Vector2(560f, 50f));
-        tv.btnCloseNextLevel = kit.Button("BtnCloseNextLevel", tv.objPlanB, "ui/button_grey", "普通领取", new Vector2(265f, NextButtonY),
-            new Vector2(150f, 60f), () => main.RewardNextLevel(), 26f);
+        tv.txtVideoTips = kit.Label("VideoTips", tv.objPlanB, "看视频可领取三倍星星", 30f, Color.White, new Vector2(0f, VideoTipsY), new Vector2(560f, 40f));
+        // The plain way on belongs with the video offer: without a video the main button already is the plain way.
+        tv.btnCloseNextLevel = kit.SecondaryButton("BtnCloseNextLevel", tv.txtVideoTips.Owner, "普通领取",
+            new Vector2(SecondaryButtonX, NextButtonY - VideoTipsY), SecondaryButtonSize, () => main.RewardNextLevel());
         main.winTV = tv;
         tvObj.SetActive(false);
     }
 
-    private SceneObject BuildTvLayout(SceneObject parent, int index, Vector2[] spots)
+    private SceneObject BuildTvLayout(SceneObject parent, int index, float[] xs, float size)
     {
         var layout = kit.Node("Layout" + (index + 1), parent, Vector2.Zero, TvScreen);
-        var size = spots.Length == 1 ? 260f : spots.Length == 4 ? 140f : 170f;
-        for (var i = 0; i < spots.Length; i++)
+        // The pictures share the screen above its caption.
+        var y = TvCaptionHeight / 2f;
+        for (var i = 0; i < xs.Length; i++)
         {
-            kit.Picture("Picture" + (i + 1), layout, null, spots[i], new Vector2(size, size)).Color = Color.White;
+            kit.Picture("Picture" + (i + 1), layout, null, new Vector2(xs[i], y), new Vector2(size, MathF.Min(size, TvPictureArea))).Color = Color.White;
         }
         return layout;
     }
@@ -150,8 +178,7 @@ public sealed partial class GameSceneBuilder
         Button? watch = null;
         watch = kit.Button("Watch", box.Owner, "ui/button_green", "看视频进入", new Vector2(0f, -160f), new Vector2(360f, 110f),
             () => main.TakeBonusLevel(watch!));
-        kit.Button("NoThanks", offer, "ui/button_grey", "不了，谢谢", new Vector2(0f, -390f), new Vector2(260f, 80f),
-            () => main.NoThanksBonusLevel(), 34f);
+        kit.SecondaryButton("NoThanks", offer, "不了，谢谢", new Vector2(0f, -390f), new Vector2(260f, 80f), () => main.NoThanksBonusLevel());
         main.bonusLevelPanel = offer;
         offer.SetActive(false);
 

@@ -9,7 +9,6 @@ namespace EmojiLines.Game.Scenes;
 public sealed partial class GameSceneBuilder
 {
     private const float Top = 640f;
-    private const float Bottom = -640f;
 
     private void BuildCanvas()
     {
@@ -56,7 +55,7 @@ public sealed partial class GameSceneBuilder
         var tip = kit.Label("Tips", main.startPanel, "把有关联的表情连起来", 34f, UIKit.Ink, new Vector2(0f, Top - 160f), new Vector2(640f, 60f));
         main.objTips = tip.Owner;
 
-        var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", new Vector2(250f, Bottom + 225f), new Vector2(150f, 150f),
+        var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", SceneLayout.HintButtonCentre, SceneLayout.HintButtonSize,
             () => main.TakeHint());
         var text = kit.Label("Text", hint.Owner, "视频\n提示", 30f, Color.White, Vector2.Zero, new Vector2(84f, 75f));
         text.OutlineWidth = 2f;

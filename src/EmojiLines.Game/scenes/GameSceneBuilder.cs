@@ -121,7 +121,7 @@ public sealed partial class GameSceneBuilder
     {
         var name = "Set" + string.Join("_", Enumerable.Repeat(rows, columns));
         var field = scene.CreateObject(name, main.fields);
-        var xs = columns == 2 ? SceneLayout.TwoColumns : SceneLayout.ThreeColumns;
+        var layout = BoardLayout.For(rows, columns);
         var letters = "fst";
         var slotPicture = kit.Sprite("ui/slot");
         var markerPicture = kit.Sprite("ui/marker");
@@ -131,13 +131,13 @@ public sealed partial class GameSceneBuilder
             {
                 var slot = scene.CreateObject(letters[c] + r.ToString(System.Globalization.CultureInfo.InvariantCulture), field);
                 slot.Tag = LevelManager.SlotTag;
-                slot.LocalPosition = new Vector3(xs[c], SceneLayout.RowY(r, rows), 0f);
+                slot.LocalPosition = new Vector3(layout.SlotCentre(c, r), 0f);
                 var emoji = slot.AddComponent<SpriteRenderer>();
-                emoji.Size = new Vector2(SceneLayout.EmojiSize, SceneLayout.EmojiSize);
+                emoji.Size = new Vector2(layout.Emoji, layout.Emoji);
                 emoji.SortingOrder = 2;
-                slot.AddComponent<CircleCollider>().Radius = SceneLayout.SlotSize / 2f;
-                AddSlotPart(slot, "Marker", markerPicture, SceneLayout.SlotSize * 1.12f, 1).SetActive(false);
-                AddSlotPart(slot, "Disk", slotPicture, SceneLayout.SlotSize, 0);
+                slot.AddComponent<CircleCollider>().Radius = layout.Tile / 2f;
+                AddSlotPart(slot, "Marker", markerPicture, layout.Tile * 1.12f, 1).SetActive(false);
+                AddSlotPart(slot, "Disk", slotPicture, layout.Tile, 0);
             }
         }
         field.SetActive(false);
@@ -179,13 +179,12 @@ public sealed partial class GameSceneBuilder
     /// <summary>The paper the board's emojis stand on, drawn with the level object.</summary>
     private void AddBoardBackdrop(SceneObject level, Sprite? picture, int rows, int columns)
     {
+        var frame = BoardLayout.For(rows, columns).Frame;
         var backdrop = scene.CreateObject("Board", level);
-        backdrop.LocalPosition = new Vector3(0f, SceneLayout.BoardCenterY, 5f);
+        backdrop.LocalPosition = new Vector3(frame.Center, 5f);
         var renderer = backdrop.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
-        var width = columns == 2 ? 6.0f : 7.0f;
-        var height = rows * SceneLayout.RowSpacing(rows) + 0.5f;
-        renderer.Size = new Vector2(width, height);
+        renderer.Size = frame.Size;
         renderer.PreserveAspect = false;
         renderer.SortingLayer = SortingLayers.Background;
         renderer.SortingOrder = 1;

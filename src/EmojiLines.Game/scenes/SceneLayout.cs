@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Engine.Mathematics;
 
 namespace EmojiLines.Game.Scenes;
 
@@ -10,18 +11,23 @@ public static class SceneLayout
     /// <summary>Half the view's height in world units: the view is 7.2 × 12.8, one world unit is 100 canvas units.</summary>
     public const float CameraSize = 6.4f;
 
-    /// <summary>Width of an emoji slot and of its picture, in world units.</summary>
-    public const float SlotSize = 1.2f;
-    public const float EmojiSize = 1.0f;
+    /// <summary>Canvas units in one world unit.</summary>
+    public const float CanvasPerWorld = 100f;
 
-    public const float BoardCenterY = -0.3f;
+    /// <summary>The band a board's frame may fill (world units): under the tip, above the hint button, inside the view's sides.</summary>
+    public static readonly Rect BoardArea = new(-3.5f, -3.25f, 7.0f, 7.6f);
 
-    /// <summary>Column x positions of a two- and a three-column board.</summary>
-    public static readonly float[] TwoColumns = [-2.0f, 2.0f];
-    public static readonly float[] ThreeColumns = [-2.8f, 0f, 2.8f];
+    /// <summary>The middle of the board band; the mini-games' boards sit there too.</summary>
+    public static float BoardCenterY => BoardArea.Center.Y;
 
-    /// <summary>Distance between rows by the number of rows.</summary>
-    public static float RowSpacing(int rows) => rows switch { 3 => 1.9f, 4 => 1.6f, _ => 1.38f };
+    /// <summary>The hint button, bottom right, in canvas units (centre and size).</summary>
+    public static readonly Vector2 HintButtonCentre = new(250f, -415f);
+    public static readonly Vector2 HintButtonSize = new(150f, 150f);
 
-    public static float RowY(int row, int rows) => BoardCenterY + ((rows - 1) / 2f - row) * RowSpacing(rows);
+    /// <summary>The hint button's rectangle in world units, to keep the board clear of it.</summary>
+    public static Rect HintButtonWorld => CenteredRect(HintButtonCentre / CanvasPerWorld, HintButtonSize / CanvasPerWorld);
+
+    public static Rect CenteredRect(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+
+    public static bool Intersects(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }

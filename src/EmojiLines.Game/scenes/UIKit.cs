@@ -95,6 +95,16 @@ public sealed class UIKit(Scene scene)
         return button;
     }
 
+    /// <summary>A small, quieter button: dark ink on a light face, readable beside a main button.</summary>
+    public Button SecondaryButton(string name, SceneObject parent, string caption, Vector2 position, Vector2 size, Action onClick)
+    {
+        var button = Button(name, parent, "ui/button_light", caption, position, size, onClick, 28f);
+        var label = button.Owner.GetComponentInChildren<TextLabel>()!;
+        label.Color = Ink;
+        label.OutlineWidth = 0f;
+        return button;
+    }
+
     /// <summary>A dimming backdrop over the whole screen that also catches stray touches.</summary>
     public Image Backdrop(string name, SceneObject parent, float alpha)
     {

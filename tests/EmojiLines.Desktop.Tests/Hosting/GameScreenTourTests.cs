@@ -1,3 +1,4 @@
+using EmojiLines.Desktop.Hosting;
 using Xunit.Abstractions;
 
 namespace EmojiLines.Desktop.Tests.Hosting;
@@ -14,11 +15,15 @@ public sealed class GameScreenTourTests(ITestOutputHelper output)
         "07_reward_panel", "08_stars_flying", "09_wrong_lines", "10_fail_screen", "11_three_columns_tutorial",
         "12_shadow", "13_shadow_dragging", "14_shadow_refused", "15_shadow_found", "16_half", "17_half_joined",
         "18_sorting", "19_sorting_dragging", "20_sorting_boxed", "21_sequence", "22_sequence_answered", "23_sequence_next_row",
-        "24_memory", "25_memory_two_up", "26_draw", "27_draw_part_found",
+        "24_memory", "25_memory_two_up", "26_draw", "27_draw_part_found", "28_win_screen_300x1000", "29_win_screen_resized_back",
+        "30_board_3x2", "31_board_4x2", "32_board_5x2", "33_board_3x3", "34_board_4x3", "35_board_5x3",
     ];
 
+    /// <summary>The tall, narrow window the tour pictures whole, bars included.</summary>
+    private const string NarrowWindow = "28_win_screen_300x1000";
+
     [DisplayFact]
-    public void The_tour_saves_every_main_screen_and_none_is_blank()
+    public void The_tour_saves_every_main_screen_and_none_is_blank_flat_or_drawn_outside_the_view()
     {
         using var data = new TemporaryFolder();
         var folder = Path.Combine(data.Path, "tour");
@@ -32,8 +37,20 @@ public sealed class GameScreenTourTests(ITestOutputHelper output)
             var png = Path.Combine(folder, screen + ".png");
             Assert.True(File.Exists(png), $"the tour did not save {screen}");
             var shot = PngPixels.Load(png);
-            Assert.True(shot.DistinctColours() > 300, $"{screen} shows only {shot.DistinctColours()} colours: it looks blank");
             Artifacts.Keep(png);
+            Assert.True(shot.DistinctColours() > 300, $"{screen} shows only {shot.DistinctColours()} colours: it looks blank");
+            // The narrow window is half bars; its view is checked below.
+            Assert.True(screen == NarrowWindow || shot.DominantShare() < 0.5f, $"{screen} is {shot.DominantShare():P0} one colour: a screen that covers the game, or nothing drawn");
         }
+        AssertNothingOutsideTheView(PngPixels.Load(Path.Combine(folder, NarrowWindow + ".png")));
+    }
+
+    /// <summary>The bars above and below a letterboxed view stay bare: nothing of the game spills into them.</summary>
+    private static void AssertNothingOutsideTheView(PngPixels window)
+    {
+        Assert.Equal((300, 1000), (window.Width, window.Height));
+        var view = Letterbox.Fit(window.Width, window.Height, Letterbox.PortraitAspect);
+        Assert.Equal(0, window.PixelsUnlikeFirst(0, view.Y));
+        Assert.Equal(0, window.PixelsUnlikeFirst(view.Y + view.Height, window.Height));
     }
 }

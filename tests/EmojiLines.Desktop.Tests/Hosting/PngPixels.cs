@@ -53,4 +53,31 @@ internal sealed class PngPixels
         }
         return seen.Count;
     }
+
+    /// <summary>The share of the pixels that have the picture's most common colour.</summary>
+    public float DominantShare()
+    {
+        var counts = new Dictionary<int, int>();
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var key = rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2];
+            counts[key] = counts.GetValueOrDefault(key) + 1;
+        }
+        return counts.Values.Max() / (float)(Width * Height);
+    }
+
+    /// <summary>How many pixels of rows <paramref name="top"/> to <paramref name="bottom"/> (exclusive) differ from the first of them.</summary>
+    public int PixelsUnlikeFirst(int top, int bottom)
+    {
+        var first = top * Width * 4;
+        var unlike = 0;
+        for (var i = first; i < bottom * Width * 4; i += 4)
+        {
+            if (rgba[i] != rgba[first] || rgba[i + 1] != rgba[first + 1] || rgba[i + 2] != rgba[first + 2])
+            {
+                unlike++;
+            }
+        }
+        return unlike;
+    }
 }

@@ -78,16 +78,21 @@ public class BuiltInGameSdkTests
     }
 
     [Fact]
-    public void The_native_ad_covers_the_pixel_rectangle_asked_for_from_the_top_left_until_closed()
+    public void The_native_ad_is_a_small_card_that_keeps_its_share_of_the_view_when_the_window_is_resized_until_closed()
     {
         var t = new SdkTestScene(AdsMode.Simulated);
 
-        // 486 × 272 pixels whose top-left corner is 27 pixels in and 524 pixels down.
         t.Sdk.Call("openYsAd", "load_msg", 486, 272, 27, 524);
         var panel = t.Player.Object("SdkNative/Panel");
+        var wide = t.Player.ScreenOf(panel);
+        t.Scene.ScreenSize = new Vector2(300f, 533f);
+        var narrow = t.Player.ScreenOf(panel);
 
-        Assert.Equal(new Vector2(27f + 243f, 960f - 524f - 136f), t.Player.ScreenOf(panel));
-        Assert.Equal(486f / 540f * 1080f, panel.Rect!.Size.X, 3);
+        Assert.Equal(NativeAdCard.InView(new Vector2(540f, 960f)).Center.X, wide.X, 2);
+        Assert.Equal(NativeAdCard.InView(new Vector2(540f, 960f)).Center.Y, wide.Y, 2);
+        Assert.Equal(NativeAdCard.InView(new Vector2(300f, 533f)).Center.X, narrow.X, 2);
+        Assert.Equal(NativeAdCard.InView(new Vector2(300f, 533f)).Center.Y, narrow.Y, 2);
+        Assert.True(NativeAdCard.Shares.Width * NativeAdCard.Shares.Height < 0.05f, "the card should be small");
         t.Sdk.Call("closeAd", "load_msg");
         t.Player.Step();
         Assert.Null(t.Scene.Find("SdkNative"));

@@ -53,17 +53,19 @@ public class CommonToolsTests
     }
 
     [Fact]
-    public void The_native_ad_keeps_its_first_rectangle_and_opens_there()
+    public void The_native_ad_keeps_its_rectangle_while_the_view_keeps_its_size_and_opens_there()
     {
         using var s = new ServiceScene();
         s.Scene.ScreenSize = new Vector2(1080f, 1920f);
         var first = CommonTools.GetNativeAdPosAndSize();
 
-        s.Scene.ScreenSize = new Vector2(720f, 1280f);
         CommonTools.OpenNative();
+        s.Scene.ScreenSize = new Vector2(720f, 1280f);
+        var resized = CommonTools.GetNativeAdPosAndSize();
 
-        Assert.Equal(first, CommonTools.GetNativeAdPosAndSize());
         Assert.Equal([$"openYsAd(\"load_msg\", {first[0]}, {first[1]}, {first[2]}, {first[3]})"], s.Host.Calls);
+        Assert.Equal([648, 362, 36, 700], resized);
+        Assert.Equal(resized, CommonTools.GetNativeAdPosAndSize());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Flow;
@@ -35,6 +36,23 @@ public class LevelEndTests
         Assert.True(game.Main.nextButton.ActiveSelf);
         game.StepSeconds(0.4f);
         Assert.Equal(0.5f, game.Main.nextButton.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void After_the_window_changes_size_the_next_end_screen_opens_its_native_ad_inside_the_new_view()
+    {
+        using var game = new GameHarness();
+        game.Scene.ScreenSize = new Vector2(1080f, 1920f);
+        game.SolveBoard(oneWrong: true);
+        game.StepSeconds(1.5f);
+        Assert.Equal("openYsAd load_msg 972 544 54 1049", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
+        game.Press(game.Main.restartButton);
+
+        game.Scene.ScreenSize = new Vector2(540f, 960f);
+        game.SolveBoard(oneWrong: true);
+        game.StepSeconds(1.5f);
+
+        Assert.Equal("openYsAd load_msg 486 272 27 524", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -32,6 +32,8 @@ public class RewardedOfferTests
         Assert.False(game.Main.winTV.btnCloseNextLevel.Owner.ActiveSelf);
         game.StepSeconds(4.5f);
         Assert.True(game.Main.winTV.btnCloseNextLevel.Owner.ActiveSelf);
+        // Without a video both buttons would lead on with one star: the second one is seen only beside the video offer.
+        Assert.Equal(ready, game.Main.winTV.btnCloseNextLevel.Owner.ActiveInHierarchy);
     }
 
     [Theory]
