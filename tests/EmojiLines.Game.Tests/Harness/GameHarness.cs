@@ -28,14 +28,15 @@ internal sealed class GameHarness : IDisposable
         CatalogueManifest.Parse(File.ReadAllBytes(Path.Combine(ContentRoot, CatalogueManifest.DefaultPath))));
 
     public GameHarness(IPreferenceStore? preferences = null, int seed = 7, GameSceneOptions? options = null,
-        Action<FaultyAssetSource>? faults = null, DateTime? startDate = null, bool startPlaying = true)
+        Action<FaultyAssetSource>? faults = null, DateTime? startDate = null, bool startPlaying = true,
+        IReadOnlyDictionary<string, byte[]>? files = null)
     {
         Host = new ScriptedHost();
         AndroidBridge.SetCurrentActivity(Host);
         Scene = new Scene(new Clock(startDate ?? StartDate), new GameRandom(seed));
         Scene.Preferences = preferences ?? new MemoryPreferenceStore();
         Host.Scene = Scene;
-        Source = new FaultyAssetSource(new FolderAssetSource(ContentRoot), Manifest.Value);
+        Source = new FaultyAssetSource(new OverlayAssetSource(new FolderAssetSource(ContentRoot), files ?? new Dictionary<string, byte[]>()), Manifest.Value);
         faults?.Invoke(Source);
         Catalogue = new AssetCatalogue(Manifest.Value, Source, Scene.MainThread);
         GameBoot.Start(Scene, Catalogue, options ?? new GameSceneOptions(), new BuiltInResources(Path.Combine(ContentRoot, "builtin")));
