@@ -37,4 +37,26 @@ public class BonusLevelTableTests
         Assert.Equal([1], rows.Select(r => r.Level));
         Assert.Contains(log.Errors, l => l.Contains("line 3", StringComparison.Ordinal) && l.Contains(problem, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_refused_row_is_named_by_the_line_it_starts_on_after_a_cell_that_runs_over_two_lines()
+    {
+        using var log = new LogCapture("bonus_levels");
+        var rows = BonusLevelTable.Read(Encoding.UTF8.GetBytes(Header
+            + "1\tdraw\tdraw/x\t\t\t\"k1@0,2.3,1.3;\nk2@-0.9,0.6,0.9\"\n"
+            + "2\tmemory\ta,b\t\t\t\n"));
+
+        Assert.Equal(2, Assert.Single(rows).Parts.Count);
+        Assert.Contains("line 4: a memory level needs 3 keys", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_row_with_a_key_the_catalogue_has_no_picture_for_is_refused_naming_the_key()
+    {
+        using var log = new LogCapture("bonus_levels");
+        var rows = BonusLevelTable.Read(Encoding.UTF8.GetBytes(Header + "1\tdraw\tdraw/x\t\t\tk1@0,2.3,1.3;gone@1,1,1\n"), isPicture: key => key != "gone");
+
+        Assert.Empty(rows);
+        Assert.Contains("line 2: no catalogue picture gone", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
 }
