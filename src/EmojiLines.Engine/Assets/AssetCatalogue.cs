@@ -18,6 +18,7 @@ public sealed class AssetCatalogue
     private readonly Dictionary<string, object> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, PendingLoad> pending = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string[]> keysByLabel;
+    private readonly HashSet<string> reportedUnloadable = new(StringComparer.Ordinal);
 
     public AssetCatalogue(CatalogueManifest manifest, IAssetSource source, MainThreadQueue mainThread)
     {
@@ -57,7 +58,7 @@ public sealed class AssetCatalogue
     {
         if (Loadable<T>(key, out var problem) is not { } entry)
         {
-            Log.Warning(FailureLine(key, problem));
+            ReportUnloadable(key, problem);
             return LoadHandle<T>.Failed(key, problem);
         }
         var handle = new LoadHandle<T>(key);
@@ -100,7 +101,7 @@ public sealed class AssetCatalogue
     {
         if (Loadable<T>(key, out var problem) is not { } entry)
         {
-            Log.Warning(FailureLine(key, problem));
+            ReportUnloadable(key, problem);
             return null;
         }
         PendingLoad load;
@@ -325,6 +326,23 @@ public sealed class AssetCatalogue
         if (Interlocked.Exchange(ref load.Reported, 1) == 0)
         {
             Log.Warning(FailureLine(key, error));
+        }
+    }
+
+    /// <summary>
+    /// A key the manifest can never serve is said once: a preload that retries it every second would
+    /// otherwise bury the one line that names it.
+    /// </summary>
+    private void ReportUnloadable(string key, string problem)
+    {
+        bool first;
+        lock (gate)
+        {
+            first = reportedUnloadable.Add($"{key}\n{problem}");
+        }
+        if (first)
+        {
+            Log.Warning(FailureLine(key, problem));
         }
     }
 

@@ -62,48 +62,72 @@ public sealed class CatalogueManifest
 
     public CatalogueEntry? EntryOf(string key) => byKey.GetValueOrDefault(key);
 
-    /// <exception cref="FormatException">The text is not JSON or has no "entries" list.</exception>
+    /// <exception cref="FormatException">The text is not a catalogue: not JSON, no "entries" list, or damaged.</exception>
     public static CatalogueManifest Parse(ReadOnlyMemory<byte> utf8Json)
     {
-        JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(utf8Json, ParseOptions);
+            return ParseDocument(utf8Json);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is not FormatException)
         {
-            throw new FormatException($"The catalogue is not valid JSON: {e.Message}", e);
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("entries", out var list)
-                || list.ValueKind != JsonValueKind.Array)
-            {
-                throw new FormatException("The catalogue must be a JSON object with an \"entries\" list.");
-            }
-            var entries = new List<CatalogueEntry>();
-            var rejected = new Dictionary<string, string>();
-            var index = 0;
-            foreach (var element in list.EnumerateArray())
-            {
-                try
-                {
-                    entries.Add(ParseEntry(element));
-                }
-                catch (Exception e) when (e is FormatException or ArgumentException)
-                {
-                    Reject(rejected, KeyOf(element) ?? $"entries[{index}]", e.Message);
-                }
-                index++;
-            }
-            return new CatalogueManifest(entries, rejected);
+            // Damage surfaces as many kinds of exception: bad JSON, text that is not UTF-8, half a surrogate pair.
+            throw new FormatException($"The catalogue is damaged: {e.Message}", e);
         }
     }
 
-    /// <summary>Reads and parses the manifest through a source.</summary>
-    public static async Task<CatalogueManifest> ReadAsync(IAssetSource source, string path = DefaultPath) =>
-        Parse(await source.ReadAsync(path).ConfigureAwait(false));
+    /// <summary>
+    /// Reads and parses the manifest through a source. A damaged manifest is never kept in a cache: a
+    /// cached copy that does not parse is dropped and fetched once more, so a bad copy cannot stop every start.
+    /// </summary>
+    /// <exception cref="FormatException">The manifest (fetched again, where it was cached) is damaged or not a catalogue.</exception>
+    public static async Task<CatalogueManifest> ReadAsync(IAssetSource source, string path = DefaultPath)
+    {
+        var cache = source as ICachingAssetSource;
+        var wasCached = cache?.IsCached(path) == true;
+        var bytes = await source.ReadAsync(path).ConfigureAwait(false);
+        try
+        {
+            return Parse(bytes);
+        }
+        catch (FormatException e) when (cache != null)
+        {
+            var dropped = cache.DropCached(path);
+            if (!wasCached || dropped == null)
+            {
+                throw;
+            }
+            Log.Warning($"The cached copy of the catalogue {dropped} is damaged ({e.Message}); dropped it and fetching it again");
+        }
+        return Parse(await source.ReadAsync(path).ConfigureAwait(false));
+    }
+
+    private static CatalogueManifest ParseDocument(ReadOnlyMemory<byte> utf8Json)
+    {
+        using var document = JsonDocument.Parse(utf8Json, ParseOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object
+            || !document.RootElement.TryGetProperty("entries", out var list)
+            || list.ValueKind != JsonValueKind.Array)
+        {
+            throw new FormatException("The catalogue must be a JSON object with an \"entries\" list.");
+        }
+        var entries = new List<CatalogueEntry>();
+        var rejected = new Dictionary<string, string>();
+        var index = 0;
+        foreach (var element in list.EnumerateArray())
+        {
+            try
+            {
+                entries.Add(ParseEntry(element));
+            }
+            catch (Exception e) when (e is FormatException or ArgumentException)
+            {
+                Reject(rejected, KeyOf(element) ?? $"entries[{index}]", e.Message);
+            }
+            index++;
+        }
+        return new CatalogueManifest(entries, rejected);
+    }
 
     private static CatalogueEntry ParseEntry(JsonElement element)
     {

@@ -6,7 +6,7 @@ namespace EmojiLines.Engine.Assets;
 /// Downloads the catalogue's files from a base address into a cache folder, and serves the cached copy
 /// when there is one, so content once downloaded loads without the network.
 /// </summary>
-public sealed class HttpAssetSource : IAssetSource, IDisposable
+public sealed class HttpAssetSource : ICachingAssetSource, IDisposable
 {
     /// <summary>How long one download may take, in seconds.</summary>
     public const int DownloadTimeoutSeconds = 30;
@@ -44,10 +44,31 @@ public sealed class HttpAssetSource : IAssetSource, IDisposable
 
     public string CacheFolder { get; }
 
+    public bool IsCached(string path) => File.Exists(CachedFile(path));
+
+    public string? DropCached(string path)
+    {
+        var cached = CachedFile(path);
+        try
+        {
+            if (!File.Exists(cached))
+            {
+                return null;
+            }
+            File.Delete(cached);
+            return cached;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove the cached {cached}: {e.Message}");
+            return null;
+        }
+    }
+
     public async Task<byte[]> ReadAsync(string path)
     {
         var relative = ContentPath.Validate(path);
-        var cached = Path.Combine(CacheFolder, relative);
+        var cached = CachedFile(relative);
         if (File.Exists(cached))
         {
             return await File.ReadAllBytesAsync(cached).ConfigureAwait(false);
@@ -59,6 +80,8 @@ public sealed class HttpAssetSource : IAssetSource, IDisposable
     }
 
     public void Dispose() => client.Dispose();
+
+    private string CachedFile(string path) => Path.Combine(CacheFolder, ContentPath.Validate(path));
 
     private async Task<byte[]> DownloadWithRetriesAsync(Uri uri)
     {

@@ -91,8 +91,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         {
             Parse(File.ReadAllBytes(FilePath));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        catch (Exception e)
         {
+            // Whatever a damaged file throws (bad JSON, wrong types, text that is not UTF-8 or holds half a
+            // surrogate pair), the file is damage: keep it for a person and start fresh rather than fail every start.
             values.DeleteAll();
             MoveAside(e.Message);
         }

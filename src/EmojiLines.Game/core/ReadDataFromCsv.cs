@@ -5,7 +5,7 @@ namespace EmojiLines.Game.Core;
 
 /// <summary>
 /// Turns the data rows of a table (the first row is the header) into records. A row that its
-/// record cannot read is skipped with a warning naming the table and the line.
+/// record cannot read is skipped with an error naming the table and the line.
 /// </summary>
 public static class ReadDataFromCsv<T>
     where T : BaseDataContent, new()
@@ -36,13 +36,24 @@ public static class ReadDataFromCsv<T>
         return map;
     }
 
-    private static List<(T Record, int Line)> ReadRecords(byte[] bytes, string tableName)
+    /// <summary>
+    /// Every row read into a record, with the line it starts on. A row the record cannot read, or an empty
+    /// line, is refused: handed to <paramref name="refused"/>, or logged as an error when that is not given.
+    /// </summary>
+    public static List<(T Record, int Line)> ReadRecords(byte[] bytes, string tableName, ICollection<TableRefusal>? refused = null)
     {
         using var stream = new MemoryStream(bytes, writable: false);
         var table = CsvFileReader.ReadAll(stream, Encoding.UTF8, 1);
         var records = new List<(T, int)>(table.rows.Count);
         for (var i = 0; i < table.rows.Count; i++)
         {
+            var line = table.LineNumbers[i];
+            if (table.rows[i].Count == 0)
+            {
+                // Told apart here: the record readers would only find out through an index error.
+                TableRefusal.Report(new TableRefusal(tableName, line, "the line is empty"), refused);
+                continue;
+            }
             var record = new T();
             try
             {
@@ -50,10 +61,10 @@ public static class ReadDataFromCsv<T>
             }
             catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or IndexOutOfRangeException)
             {
-                Log.Warning($"Table {tableName}: line {table.LineNumbers[i]} skipped, it cannot be read ({e.GetType().Name}: {e.Message})");
+                TableRefusal.Report(new TableRefusal(tableName, line, $"the row cannot be read ({e.GetType().Name}: {e.Message})"), refused);
                 continue;
             }
-            records.Add((record, table.LineNumbers[i]));
+            records.Add((record, line));
         }
         return records;
     }

@@ -144,10 +144,10 @@ public sealed partial class MainManager : Component
         }
         else
         {
-            curLevelObj = levels.GetChild(levelNumer % levels.ChildCount);
-            ShowLoadingPanel(LoadingText);
+            curLevelObj = MainLevelObject();
+            ShowLoadingPanel(curLevelObj == null ? LoadFailedText : LoadingText);
             levelNumer++;
-            curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
+            curLevelObj?.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
         }
         DesignEvent("LevelStart{0}", l);
         Analytics.ProgressionEvent(ProgressionStatus.Start, AppInfo.Version, FormatCounter(levelNumer));
@@ -193,11 +193,11 @@ public sealed partial class MainManager : Component
 
     public void GetSimpleLevel()
     {
-        curLevelObj = levels.GetChild(levelNumer % levels.ChildCount);
-        ShowLoadingPanel(LoadingText);
+        curLevelObj = MainLevelObject();
+        ShowLoadingPanel(curLevelObj == null ? LoadFailedText : LoadingText);
         // Counted before the preload: a prefetched board starts inside Init, and its start must see itself counted.
         levelNumer++;
-        curLevelObj.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
+        curLevelObj?.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
         SetLevelLabel(bonusLevelNumer + levelNumer);
         DesignEvent("LevelStart{0}", bonusLevelNumer + levelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Start, AppInfo.Version, FormatCounter(levelNumer));
@@ -271,7 +271,7 @@ public sealed partial class MainManager : Component
         }
         else
         {
-            levels.GetChild(levelNumer % levels.ChildCount).GetComponent<LevelManager>()!.Init(null, null);
+            MainLevelObject()?.GetComponent<LevelManager>()!.Init(null, null);
         }
     }
 
@@ -291,6 +291,23 @@ public sealed partial class MainManager : Component
     }
 
     private bool reportedNoBonusLevels;
+
+    /// <summary>The main level object the counter points at; null (said once) when the list has none, rather than divide by zero.</summary>
+    private SceneObject? MainLevelObject()
+    {
+        if (levels.ChildCount > 0)
+        {
+            return levels.GetChild(levelNumer % levels.ChildCount);
+        }
+        if (!reportedNoMainLevels)
+        {
+            reportedNoMainLevels = true;
+            Log.Error("The scene has no main level objects: there is no level to play.");
+        }
+        return null;
+    }
+
+    private bool reportedNoMainLevels;
 
     /// <summary>At most once in any 24 hours, a launch from the desktop shortcut pays 3 stars.</summary>
     private IEnumerator DesktopReward()

@@ -30,32 +30,41 @@ public sealed record BonusLevelData(int Level, BonusKind Kind, List<string> Keys
 /// </summary>
 public static class BonusLevelTable
 {
-    public static List<BonusLevelData> Read(byte[] table, string tableName = "bonus_levels")
+    public const string TableName = "bonus_levels";
+
+    /// <param name="isPicture">Whether the catalogue has a picture under a key; every key is taken when not given.</param>
+    /// <param name="refused">Gets the rows that are left out; when not given, each goes to the log as an error.</param>
+    public static List<BonusLevelData> Read(byte[] table, Func<string, bool>? isPicture = null, ICollection<TableRefusal>? refused = null)
     {
         var levels = new List<BonusLevelData>();
         using var stream = new MemoryStream(table);
-        var rows = CsvFileReader.ReadAll(stream, Encoding.UTF8, 1).rows;
-        for (var i = 0; i < rows.Count; i++)
+        var read = CsvFileReader.ReadAll(stream, Encoding.UTF8, 1);
+        for (var i = 0; i < read.rows.Count; i++)
         {
-            var where = $"Table {tableName}, line {i + 2}";
-            var row = rows[i];
+            var row = read.rows[i];
+            var line = read.LineNumbers[i];
             if (row.Count < 3 || !int.TryParse(row[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
                 || !TryKind(row[1], out var kind))
             {
-                Log.Warning($"{where}: expected a level number, a known kind and keys; row skipped.");
+                TableRefusal.Report(new TableRefusal(TableName, line, "expected a level number, a known kind and keys"), refused);
                 continue;
             }
             var data = new BonusLevelData(number, kind, MainLevelTable.Keys(row, 2), MainLevelTable.Keys(row, 3),
-                MainLevelTable.Keys(row, 4), ReadParts(row.Count > 5 ? row[5] : "", where));
-            if (Misfit(data) is { } problem)
+                MainLevelTable.Keys(row, 4), ReadParts(row.Count > 5 ? row[5] : "", $"Table {TableName}, line {line}"));
+            if ((Misfit(data) ?? MissingPicture(data, isPicture)) is { } problem)
             {
-                Log.Warning($"{where}: {problem}; row skipped.");
+                TableRefusal.Report(new TableRefusal(TableName, line, problem), refused);
                 continue;
             }
             levels.Add(data);
         }
         return levels;
     }
+
+    private static string? MissingPicture(BonusLevelData d, Func<string, bool>? isPicture) =>
+        MainLevelTable.MissingPicture([.. d.Keys1, .. d.Keys2, .. d.Keys3, .. d.Parts.Select(p => p.Key)], isPicture) is { } key
+            ? $"no catalogue picture {key}"
+            : null;
 
     /// <summary>Why the lists do not fit the kind's game, or null when they do.</summary>
     private static string? Misfit(BonusLevelData d) => d.Kind switch

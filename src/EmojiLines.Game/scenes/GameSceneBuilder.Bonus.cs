@@ -86,7 +86,7 @@ public sealed partial class GameSceneBuilder
             return;
         }
         var seen = new HashSet<BonusKind>();
-        foreach (var data in BonusLevelTable.Read(table.Bytes))
+        foreach (var data in BonusLevelTable.Read(table.Bytes, IsPicture))
         {
             // The first level of each kind shows its tutorial the first time it is played.
             var first = seen.Add(data.Kind);

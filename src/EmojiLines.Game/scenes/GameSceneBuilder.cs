@@ -26,8 +26,6 @@ public sealed partial class GameSceneBuilder
     private const float FingerSize = 2.5f;
     private const float FingerScale = 0.45f;
 
-    private static readonly (int Rows, int Columns)[] FieldShapes = [(3, 2), (4, 2), (5, 2), (3, 3), (4, 3), (5, 3)];
-
     private readonly Scene scene;
     private readonly UIKit kit;
     private readonly GameSceneOptions options;
@@ -92,7 +90,7 @@ public sealed partial class GameSceneBuilder
         background.Owner.LocalPosition = new Vector3(0f, 0f, 10f);
 
         main.fields = scene.CreateObject("Fields");
-        foreach (var (rows, columns) in FieldShapes)
+        foreach (var (rows, columns) in MainLevelTable.BoardShapes)
         {
             BuildFieldSet(rows, columns);
         }
@@ -164,7 +162,7 @@ public sealed partial class GameSceneBuilder
             return;
         }
         var boardPicture = kit.Sprite("ui/board");
-        foreach (var data in MainLevelTable.Read(table.Bytes))
+        foreach (var data in MainLevelTable.Read(table.Bytes, IsPicture))
         {
             var level = scene.CreateObject("Level" + data.Level, main.levels);
             var board = level.AddComponent<LevelManager>();
@@ -175,6 +173,9 @@ public sealed partial class GameSceneBuilder
             level.SetActive(false);
         }
     }
+
+    /// <summary>Rows whose keys the catalogue has no picture for are left out when the level lists are read.</summary>
+    private bool IsPicture(string key) => scene.Assets?.EntryOf(key) is { Type: AssetType.Sprite };
 
     /// <summary>The paper the board's emojis stand on, drawn with the level object.</summary>
     private void AddBoardBackdrop(SceneObject level, Sprite? picture, int rows, int columns)

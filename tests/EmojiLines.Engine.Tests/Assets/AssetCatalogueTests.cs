@@ -54,6 +54,23 @@ public sealed class AssetCatalogueTests
 
     [Theory]
     [InlineData("emoji/nothing", "no such key")]
+    [InlineData("emoji/sneaky", "'..'")]
+    [InlineData("table/story", "TextAsset, not a Sprite")]
+    public void A_key_that_can_never_load_names_itself_in_the_log_once_however_often_a_preload_retries_it(string key, string cause)
+    {
+        using var log = new LogCapture();
+
+        var handles = Enumerable.Range(0, 5).Select(_ => catalogue.Load<Sprite>(key)).ToList();
+        Assert.Null(catalogue.LoadNow<Sprite>(key));
+
+        Assert.All(handles, h => Assert.Contains(cause, h.Error));
+        var line = Assert.Single(log.Warnings());
+        Assert.Contains($"'{key}'", line);
+        Assert.Contains(cause, line);
+    }
+
+    [Theory]
+    [InlineData("emoji/nothing", "no such key")]
     [InlineData("emoji/broken", "PNG")]
     [InlineData("emoji/missing", "emoji/missing.png")]
     [InlineData("emoji/sneaky", "'..'")]

@@ -10,9 +10,15 @@ namespace EmojiLines.Engine.Tests.Storage;
 public sealed class LogCapture : IDisposable
 {
     private readonly int thread = Environment.CurrentManagedThreadId;
+    private readonly string? marker;
     private readonly ConcurrentQueue<string> warnings = new();
 
-    public LogCapture() => Log.AddSink(Write);
+    /// <param name="marker">When given, the warnings of any thread that mention it (a test's own temp folder).</param>
+    public LogCapture(string? marker = null)
+    {
+        this.marker = marker;
+        Log.AddSink(Write);
+    }
 
     public List<string> Warnings(string containing = "") =>
         [.. warnings.Where(l => l.Contains(containing, StringComparison.Ordinal))];
@@ -21,7 +27,7 @@ public sealed class LogCapture : IDisposable
 
     private void Write(LogLevel level, string line)
     {
-        if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread)
+        if (level == LogLevel.Warning && (marker == null ? Environment.CurrentManagedThreadId == thread : line.Contains(marker, StringComparison.Ordinal)))
         {
             warnings.Enqueue(line);
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Role;
+using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Story;
 
 namespace EmojiLines.Game.Tests.Content;
@@ -13,7 +14,6 @@ namespace EmojiLines.Game.Tests.Content;
 /// </summary>
 internal static class ContentCheck
 {
-    private static readonly (int F, int S, int T)[] BoardShapes = [(3, 3, 0), (4, 4, 0), (5, 5, 0), (3, 3, 3), (4, 4, 4), (5, 5, 5)];
     private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"];
 
     public static List<string> Run(string contentFolder)
@@ -22,7 +22,7 @@ internal static class ContentCheck
         var catalogue = CatalogManifest.Load(Path.Combine(contentFolder, "catalog.json"));
         CheckCatalogue(contentFolder, catalogue, problems);
 
-        var tables = new Dictionary<string, DataTable>();
+        var tables = new Dictionary<string, byte[]>();
         foreach (var name in Tables)
         {
             if (!catalogue.Entries.TryGetValue($"table/{name}", out var entry) || entry.File is null)
@@ -33,8 +33,11 @@ internal static class ContentCheck
             var path = Path.Combine(contentFolder, entry.File);
             if (File.Exists(path))
             {
-                using var stream = File.OpenRead(path);
-                tables[name] = CsvFileReader.ReadAll(stream, Encoding.UTF8, 1);
+                tables[name] = File.ReadAllBytes(path);
+                if (Rows(tables[name]).rows.Count == 0)
+                {
+                    problems.Add($"{name}: the table has no rows");
+                }
             }
         }
 
@@ -85,38 +88,49 @@ internal static class ContentCheck
         }
     }
 
-    private static void CheckMainLevels(DataTable table, SpriteKeys sprites, List<string> problems)
+    /// <summary>The rows the game refuses (it cannot play them), then what the shipped list must be beyond that.</summary>
+    private static void CheckMainLevels(byte[] table, SpriteKeys sprites, List<string> problems)
     {
-        for (var i = 0; i < table.rows.Count; i++)
+        var refused = new List<TableRefusal>();
+        var levels = MainLevelTable.Read(table, sprites.IsPicture, refused);
+        problems.AddRange(refused.Select(r => r.ToString()));
+        if (levels.Count == 0)
         {
-            var row = table.rows[i];
-            var where = $"main_levels line {table.LineNumbers[i]}";
-            if (!int.TryParse(Cell(row, 0), NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level != i + 1)
+            problems.Add("main_levels: the list has no levels");
+        }
+        var expected = 1;
+        foreach (var level in levels)
+        {
+            var where = $"main_levels line {level.Line}";
+            if (level.Level != expected)
             {
-                problems.Add($"{where}: level number '{Cell(row, 0)}' is not contiguous (expected {i + 1})");
+                problems.Add($"{where}: level number '{level.Level}' is not contiguous (expected {expected})");
             }
-            var columns = Enumerable.Range(1, 3).Select(c => Keys(Cell(row, c))).ToArray();
-            var shape = (columns[0].Count, columns[1].Count, columns[2].Count);
-            if (!BoardShapes.Contains(shape))
-            {
-                problems.Add($"{where}: lists of {shape.Item1}/{shape.Item2}/{shape.Item3} keys fit no board shape");
-            }
-            var all = columns.SelectMany(c => c).ToList();
+            expected = level.Level + 1;
+            var all = level.F.Concat(level.S).Concat(level.T).ToList();
             if (all.Distinct().Count() != all.Count)
             {
                 problems.Add($"{where}: a key stands twice on one board");
             }
-            foreach (var key in all)
-            {
-                sprites.Need(key, where);
-            }
         }
     }
 
-    private static void CheckBonusLevels(DataTable table, CatalogManifest catalogue, SpriteKeys sprites, List<string> problems)
+    private static void CheckBonusLevels(byte[] bytes, CatalogManifest catalogue, SpriteKeys sprites, List<string> problems)
     {
+        var refused = new List<TableRefusal>();
+        var playable = BonusLevelTable.Read(bytes, sprites.IsPicture, refused);
+        problems.AddRange(refused.Select(r => r.ToString()));
+        if (playable.Count == 0)
+        {
+            problems.Add("bonus_levels: the list has no levels");
+        }
+        var table = Rows(bytes);
         for (var i = 0; i < table.rows.Count; i++)
         {
+            if (refused.Any(r => r.Line == table.LineNumbers[i]))
+            {
+                continue;
+            }
             var row = table.rows[i];
             var where = $"bonus_levels line {table.LineNumbers[i]}";
             var kind = Cell(row, 1);
@@ -137,10 +151,6 @@ internal static class ContentCheck
             if (!fits)
             {
                 problems.Add($"{where}: lists of {sizes} keys fit no {kind} level");
-            }
-            foreach (var key in lists.SelectMany(l => l))
-            {
-                sprites.Need(key, where);
             }
             if (kind == "draw")
             {
@@ -173,7 +183,7 @@ internal static class ContentCheck
         }
     }
 
-    private static void CheckRoles(Dictionary<string, DataTable> tables, SpriteKeys sprites, List<string> problems)
+    private static void CheckRoles(Dictionary<string, byte[]> tables, SpriteKeys sprites, List<string> problems)
     {
         var levels = tables.TryGetValue("role_levels", out var levelTable) ? Records<RoleLevelDataContent>("role_levels", levelTable, problems) : [];
         foreach (var (level, line) in levels)
@@ -205,32 +215,28 @@ internal static class ContentCheck
         }
     }
 
-    /// <summary>Reads every row into a record as the game does; a row it cannot read or a repeated ID is a fault.</summary>
-    private static List<(T Record, int Line)> Records<T>(string name, DataTable table, List<string> problems)
+    /// <summary>Reads every row into a record as the game does; a row it refuses or a repeated ID is a fault.</summary>
+    private static List<(T Record, int Line)> Records<T>(string name, byte[] table, List<string> problems)
         where T : BaseDataContent, new()
     {
-        var records = new List<(T, int)>();
+        var refused = new List<TableRefusal>();
+        var records = ReadDataFromCsv<T>.ReadRecords(table, name, refused);
+        problems.AddRange(refused.Select(r => r.ToString()));
         var ids = new Dictionary<int, int>();
-        for (var i = 0; i < table.rows.Count; i++)
+        foreach (var (record, line) in records)
         {
-            var line = table.LineNumbers[i];
-            var record = new T();
-            try
-            {
-                record.GetFromTxtData(table.rows[i]);
-            }
-            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException)
-            {
-                problems.Add($"{name} line {line}: the row cannot be read ({e.GetType().Name})");
-                continue;
-            }
             if (!ids.TryAdd(record.ID, line))
             {
                 problems.Add($"{name} line {line}: ID {record.ID} repeats (first at line {ids[record.ID]})");
             }
-            records.Add((record, line));
         }
         return records;
+    }
+
+    private static DataTable Rows(byte[] table)
+    {
+        using var stream = new MemoryStream(table, writable: false);
+        return CsvFileReader.ReadAll(stream, Encoding.UTF8, 1);
     }
 
     private static string Cell(List<string> row, int index) => index < row.Count ? row[index] : "";
@@ -275,9 +281,11 @@ internal static class ContentCheck
     /// <summary>Answers whether a key names a picture; notes each missing key or label once per place.</summary>
     private sealed class SpriteKeys(CatalogManifest catalogue, List<string> problems)
     {
+        public bool IsPicture(string key) => catalogue.Entries.TryGetValue(key, out var entry) && entry.Type == "sprite";
+
         public void Need(string key, string where, string? label = null)
         {
-            if (!catalogue.Entries.TryGetValue(key, out var entry) || entry.Type != "sprite")
+            if (!IsPicture(key))
             {
                 problems.Add($"{where}: no catalogue picture {key}");
                 return;

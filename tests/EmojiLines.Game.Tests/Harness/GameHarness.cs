@@ -29,14 +29,14 @@ internal sealed class GameHarness : IDisposable
 
     public GameHarness(IPreferenceStore? preferences = null, int seed = 7, GameSceneOptions? options = null,
         Action<FaultyAssetSource>? faults = null, DateTime? startDate = null, bool startPlaying = true,
-        Action<Scene>? beforeBoot = null)
+        Action<Scene>? beforeBoot = null, IReadOnlyDictionary<string, byte[]>? files = null)
     {
         Host = new ScriptedHost();
         AndroidBridge.SetCurrentActivity(Host);
         Scene = new Scene(new Clock(startDate ?? StartDate), new GameRandom(seed));
         Scene.Preferences = preferences ?? new MemoryPreferenceStore();
         Host.Scene = Scene;
-        Source = new FaultyAssetSource(new FolderAssetSource(ContentRoot), Manifest.Value);
+        Source = new FaultyAssetSource(new OverlayAssetSource(new FolderAssetSource(ContentRoot), files ?? new Dictionary<string, byte[]>()), Manifest.Value);
         faults?.Invoke(Source);
         beforeBoot?.Invoke(Scene);
         Catalogue = new AssetCatalogue(Manifest.Value, Source, Scene.MainThread);

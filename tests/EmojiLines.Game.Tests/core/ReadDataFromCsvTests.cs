@@ -41,17 +41,47 @@ public class ReadDataFromCsvTests
     [InlineData("x\t2\td\ta\tb\tc\n", "line 2", 0)]
     [InlineData("1\t2\td\ta\tb\tc\n\n3\t4\td\ta\tb\tc\n", "line 3", 2)]
     [InlineData("1\t2\t\"two\nlines\"\ta\tb\tc\n2\t99999999999\td\ta\tb\tc\n", "line 4", 1)]
-    public void AMalformedRowIsSkippedWithOneWarningNamingTableAndLine(string rows, string line, int kept)
+    public void AMalformedRowIsSkippedWithOneErrorNamingTableAndLine(string rows, string line, int kept)
     {
         var table = $"bad-story-{line}-{rows.Length}";
         using var capture = new LogCapture(table);
 
         var list = ReadDataFromCsv<StoryDataContent>.ReadDateTableToList(Bytes(StoryHeader + rows), table);
 
-        var warning = Assert.Single(capture.Lines);
-        Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains(line, warning.Line, StringComparison.Ordinal);
+        var refusal = Assert.Single(capture.Lines);
+        Assert.Equal(LogLevel.Error, refusal.Level);
+        Assert.Contains(line, refusal.Line, StringComparison.Ordinal);
         Assert.Equal(kept, list.Count);
+    }
+
+    [Fact]
+    public void EmptyLinesAreLeftOutWithoutAnyExceptionBeingThrown()
+    {
+        var thread = Environment.CurrentManagedThreadId;
+        var thrown = 0;
+        void Count(object? sender, System.Runtime.ExceptionServices.FirstChanceExceptionEventArgs e)
+        {
+            if (Environment.CurrentManagedThreadId == thread)
+            {
+                Interlocked.Increment(ref thrown);
+            }
+        }
+        const string table = "gappy-relations";
+        using var capture = new LogCapture(table);
+        AppDomain.CurrentDomain.FirstChanceException += Count;
+        List<RelationDataContent> list;
+        try
+        {
+            list = ReadDataFromCsv<RelationDataContent>.ReadDateTableToList(Bytes("h\n\n1\t0\t陌生人\t1\n\n\n2\t60\t朋友\t3\n"), table);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.FirstChanceException -= Count;
+        }
+
+        Assert.Equal(0, thrown);
+        Assert.Equal([1, 2], list.Select(r => r.ID));
+        Assert.Equal(["line 2", "line 4", "line 5"], capture.Errors.Select(l => l.Split(':')[0].Split(", ")[1]));
     }
 
     [Fact]
