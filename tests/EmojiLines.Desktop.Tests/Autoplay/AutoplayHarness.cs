@@ -23,7 +23,8 @@ internal sealed class AutoplayHarness : IDisposable
         SdkSetup.Install(AdsMode.None, () => Scene);
         var content = FindContentRoot();
         var manifest = CatalogueManifest.Parse(File.ReadAllBytes(Path.Combine(content, CatalogueManifest.DefaultPath)));
-        var catalogue = new AssetCatalogue(manifest, new FolderAssetSource(content), Scene.MainThread);
+        Source = new FaultyAssetSource(new FolderAssetSource(content), manifest);
+        var catalogue = new AssetCatalogue(manifest, Source, Scene.MainThread);
         GameBoot.Start(Scene, catalogue, new GameSceneOptions(), new BuiltInResources(Path.Combine(content, "builtin")));
         Player = new ScenePlayer(Scene) { BeforeFrame = () => catalogue.WaitForWorkers(TimeSpan.FromSeconds(20)) };
         Assert.True(Player.StepUntil(() => Main?.CurrentLevelObject?.ActiveInHierarchy == true && !Main.objLoading.ActiveSelf, 5f),
@@ -32,6 +33,9 @@ internal sealed class AutoplayHarness : IDisposable
 
     public Scene Scene { get; }
     public ScenePlayer Player { get; }
+
+    /// <summary>The content as the game reads it, with faults to order.</summary>
+    public FaultyAssetSource Source { get; }
 
     public MainManager? Main => MainManager._instance;
 
