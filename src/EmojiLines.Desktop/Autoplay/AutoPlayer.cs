@@ -94,10 +94,10 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         }
     }
 
-    /// <summary>Waits until the control shows with no ad over it, then taps it; false when it never did.</summary>
+    /// <summary>Waits until the control shows with no ad or loading panel over it, then taps it; false when it never did.</summary>
     private bool TapWhenFree(SceneObject control)
     {
-        if (!WaitFor(() => AdFree() && control.ActiveInHierarchy))
+        if (!WaitFor(() => AdFree() && !Main.objLoading.ActiveSelf && control.ActiveInHierarchy))
         {
             return false;
         }

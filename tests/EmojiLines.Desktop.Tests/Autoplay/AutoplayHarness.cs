@@ -12,15 +12,15 @@ namespace EmojiLines.Desktop.Tests.Autoplay;
 
 /// <summary>
 /// Boots the real game scene headless on the real content, with the desktop's built-in SDK answering
-/// that no ad is ready, and steps it through a scene player. Asset loads land in the next frame.
+/// that no ad is ready (or as the ads mode asks), and steps it through a scene player. Asset loads land in the next frame.
 /// </summary>
 internal sealed class AutoplayHarness : IDisposable
 {
-    public AutoplayHarness(IPreferenceStore preferences, int seed)
+    public AutoplayHarness(IPreferenceStore preferences, int seed, AdsMode ads = AdsMode.None)
     {
         Scene = new Scene(new Clock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)), new GameRandom(seed));
         Scene.Preferences = preferences;
-        SdkSetup.Install(AdsMode.None, () => Scene);
+        SdkSetup.Install(ads, () => Scene);
         var content = FindContentRoot();
         var manifest = CatalogueManifest.Parse(File.ReadAllBytes(Path.Combine(content, CatalogueManifest.DefaultPath)));
         Source = new FaultyAssetSource(new FolderAssetSource(content), manifest);

@@ -1,4 +1,5 @@
 using EmojiLines.Desktop.Autoplay;
+using EmojiLines.Desktop.Sdk;
 using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
@@ -71,5 +72,30 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
         Assert.Equal(20, report.Won);
         Assert.True(retrySeen, "no level waited for the server");
         Assert.True(clock.UnscaledTime > from + 60f);
+    }
+
+    [Theory]
+    [InlineData(2)] // seeds that go on through the video
+    [InlineData(3)]
+    public void A_reward_panel_opened_under_the_loading_panel_is_taken_once_the_next_level_has_loaded(int seed)
+    {
+        using var game = new AutoplayHarness(new MemoryPreferenceStore(), seed, AdsMode.Instant);
+        var main = game.Main!;
+        var next = main.levels.GetChild(1).GetComponent<Game.Puzzle.LevelManager>()!;
+        game.Source.FailKey(next.strEmojies2[1], 8);
+        var rewardUnderLoading = false;
+        var frame = game.Player.BeforeFrame;
+        game.Player.BeforeFrame = () =>
+        {
+            rewardUnderLoading |= main.rewardPanel.Owner.ActiveSelf && main.objLoading.ActiveSelf;
+            frame?.Invoke();
+        };
+
+        var report = new AutoPlayer(game.Player, new GameRandom(seed), 0f, HeadlessAutoplay.Players).Run(2);
+
+        output.WriteLine(report.ToString());
+        Assert.True(rewardUnderLoading, "the reward panel never opened under the loading panel");
+        Assert.Null(report.StoppedBecause);
+        Assert.Equal(2, report.Won);
     }
 }
