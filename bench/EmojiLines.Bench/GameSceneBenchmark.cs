@@ -37,12 +37,15 @@ public static class GameSceneBenchmark
         Console.WriteLine($"game start: median {starts[Runs / 2]:F0} ms from an empty scene to level 1 shown (content loaded, scene built), {Runs} runs");
     }
 
-    private static (Scene, ScenePlayer) Boot()
+    /// <summary>The game scene on the real content, stepped until level 1 shows.</summary>
+    /// <param name="host">The host SDK behind the bridge; by default one with every ad ready that shows nothing.</param>
+    /// <param name="source">Wraps the content folder, to put faults between it and the game.</param>
+    internal static (Scene, ScenePlayer) Boot(Kv.IHostActivity? host = null, Func<IAssetSource, IAssetSource>? source = null, int seed = 1)
     {
-        Kv.AndroidBridge.SetCurrentActivity(new ReadyHost());
-        var scene = new Scene(new Clock(), new GameRandom(1));
-        var source = new FolderAssetSource(ContentRoot());
-        var catalogue = AssetCatalogue.OpenAsync(source, scene.MainThread).GetAwaiter().GetResult();
+        Kv.AndroidBridge.SetCurrentActivity(host ?? new ReadyHost());
+        var scene = new Scene(new Clock(), new GameRandom(seed));
+        var folder = new FolderAssetSource(ContentRoot());
+        var catalogue = AssetCatalogue.OpenAsync(source?.Invoke(folder) ?? folder, scene.MainThread).GetAwaiter().GetResult();
         GameBoot.Start(scene, catalogue, new GameSceneOptions(), new BuiltInResources(Path.Combine(ContentRoot(), "builtin")));
         var player = new ScenePlayer(scene) { BeforeFrame = () => catalogue.WaitForWorkers(TimeSpan.FromSeconds(30)) };
         if (!player.StepUntil(() => MainManager._instance?.CurrentLevelObject?.ActiveInHierarchy == true && !MainManager._instance.objLoading.ActiveSelf, 10f))
@@ -89,7 +92,7 @@ public static class GameSceneBenchmark
         return (samples[frames / 2], bytes);
     }
 
-    private static void TearDown(Scene scene)
+    internal static void TearDown(Scene scene)
     {
         foreach (var root in scene.Roots.ToArray())
         {

@@ -9,6 +9,7 @@ public static class Program
         ["preferences"] = PreferenceWriteBenchmark.Run,
         ["catalogue"] = CatalogueLoadBenchmark.Run,
         ["game"] = GameSceneBenchmark.Run,
+        ["flaky"] = FlakyContentBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -42,10 +42,10 @@ public static class Program
             return new ScreenTour(options, Path.GetFullPath(tourFolder)).Run();
         }
         var game = new GameLauncher(options, dataFolder);
-        if (options.Autoplay is { } levels)
-        {
-            return HeadlessAutoplay.Run(game, options, levels);
-        }
-        return new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true).Run();
+        return CrashGuard.Run(
+            () => options.Autoplay is { } levels
+                ? HeadlessAutoplay.Run(game, options, levels)
+                : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true).Run(),
+            () => game.Scene?.Preferences);
     }
 }

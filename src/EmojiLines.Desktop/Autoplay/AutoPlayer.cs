@@ -13,16 +13,16 @@ namespace EmojiLines.Desktop.Autoplay;
 /// </summary>
 /// <param name="fullScreenAd">The host's video or interstitial covering the screen, if any: the autoplay waits for it
 /// to end or, now and then, closes it early.</param>
+/// <param name="patience">Game seconds to wait for something that should happen before giving up.</param>
 public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wrongShare, IReadOnlyList<ILevelPlayer> levelPlayers,
-    Func<SceneObject?>? fullScreenAd = null)
+    Func<SceneObject?>? fullScreenAd = null, float patience = AutoPlayer.DefaultPatience)
 {
+    public const float DefaultPatience = 30f;
+
     /// <summary>Share of the host's ads the autoplay closes early instead of waiting for their end.</summary>
     private const float CloseAdShare = 0.3f;
 
     private SceneObject? adSeen;
-
-    /// <summary>Game seconds to wait for something that should happen before giving up.</summary>
-    private const float Patience = 30f;
 
     private static MainManager Main => MainManager._instance ?? throw new InvalidOperationException("The game is not running.");
 
@@ -94,10 +94,10 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         }
     }
 
-    /// <summary>Waits until the control shows with no ad over it, then taps it; false when it never did.</summary>
+    /// <summary>Waits until the control shows with no ad or loading panel over it, then taps it; false when it never did.</summary>
     private bool TapWhenFree(SceneObject control)
     {
-        if (!WaitFor(() => AdFree() && control.ActiveInHierarchy))
+        if (!WaitFor(() => AdFree() && !Main.objLoading.ActiveSelf && control.ActiveInHierarchy))
         {
             return false;
         }
@@ -112,7 +112,7 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
     {
         MeetAd();
         return condition();
-    }, Patience);
+    }, patience);
 
     private void MeetAd()
     {

@@ -54,35 +54,37 @@ public sealed record CommandLineOptions
     /// <summary>Folder to save a picture of each main screen into, from a scripted tour of the game.</summary>
     public string? Tour { get; init; }
 
+    // In the order of the README's table, whose rows begin with these help lines.
     private static readonly OptionDefinition[] Definitions =
     [
-        OptionDefinition.Flag("--help", "Show this help and exit.", o => o with { Help = true }),
-        OptionDefinition.Value("--data-dir", "DIR", "Folder for the save file and the log.", "a folder path",
+        OptionDefinition.Flag("--help", "Show the options and exit.", o => o with { Help = true }),
+        OptionDefinition.Value("--data-dir", "DIR", "Folder for the save file, the analytics and the log.", "a folder path",
             (o, v) => v.Trim().Length > 0 ? o with { DataDir = v } : null),
-        OptionDefinition.Value("--content-url", "URL", "Read content from this HTTP base address.", "an http:// or https:// address",
-            (o, v) => IsHttpAddress(v) ? o with { ContentUrl = v } : null),
-        OptionDefinition.Value("--seed", "N", "Seed the random generator, for a repeatable run.", "a whole number",
-            (o, v) => int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? o with { Seed = n } : null),
-        OptionDefinition.Value("--frames", "N", "Run N frames at a fixed 1/60 s step, then exit.", "a whole number of at least 1",
-            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? o with { Frames = n } : null),
-        OptionDefinition.Flag("--headless", "Run without a window (needs --frames).", o => o with { Headless = true }),
-        OptionDefinition.Value("--screenshot", "FILE", "Save the view as a PNG after the last frame (needs --frames).", "a file name ending in .png",
-            (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && v.Length > 4 ? o with { Screenshot = v } : null),
-        OptionDefinition.Flag("--stats", "Print frame-time medians at exit.", o => o with { Stats = true }),
-        OptionDefinition.Value("--ads", "MODE", "How ads answer: simulated (default), instant, none or pc.", "simulated, instant, none or pc",
+        OptionDefinition.Value("--content-url", "URL", "Read content from this HTTP base address instead of the content folder.",
+            "an http:// or https:// address", (o, v) => IsHttpAddress(v) ? o with { ContentUrl = v } : null),
+        WholeNumber("--seed", "Seed the random generator, for a repeatable run.", int.MinValue, (o, n) => o with { Seed = n }),
+        OptionDefinition.Value("--ads", "MODE", "How the built-in host SDK answers ads: simulated (default), instant, none or pc.",
+            "simulated, instant, none or pc",
             (o, v) => Enum.TryParse<AdsMode>(v, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(v, out _)
                 ? o with { Ads = mode } : null),
-        OptionDefinition.Value("--autoplay", "N", "Play N levels through the real input path (with --headless) and print the rate.", "a whole number of at least 1",
-            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? o with { Autoplay = n } : null),
-        OptionDefinition.Value("--wrong-share", "F", "Share of autoplay levels played with a wrong move first (default 0.1).", "a number from 0 to 1",
+        WholeNumber("--start-level", "Start at main level N, whatever was saved.", 1, (o, n) => o with { StartLevel = n }),
+        OptionDefinition.Flag("--debug-keys", "Allow the debug keys: D deletes all progress, S saves a screenshot into the data folder.",
+            o => o with { DebugKeys = true }),
+        WholeNumber("--frames", "Run N frames at a fixed 1/60 s step, then exit.", 1, (o, n) => o with { Frames = n }),
+        OptionDefinition.Flag("--headless", "Run without a window (needs --frames or --autoplay).", o => o with { Headless = true }),
+        WholeNumber("--autoplay", "With --headless: play until N levels are won, through the real input path, and print levels per second.", 1,
+            (o, n) => o with { Autoplay = n }),
+        OptionDefinition.Value("--wrong-share", "F", "Share of the autoplay's levels played with a wrong move first (default 0.1).",
+            "a number from 0 to 1",
             (o, v) => float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && f >= 0f && f <= 1f
                 ? o with { WrongShare = f } : null),
-        OptionDefinition.Flag("--debug-keys", "Allow the debug keys: D deletes all progress, S saves a screenshot.", o => o with { DebugKeys = true }),
-        OptionDefinition.Value("--start-level", "N", "Start at main level N, whatever was saved.", "a whole number of at least 1",
-            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? o with { StartLevel = n } : null),
-        OptionDefinition.Flag("--showcase", "Show the drawing showcase instead of the game.", o => o with { Showcase = true }),
-        OptionDefinition.Value("--tour", "DIR", "Play a scripted tour of the game's screens and save a picture of each into DIR.", "a folder path",
-            (o, v) => v.Trim().Length > 0 ? o with { Tour = v } : null),
+        OptionDefinition.Value("--screenshot", "FILE", "Save the view as a PNG after the last frame (needs --frames).", "a file name ending in .png",
+            (o, v) => v.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && v.Length > 4 ? o with { Screenshot = v } : null),
+        OptionDefinition.Value("--tour", "DIR", "Play a scripted tour of the game's main screens in a window and save a picture of each into DIR.",
+            "a folder path", (o, v) => v.Trim().Length > 0 ? o with { Tour = v } : null),
+        OptionDefinition.Flag("--showcase", "Show the drawing showcase (every kind of graphic the host draws) instead of the game.",
+            o => o with { Showcase = true }),
+        OptionDefinition.Flag("--stats", "Print frame-time medians at exit.", o => o with { Stats = true }),
     ];
 
     public static string Usage { get; } = BuildUsage();
@@ -125,7 +127,9 @@ public sealed record CommandLineOptions
             var next = definition.Apply(options, value);
             if (next == null)
             {
-                return Fail($"{name} expects {definition.Expected}, not '{value}'.");
+                return Fail(definition.TooLarge?.Invoke(value) == true
+                    ? $"{name} {definition.ValueName} is too large: '{value}' (at most {int.MaxValue.ToString(CultureInfo.InvariantCulture)})."
+                    : $"{name} expects {definition.Expected}, not '{value}'.");
             }
             options = next;
         }
@@ -164,6 +168,18 @@ public sealed record CommandLineOptions
     }
 
     private static CommandLineParseResult Fail(string message) => new(null, message);
+
+    /// <summary>An option whose value N is a whole number of at least <paramref name="min"/>.</summary>
+    private static OptionDefinition WholeNumber(string name, string help, int min, Func<CommandLineOptions, int, CommandLineOptions> apply)
+    {
+        var signs = min < 0 ? NumberStyles.AllowLeadingSign : NumberStyles.None;
+        return OptionDefinition.Value(name, "N", help, min < 0 ? "a whole number" : $"a whole number of at least {min}",
+            (o, v) => int.TryParse(v, signs, CultureInfo.InvariantCulture, out var n) && n >= min ? apply(o, n) : null)
+            with
+        { TooLarge = v => IsDigits(min < 0 && v.Length > 0 && v[0] is '-' or '+' ? v[1..] : v) && !int.TryParse(v, signs, CultureInfo.InvariantCulture, out _) };
+
+        static bool IsDigits(string v) => v.Length > 0 && v.All(char.IsAsciiDigit);
+    }
 
     private static bool IsHttpAddress(string value) =>
         Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);

@@ -12,7 +12,7 @@ public static class HostLog
         Log.AddSink((level, line) =>
         {
             var console = level == LogLevel.Info ? Console.Out : Console.Error;
-            console.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
+            console.WriteLine(ConsoleLine(level, line));
         });
         var path = Path.Combine(dataFolder, FileName);
         try
@@ -31,5 +31,12 @@ public static class HostLog
         {
             Log.Warning($"The log file {path} cannot be written ({e.Message}); logging to the console only.");
         }
+    }
+
+    /// <summary>A log entry as the console shows it: its first line, so a stack trace stays in the file.</summary>
+    internal static string ConsoleLine(LogLevel level, string line)
+    {
+        var first = line.Split('\n', 2)[0].TrimEnd('\r');
+        return level == LogLevel.Info ? first : $"{level}: {first}";
     }
 }

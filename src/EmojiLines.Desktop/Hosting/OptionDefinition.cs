@@ -14,6 +14,9 @@ internal sealed record OptionDefinition(
 {
     public bool TakesValue => ValueName != null;
 
+    /// <summary>True for a value refused only because it is a number too large for the option.</summary>
+    public Func<string, bool>? TooLarge { get; init; }
+
     public static OptionDefinition Flag(string name, string help, Func<CommandLineOptions, CommandLineOptions> apply) =>
         new(name, null, help, "no value", (options, _) => apply(options));
 

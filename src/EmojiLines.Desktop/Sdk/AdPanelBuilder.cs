@@ -64,7 +64,13 @@ internal static class AdPanelBuilder
         return root;
     }
 
-    /// <summary>A card over a dimmed screen with a label and a close button; it closes itself after <paramref name="seconds"/> (unscaled).</summary>
+    /// <summary>Unscaled seconds before an interstitial's close button shows.</summary>
+    public const float InterstitialClosableAfter = 1f;
+
+    /// <summary>
+    /// A card over a dimmed screen with a label and a close button that shows after a second; it closes itself
+    /// after <paramref name="seconds"/> (unscaled).
+    /// </summary>
     public static SceneObject Interstitial(Scene scene, float seconds, Action close)
     {
         var root = CreateRoot(scene, "SdkInterstitial", PanelSortingOrder);
@@ -74,6 +80,8 @@ internal static class AdPanelBuilder
         Stretch(AddLabel(scene, "Label", card, "插屏广告", 72f, CardText).Owner);
         var button = AddCloseButton(scene, card, DarkCloseFace, CardText, close);
         Corner(button, new Vector2(1f, 1f), CloseSize);
+        button.SetActive(false);
+        card.AddComponent<AdCountdown>().Begin(InterstitialClosableAfter, null, () => button.SetActive(true));
         root.AddComponent<AdCountdown>().Begin(seconds, null, close);
         return root;
     }

@@ -16,8 +16,16 @@ public sealed class BuiltInGameSdk : IHostActivity
     private static readonly HashSet<string> InterstitialPlacements = ["level_win", "level_fail", "exit_game"];
     private const string BannerPlacement = "banner";
 
+    /// <summary>Interstitials start at this shown level number, as an ad network keeps new players' first levels free.</summary>
+    public const int InterstitialFirstLevel = 6;
+
+    /// <summary>At most one interstitial in this many seconds of play (the scene's unscaled clock).</summary>
+    public const float InterstitialSpacingSeconds = 180f;
+
     private readonly Func<Scene?> sceneSource;
     private readonly Dictionary<string, SceneObject> shown = [];
+    private int levelNumber;
+    private float? lastInterstitialAt;
 
     /// <param name="scene">The scene ads are shown in and answers are sent to, asked at each call.</param>
     /// <exception cref="ArgumentException"><paramref name="mode"/> is <see cref="AdsMode.Pc"/>, which needs no host.</exception>
@@ -90,7 +98,10 @@ public sealed class BuiltInGameSdk : IHostActivity
                 return "pc";
             case ("isSupportExit", []):
                 return false; // the game shows its own exit panel
-            case ("startLevel", [string]):
+            case ("startLevel", [string level]):
+                levelNumber = int.TryParse(level.AsSpan(level.IndexOf('_') + 1), out var number) ? number : levelNumber;
+                LogCall(funName, args);
+                return null;
             case ("finishLevel", [string, string]):
             case ("failLevel", [string, string]):
             case ("openPrivacyPolicy", []):
@@ -137,7 +148,11 @@ public sealed class BuiltInGameSdk : IHostActivity
         }
         if (InterstitialPlacements.Contains(adName))
         {
-            Show(adName, AdPanelBuilder.Interstitial(scene, InterstitialSeconds, () => Remove(adName)));
+            if (InterstitialAllowed(scene))
+            {
+                lastInterstitialAt = scene.Clock.UnscaledTime;
+                Show(adName, AdPanelBuilder.Interstitial(scene, InterstitialSeconds, () => Remove(adName)));
+            }
         }
         else if (adName == BannerPlacement)
         {
@@ -148,6 +163,10 @@ public sealed class BuiltInGameSdk : IHostActivity
             Log.Warning($"SDK openAd: no placement {adName}.");
         }
     }
+
+    private bool InterstitialAllowed(Scene scene) =>
+        levelNumber >= InterstitialFirstLevel
+        && (lastInterstitialAt is not { } last || scene.Clock.UnscaledTime - last >= InterstitialSpacingSeconds);
 
     private void OpenPositionedAd(string adName, int width, int height, int x, int y)
     {

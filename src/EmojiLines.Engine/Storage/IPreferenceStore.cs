@@ -19,4 +19,9 @@ public interface IPreferenceStore
     void SetString(string key, string value);
 
     void DeleteAll();
+
+    /// <summary>Makes sure every change has reached the disk. The stores here write each change as it is made.</summary>
+    void Flush()
+    {
+    }
 }

@@ -134,10 +134,6 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
         curIdx++;
     }
 
-    /// <summary>How many children the box holds when its group is complete.</summary>
-    public int GroupSize(SceneObject box) =>
-        box == place1 ? strEmojies1.Count : box == place2 ? strEmojies2.Count : ItemSlot.BoxCapacity;
-
     protected override void OnFrame()
     {
         if (end || place1 == null || place2 == null)

@@ -138,6 +138,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
     {
         Main.canvasFinger.SetActive(false);
         FreeSmile();
+        SettleRowFades();
         switch (curIdx)
         {
             case 0:
@@ -154,7 +155,14 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
                 for (var index = 0; index < strEmojies2.Count - 1; index++)
                 {
                     var image = itemSlot!.GetChild(index).GetComponent<Image>()!;
-                    LoadSprite(strEmojies2[index], sprite => ImageDOCrossfade.DOCrossfadeImage(image, sprite, CrossfadeSeconds));
+                    LoadSprite(strEmojies2[index], sprite =>
+                    {
+                        // A quick player may be on row three before this picture arrives.
+                        if (curIdx == 2)
+                        {
+                            ImageDOCrossfade.DOCrossfadeImage(image, sprite, CrossfadeSeconds);
+                        }
+                    });
                 }
                 FadeAnswer();
                 break;
@@ -214,6 +222,15 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
             return;
         }
         finger.SetPoint(places[perm.IndexOf(0)].Position, bonusField!.GetChild(4).Position);
+    }
+
+    // A cross-fade still running would write its row back over the next one: it ends now.
+    private void SettleRowFades()
+    {
+        for (var index = 0; index < RowImages && index < itemSlot!.ChildCount; index++)
+        {
+            Scene.Tweens.Kill(itemSlot.GetChild(index).GetComponent<Image>()!, complete: true);
+        }
     }
 
     // The answer just taken is the item slot's last child. A quick player can drop the next one before

@@ -86,9 +86,16 @@ public sealed class DragDrop : Component, IPointerPressHandler, IPointerReleaseH
 
     public void OnPointerReleased(PointerEventData pointer) => Log.Info(Name + " pointer up");
 
-    /// <summary>Another piece released over this one: the piece takes the drop, so no slot behind it sees it.</summary>
+    /// <summary>
+    /// Another piece released over this one: the piece takes the drop, so no slot behind it sees it. A piece a
+    /// box has kept is part of that box, so the box judges the drop.
+    /// </summary>
     public void OnDrop(PointerEventData pointer)
     {
+        if (stoped && Owner.Parent?.GetComponent<ItemSlot>() is { } box)
+        {
+            box.OnDrop(pointer);
+        }
     }
 
     public void OnClicked(PointerEventData pointer) => OnClick();

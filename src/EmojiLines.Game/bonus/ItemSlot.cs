@@ -141,7 +141,7 @@ public sealed class ItemSlot : Component, IDropHandler
     private bool? JudgeBox(SceneObject dragged, string dragName, string parentName)
     {
         if (Teller<BonusLevelManager1>(bonusScript) is not { } level
-            || Owner.ChildCount >= Math.Min(BoxCapacity, level.GroupSize(Owner))
+            || Owner.ChildCount >= BoxCapacity
             || dragged.Parent?.Parent?.Name == Name
             || parentName != ItemSlotName)
         {

@@ -139,8 +139,8 @@ public sealed partial class MainManager : Component
         {
             curLevelObj = bonusLevels.GetChild(bonusLevelNumer % bonusLevels.ChildCount);
             ShowLoadingPanel(BonusLoadingText);
-            curLevelObj.GetComponent<BaseBonusLevel>()!.ManualInit(preloadSucceeded, preloadFailed);
             bonusLevelNumer++;
+            curLevelObj.GetComponent<BaseBonusLevel>()!.ManualInit(preloadSucceeded, preloadFailed);
         }
         else
         {
@@ -207,8 +207,9 @@ public sealed partial class MainManager : Component
     {
         curLevelObj = bonusLevels.GetChild(bonusLevelNumer % bonusLevels.ChildCount);
         ShowLoadingPanel(LoadingText);
-        curLevelObj.GetComponent<BaseBonusLevel>()!.ManualInit(preloadSucceeded, preloadFailed);
+        // Counted first, as for the main levels: a prefetched level starts inside ManualInit.
         bonusLevelNumer++;
+        curLevelObj.GetComponent<BaseBonusLevel>()!.ManualInit(preloadSucceeded, preloadFailed);
         SetLevelLabel(bonusLevelNumer + levelNumer);
         nextButton.SetActive(false);
         darkPanel.SetActive(false);

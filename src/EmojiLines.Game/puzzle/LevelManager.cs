@@ -81,7 +81,8 @@ public sealed partial class LevelManager : Component
     /// <summary>Starts the level (with callbacks) or prefetches it after a win (without).</summary>
     public void Init(Action? preloadSuccCallback, Action? preloadFailCallback)
     {
-        if (emojies1.Count > 0 && emojies2.Count > 0 && preloadSuccCallback != null)
+        // Only complete lists start the board: a prefetch still filling or retrying is simply replaced below.
+        if (HasAllPictures && preloadSuccCallback != null)
         {
             preloadSuccCallback();
         }
@@ -102,9 +103,15 @@ public sealed partial class LevelManager : Component
         this.preloadFailCallback = preloadFailCallback;
     }
 
+    /// <summary>Every column's pictures are loaded, in key order.</summary>
+    private bool HasAllPictures =>
+        emojies1.Count == strEmojies1.Count && emojies2.Count == strEmojies2.Count && emojies3.Count == strEmojies3.Count
+        && emojies1.Count > 0 && emojies2.Count > 0;
+
     /// <summary>
     /// One preload pass over the three key lists, retried every second until it succeeds. A new pass
-    /// replaces a running one, so the lists always end up in key order and complete.
+    /// replaces a running one. A pass fills lists of its own and hands them over only when all three
+    /// are complete, so the board never sees a half-filled column.
     /// </summary>
     private void PreloadAllSprites() => ResLoader.Run(PreloadPasses(++preloadPass));
 
@@ -112,13 +119,12 @@ public sealed partial class LevelManager : Component
     {
         while (true)
         {
-            emojies1.Clear();
-            emojies2.Clear();
-            emojies3.Clear();
+            List<Sprite>[] loaded = [[], [], []];
+            List<string>[] keyLists = [strEmojies1, strEmojies2, strEmojies3];
             var result = true;
-            foreach (var (keys, sprites) in new[] { (strEmojies1, emojies1), (strEmojies2, emojies2), (strEmojies3, emojies3) })
+            for (var column = 0; column < keyLists.Length; column++)
             {
-                foreach (var key in keys)
+                foreach (var key in keyLists[column])
                 {
                     var handle = ResLoader.LoadAssetAsync<Sprite>(key, null);
                     yield return handle;
@@ -128,7 +134,7 @@ public sealed partial class LevelManager : Component
                     }
                     if (handle.Status == LoadStatus.Succeeded && handle.Result != null)
                     {
-                        sprites.Add(handle.Result);
+                        loaded[column].Add(handle.Result);
                     }
                     else
                     {
@@ -138,6 +144,11 @@ public sealed partial class LevelManager : Component
             }
             if (result)
             {
+                foreach (var (sprites, fresh) in new[] { (emojies1, loaded[0]), (emojies2, loaded[1]), (emojies3, loaded[2]) })
+                {
+                    sprites.Clear();
+                    sprites.AddRange(fresh);
+                }
                 IsPreloadFinish = true;
                 preloadSuccCallback?.Invoke();
                 yield break;

@@ -34,6 +34,9 @@ public sealed class WinTV : Component
     public TextLabel txtVideoTips = null!;
     public bool isPlanA;
 
+    // The pending show of the secondary button; it runs on the controller, so the panel must stop it itself.
+    private TimedRoutine? closeButtonLater;
+
     private static MainManager Main => MainManager._instance!;
 
     /// <summary>Starts filling the picture pool in the background and sets up the drop-down.</summary>
@@ -51,7 +54,11 @@ public sealed class WinTV : Component
         ShowLogic();
     }
 
-    public void Hide() => Owner.SetActive(false);
+    public void Hide()
+    {
+        StopCloseButtonLater();
+        Owner.SetActive(false);
+    }
 
     /// <summary>One random layout, its first k + 1 images showing random pool pictures (repeats possible).</summary>
     public void RandomImage()
@@ -93,7 +100,8 @@ public sealed class WinTV : Component
         isPlanA = false;
         Main.ForceShowAdNextLevel = false;
         objPlanB.SetActive(true);
-        Main.StartRoutine(ShowCloseButtonLater());
+        StopCloseButtonLater();
+        closeButtonLater = Main.StartRoutine(ShowCloseButtonLater());
         var videoReady = ADManager.Instance?.IsAdReady("buff_rvkp") == true;
         txtVideoTips.Owner.SetActive(videoReady);
         Main.NextButtonTips(videoReady ? TripleText : NextLevelText);
@@ -108,6 +116,12 @@ public sealed class WinTV : Component
             return;
         }
         Main.WatchAdNextLevel(false);
+    }
+
+    private void StopCloseButtonLater()
+    {
+        Main.StopRoutine(closeButtonLater);
+        closeButtonLater = null;
     }
 
     private IEnumerator ShowCloseButtonLater()

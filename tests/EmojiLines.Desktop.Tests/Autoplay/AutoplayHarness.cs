@@ -12,18 +12,19 @@ namespace EmojiLines.Desktop.Tests.Autoplay;
 
 /// <summary>
 /// Boots the real game scene headless on the real content, with the desktop's built-in SDK answering
-/// that no ad is ready, and steps it through a scene player. Asset loads land in the next frame.
+/// that no ad is ready (or as the ads mode asks), and steps it through a scene player. Asset loads land in the next frame.
 /// </summary>
 internal sealed class AutoplayHarness : IDisposable
 {
-    public AutoplayHarness(IPreferenceStore preferences, int seed)
+    public AutoplayHarness(IPreferenceStore preferences, int seed, AdsMode ads = AdsMode.None)
     {
         Scene = new Scene(new Clock(new DateTime(2026, 12, 23, 10, 0, 0, DateTimeKind.Local)), new GameRandom(seed));
         Scene.Preferences = preferences;
-        SdkSetup.Install(AdsMode.None, () => Scene);
+        SdkSetup.Install(ads, () => Scene);
         var content = FindContentRoot();
         var manifest = CatalogueManifest.Parse(File.ReadAllBytes(Path.Combine(content, CatalogueManifest.DefaultPath)));
-        var catalogue = new AssetCatalogue(manifest, new FolderAssetSource(content), Scene.MainThread);
+        Source = new FaultyAssetSource(new FolderAssetSource(content), manifest);
+        var catalogue = new AssetCatalogue(manifest, Source, Scene.MainThread);
         GameBoot.Start(Scene, catalogue, new GameSceneOptions(), new BuiltInResources(Path.Combine(content, "builtin")));
         Player = new ScenePlayer(Scene) { BeforeFrame = () => catalogue.WaitForWorkers(TimeSpan.FromSeconds(20)) };
         Assert.True(Player.StepUntil(() => Main?.CurrentLevelObject?.ActiveInHierarchy == true && !Main.objLoading.ActiveSelf, 5f),
@@ -32,6 +33,9 @@ internal sealed class AutoplayHarness : IDisposable
 
     public Scene Scene { get; }
     public ScenePlayer Player { get; }
+
+    /// <summary>The content as the game reads it, with faults to order.</summary>
+    public FaultyAssetSource Source { get; }
 
     public MainManager? Main => MainManager._instance;
 

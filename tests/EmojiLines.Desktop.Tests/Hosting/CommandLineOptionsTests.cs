@@ -38,6 +38,10 @@ public sealed class CommandLineOptionsTests
     [InlineData(new[] { "--headless" }, "--headless needs --frames")]
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--headless", "--frames", "5", "--screenshot", "a.png" }, "cannot be used with --headless")]
+    [InlineData(new[] { "--frames", "99999999999" }, "--frames N is too large: '99999999999' (at most 2147483647)")]
+    [InlineData(new[] { "--seed", "-99999999999" }, "--seed N is too large: '-99999999999'")]
+    [InlineData(new[] { "--start-level=3000000000" }, "--start-level N is too large")]
+    [InlineData(new[] { "--headless", "--autoplay", "123456789012345678901234567890" }, "--autoplay N is too large")]
     public void Refused_command_lines_say_which_option_is_wrong(string[] args, string expectedMessage)
     {
         var result = CommandLineOptions.Parse(args);
@@ -47,11 +51,21 @@ public sealed class CommandLineOptionsTests
     }
 
     [Fact]
-    public void Usage_lists_every_option_with_its_value()
+    public void The_readme_options_table_and_the_usage_list_the_same_options_with_the_same_words()
     {
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--content-url URL", "--seed N", "--frames N", "--headless", "--screenshot FILE", "--stats" })
+        var usage = CommandLineOptions.Usage.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal))
+            .Select(l => (Label: l[..l.IndexOf("  ", StringComparison.Ordinal)], Help: l[l.IndexOf("  ", StringComparison.Ordinal)..].Trim()))
+            .ToList();
+        var readme = File.ReadAllLines(Path.Combine(Artifacts.RepositoryRoot(), "README.md"))
+            .Where(l => l.StartsWith("| `--", StringComparison.Ordinal))
+            .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
+            .Select(cells => (Label: cells[1].Trim('`'), Meaning: cells[2]))
+            .ToList();
+
+        Assert.Equal(usage.Select(u => u.Label), readme.Select(r => r.Label));
+        foreach (var (option, help) in usage)
         {
-            Assert.Contains(option, CommandLineOptions.Usage);
+            Assert.StartsWith(help, readme.Single(r => r.Label == option).Meaning);
         }
     }
 }

@@ -59,19 +59,36 @@ public class BuiltInGameSdkTests
     }
 
     [Fact]
-    public void A_simulated_interstitial_shows_a_card_that_closes_itself_even_while_paused_and_answers_nothing()
+    public void Simulated_interstitials_come_from_level_6_at_most_once_in_three_minutes_and_close_after_a_second_even_while_paused()
     {
         var t = new SdkTestScene(AdsMode.Simulated);
         t.Scene.Clock.TimeScale = 0f;
+        var close = () => t.Scene.Find("SdkInterstitial/Panel/CloseButton");
 
-        t.Sdk.Call("openAd", "exit_game");
-        Assert.Equal("插屏广告", t.Text("SdkInterstitial/Panel/Label"));
-        t.Player.StepSeconds(2.5f);
-        Assert.NotNull(t.Scene.Find("SdkInterstitial"));
-        t.Player.StepSeconds(1f);
+        t.Sdk.Call("startLevel", "L_5");
+        t.Sdk.Call("openAd", "level_win");
         Assert.Null(t.Scene.Find("SdkInterstitial"));
 
+        t.Sdk.Call("startLevel", "L_6");
+        t.Sdk.Call("openAd", "level_fail");
+        Assert.Equal("插屏广告", t.Text("SdkInterstitial/Panel/Label"));
+        Assert.False(close()!.ActiveInHierarchy);
+        t.Player.StepSeconds(0.9f);
+        Assert.False(close()!.ActiveInHierarchy);
+        t.Player.StepSeconds(0.2f);
+        Assert.True(close()!.ActiveInHierarchy);
+        t.Player.StepSeconds(2f);
+        Assert.Null(t.Scene.Find("SdkInterstitial"));
+
+        t.Sdk.Call("openAd", "exit_game");
+        Assert.Null(t.Scene.Find("SdkInterstitial"));
+        t.Player.StepSeconds(BuiltInGameSdk.InterstitialSpacingSeconds - 3.5f);
         t.Sdk.Call("openAd", "level_win");
+        Assert.Null(t.Scene.Find("SdkInterstitial"));
+        t.Player.StepSeconds(0.5f);
+        t.Sdk.Call("openAd", "level_win");
+        Assert.NotNull(t.Scene.Find("SdkInterstitial"));
+        t.Player.StepSeconds(1.1f);
         t.Player.Tap("SdkInterstitial/Panel/CloseButton");
         Assert.Null(t.Scene.Find("SdkInterstitial"));
         Assert.Empty(t.Answers.Got);

@@ -1,5 +1,6 @@
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Flow;
 
 namespace EmojiLines.Game.Tests.Bonus;
 
@@ -32,7 +33,7 @@ public class SlotLevelTests
     }
 
     [Fact]
-    public void A_sorting_box_holds_no_more_than_its_group_even_when_the_group_is_short()
+    public void A_full_short_box_refuses_a_piece_of_the_other_group_with_a_mark_and_the_level_still_ends()
     {
         // Bonus level 21 sorts four foods from three clothes.
         using var game = BonusPlay.StartAt(20);
@@ -51,11 +52,44 @@ public class SlotLevelTests
         Assert.StartsWith("f", offered.Name);
 
         game.DragTo(offered, game.BoxBand(level.place2));
-        Assert.Null(game.Scene.Find("FailedAni"));
+        Assert.Single(BonusPlay.Marks(level.place2));
         Assert.Same(level.itemSlot, offered.Parent);
         Assert.Equal(3, level.place2.ChildCount);
         game.Solve(BonusPlay.Sorting);
         Assert.True(game.Player.StepUntil(() => !game.Main.startPanel.ActiveSelf, 0.5f));
+        Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 2f));
+        Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_piece_dropped_on_a_piece_already_in_a_box_is_judged_by_the_box(bool right)
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sorting);
+        var level = game.Game<BonusLevelManager1>();
+        // Two pieces of the first group come first.
+        while (level.perm![0][0] != 'f' || level.perm[1][0] != (right ? 'f' : 's'))
+        {
+            level.Owner.SetActive(false);
+            level.Owner.SetActive(true);
+        }
+        game.SortOffered(level);
+        game.Player.Step();
+        var lying = level.place1!.GetChild(1);
+        var offered = level.itemSlot!.GetChild(0);
+
+        game.DragTo(offered, lying);
+        game.Player.Step();
+        if (right)
+        {
+            Assert.Same(level.place1, offered.Parent);
+            Assert.Equal(3, level.place1.ChildCount);
+            Assert.Empty(BonusPlay.Marks(level.place1));
+            return;
+        }
+        Assert.Same(level.itemSlot, offered.Parent);
+        Assert.Single(BonusPlay.Marks(level.place1));
     }
 
     [Fact]
@@ -89,6 +123,24 @@ public class SlotLevelTests
         game.Player.Step();
         Assert.Equal(level.strEmojies3.Take(3), row.Select(r => r.Sprite!.Key));
         Assert.Equal(3, level.curIdx);
+    }
+
+    [Fact]
+    public void A_quick_second_answer_shows_row_three_even_while_row_two_is_still_fading_in()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sequence);
+        game.Player.Step();
+        var level = game.Game<BonusLevelManager2>();
+        var row = Enumerable.Range(0, 3).Select(i => level.itemSlot!.GetChild(i).GetComponent<Image>()!).ToList();
+
+        game.DragTo(BonusPlay.RightPlace(level), BonusPlay.AnswerSpot(level));
+        game.StepSeconds(0.5f); // the cross-fade to row two is under way
+        game.DragTo(BonusPlay.RightPlace(level), BonusPlay.AnswerSpot(level));
+        game.StepSeconds(1.5f);
+
+        Assert.Equal(level.strEmojies3.Take(3), row.Select(r => r.Sprite!.Key));
+        Assert.All(row, r => Assert.Equal(1f, r.Color.A));
+        Assert.All(row, r => Assert.Equal(0, r.Owner.ChildCount));
     }
 
     [Fact]

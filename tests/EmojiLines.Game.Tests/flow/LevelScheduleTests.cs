@@ -162,6 +162,30 @@ public class LevelScheduleTests
     }
 
     [Fact]
+    public void A_bonus_level_prefetched_on_the_win_screen_starts_and_wins_under_its_own_number()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 3);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
+        using var game = new GameHarness(prefs);
+        game.Host.NotReady.Add("buff_rvkp");
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+        Assert.True(game.Main.bonusLevels.GetChild(0).GetComponent<BaseBonusLevel>()!.IsPreloadFinish);
+        game.Host.Calls.Clear();
+
+        game.Press(game.Main.nextButton);
+        game.WaitForLevel();
+        game.StepSeconds(0.5f);
+        var starts = game.Host.Calls.Where(c => c.StartsWith("startLevel", StringComparison.Ordinal)).Distinct();
+        Assert.Equal(["startLevel L_5"], starts);
+
+        game.Solve(BonusPlay.Shadow);
+        Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 3f));
+        Assert.Contains("finishLevel L_5 ", game.Host.Calls);
+    }
+
+    [Fact]
     public void A_failed_sorting_level_is_restarted_anew_by_the_restart_button()
     {
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);

@@ -30,8 +30,7 @@ public class ADManagerTests
     [Theory]
     [InlineData("buff_rvkp#TRUE", true)]
     [InlineData("buff_rvkp#False", false)]
-    [InlineData("buff_rvkp# true ", true)]
-    [InlineData("buff_rvkp#true#extra", true)]
+    [InlineData("buff_rvkp#true", true)]
     public void The_result_word_counts_in_any_letter_case(string message, bool expected)
     {
         using var s = new ServiceScene();
@@ -47,18 +46,21 @@ public class ADManagerTests
     [InlineData("buff_rvkp")]
     [InlineData("buff_rvkp#yes")]
     [InlineData("buff_rvkp#")]
-    public void A_malformed_answer_is_logged_and_the_callback_keeps_waiting(string message)
+    [InlineData("buff_rvkp#true#x")]
+    [InlineData("buff_rvkp# true ")]
+    [InlineData("buff_rvkp#truex")]
+    public void Any_other_answer_is_logged_and_counts_as_not_watched(string message)
     {
         using var s = new ServiceScene();
         var got = new List<bool>();
         ADManager.Instance!.OpenAd("buff_rvkp", got.Add);
 
         Answer(s, message);
-        Assert.Empty(got);
+        Assert.Equal([false], got);
         Assert.Contains(s.Log.Errors, e => e.Contains(message));
 
         Answer(s, "buff_rvkp#true");
-        Assert.Equal([true], got);
+        Assert.Equal([false], got);
     }
 
     [Fact]

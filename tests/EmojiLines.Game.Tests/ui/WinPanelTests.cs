@@ -27,6 +27,24 @@ public class WinPanelTests
     }
 
     [Fact]
+    public void After_a_quick_second_win_the_secondary_button_still_waits_its_full_delay()
+    {
+        using var game = new GameHarness();
+        game.Host.NotReady.Add("buff_rvkp");
+        var close = game.Main.winTV.btnCloseNextLevel.Owner;
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+        game.Press(game.Main.nextButton);
+        game.WaitForLevel();
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.winTV.Owner.ActiveSelf, 2f));
+
+        Assert.False(game.Player.StepUntil(() => close.ActiveSelf, WinTV.CloseButtonDelay - 0.1f));
+        game.StepSeconds(0.15f);
+        Assert.True(close.ActiveSelf);
+    }
+
+    [Fact]
     public void The_drop_down_opens_closes_and_swaps_its_two_entries()
     {
         using var game = new GameHarness(startPlaying: false);

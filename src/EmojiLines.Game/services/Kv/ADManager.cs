@@ -94,12 +94,14 @@ public class ADManager : ComponentSingleton<ADManager, ADBase>, SingletonInterfa
     /// <summary>The host's answer to an ad: the placement name, "#" and "true" or "false" (any case).</summary>
     public void VideoCallBack(string param)
     {
+        // "placement#true" or "placement#false" and nothing else; anything else pays no reward.
         var parts = param.Split('#');
-        if (parts.Length < 2 || !bool.TryParse(parts[1], out var result))
+        var word = parts.Length == 2 ? parts[1].ToLowerInvariant() : "";
+        if (word is not ("true" or "false"))
         {
-            Log.Error("ADManger VideoCallBack bad message : " + param);
-            return;
+            Log.Error("ADManger VideoCallBack bad message, counted as not watched : " + param);
         }
+        var result = word == "true";
         // Taken out before the call, so a callback that opens the same placement again waits for the next answer.
         if (callFunDt.Remove(parts[0], out var callBack))
         {
