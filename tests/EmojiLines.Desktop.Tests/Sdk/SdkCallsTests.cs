@@ -3,6 +3,8 @@ using EmojiLines.Engine.Diagnostics;
 
 namespace EmojiLines.Desktop.Tests.Sdk;
 
+// The log is one for the process: other tests' SDK lines must not land in this one's sink.
+[Collection(nameof(GameStatics))]
 public class SdkCallsTests
 {
     [Fact]
