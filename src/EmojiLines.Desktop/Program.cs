@@ -42,10 +42,19 @@ public static class Program
             return new ScreenTour(options, Path.GetFullPath(tourFolder)).Run();
         }
         var game = new GameLauncher(options, dataFolder);
-        if (options.Autoplay is { } levels)
+        try
         {
-            return HeadlessAutoplay.Run(game, options, levels);
+            if (options.Autoplay is { } levels)
+            {
+                return HeadlessAutoplay.Run(game, options, levels);
+            }
+            return new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true).Run();
         }
-        return new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true).Run();
+        finally
+        {
+            // Quitting: the save, the analytics and the log are written out before the process ends.
+            game.Flush();
+            HostLog.Flush();
+        }
     }
 }

@@ -44,6 +44,13 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         return scene;
     }
 
+    /// <summary>Writes out what the game saved and recorded so far and waits until it is on disk.</summary>
+    public void Flush()
+    {
+        Scene?.Preferences.Flush();
+        Analytics.Flush();
+    }
+
     /// <summary>The game's font from its catalogue; empty (text in raylib's Latin font, logged) when it cannot be loaded.</summary>
     public byte[] FontBytes() => FontOf(Catalogue);
 

@@ -19,4 +19,14 @@ public interface IPreferenceStore
     void SetString(string key, string value);
 
     void DeleteAll();
+
+    /// <summary>Called after every frame: a store that saves to disk starts saving the frame's changes.</summary>
+    void EndFrame()
+    {
+    }
+
+    /// <summary>Blocks until every change made so far is saved: before quitting, a scene change or after a crash.</summary>
+    void Flush()
+    {
+    }
 }
