@@ -48,7 +48,7 @@ public static class Program
             {
                 return HeadlessAutoplay.Run(game, options, levels);
             }
-            return new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true).Run();
+            return new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable).Run();
         }
         finally
         {

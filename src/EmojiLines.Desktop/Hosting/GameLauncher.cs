@@ -4,6 +4,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Services;
 
@@ -43,6 +44,10 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         Scene = scene;
         return scene;
     }
+
+    /// <summary>True once a level is shown and its loading panel is gone: the player can play.</summary>
+    public static bool IsPlayable() =>
+        MainManager._instance is { } main && main.CurrentLevelObject?.ActiveInHierarchy == true && !main.objLoading.ActiveSelf;
 
     /// <summary>Writes out what the game saved and recorded so far and waits until it is on disk.</summary>
     public void Flush()
