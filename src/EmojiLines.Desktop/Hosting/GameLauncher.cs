@@ -35,6 +35,8 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         Analytics.Open(Path.Combine(dataFolder, "analytics.jsonl"));
         Sdk = SdkSetup.Install(options.Ads, () => Scene.Active);
         Catalogue = OpenCatalogue(scene);
+        // Without a window nothing is drawn: pictures are measured, not decoded.
+        Catalogue.KeepsPixels = !options.Headless;
         GameBoot.Start(scene, Catalogue, new GameSceneOptions
         {
             StartLevel = options.StartLevel,
