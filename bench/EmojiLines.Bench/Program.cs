@@ -9,11 +9,13 @@ public static class Program
         ["preferences"] = PreferenceWriteBenchmark.Run,
         ["catalogue"] = CatalogueLoadBenchmark.Run,
         ["game"] = GameSceneBenchmark.Run,
+        ["sidebyside"] = SideBySideBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
-        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        // The side-by-side run needs a display and takes minutes: only when named.
+        var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k != "sidebyside").ToArray() : args;
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))
