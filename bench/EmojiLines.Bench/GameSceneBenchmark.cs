@@ -111,15 +111,5 @@ public static class GameSceneBenchmark
         public T Call<T>(string funName, params object[] args) => typeof(T) == typeof(bool) ? (T)(object)true : default!;
     }
 
-    private static string ContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "EmojiLines.sln")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new InvalidOperationException("The repository's content folder was not found.");
-    }
+    private static string ContentRoot() => Path.Combine(Repository.Root(), "content");
 }

@@ -3,7 +3,10 @@ using EmojiLines.Engine.Storage;
 
 namespace EmojiLines.Bench;
 
-/// <summary>Latency of one saved change: <c>SetInt</c> on the JSON store (temp file, flush to disk, rename) with ~50 keys.</summary>
+/// <summary>
+/// Main-thread cost of a frame that changes a saved value: <c>SetInt</c> then <c>EndFrame</c> on the JSON store
+/// with ~50 keys (the write itself, temp file, flush to disk and rename, runs on a worker).
+/// </summary>
 public static class PreferenceWriteBenchmark
 {
     private const int KeysPresent = 50;
@@ -27,10 +30,12 @@ public static class PreferenceWriteBenchmark
             {
                 var start = Stopwatch.GetTimestamp();
                 store.SetInt("STARS", i);
+                store.EndFrame();
                 samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
+            store.Flush();
             Array.Sort(samples);
-            Console.WriteLine($"preferences: {Writes} SetInt writes with {KeysPresent} keys, " +
+            Console.WriteLine($"preferences: {Writes} frames with a SetInt and {KeysPresent} keys, " +
                 $"median {samples[Writes / 2]:F0} µs, p95 {samples[Writes * 95 / 100]:F0} µs");
         }
         finally

@@ -10,11 +10,13 @@ public static class Program
         ["catalogue"] = CatalogueLoadBenchmark.Run,
         ["game"] = GameSceneBenchmark.Run,
         ["flaky"] = FlakyContentBenchmark.Run,
+        ["sidebyside"] = SideBySideBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
-        var names = args.Length == 0 ? Benchmarks.Keys.ToArray() : args;
+        // The side-by-side run needs a display and takes minutes: only when named.
+        var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k != "sidebyside").ToArray() : args;
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))

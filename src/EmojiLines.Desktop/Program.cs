@@ -42,10 +42,19 @@ public static class Program
             return new ScreenTour(options, Path.GetFullPath(tourFolder)).Run();
         }
         var game = new GameLauncher(options, dataFolder);
-        return CrashGuard.Run(
-            () => options.Autoplay is { } levels
-                ? HeadlessAutoplay.Run(game, options, levels)
-                : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true).Run(),
-            () => game.Scene?.Preferences);
+        try
+        {
+            return CrashGuard.Run(
+                () => options.Autoplay is { } levels
+                    ? HeadlessAutoplay.Run(game, options, levels)
+                    : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable).Run(),
+                () => game.Scene?.Preferences);
+        }
+        finally
+        {
+            // Quitting, also after an error: the save, the analytics and the log are written out before the process ends.
+            game.Flush();
+            HostLog.Flush();
+        }
     }
 }

@@ -15,7 +15,9 @@ namespace EmojiLines.Desktop.Hosting;
 /// <see cref="CommandLineOptions.Frames"/> every frame advances a fixed 1/60 s, so runs repeat exactly.
 /// </summary>
 /// <param name="exitRequested">Asked each frame; true ends the run as closing the window would.</param>
-public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes, Func<bool>? exitRequested = null)
+/// <param name="playable">Asked each frame for --stats: true once the player can play.</param>
+public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes, Func<bool>? exitRequested = null,
+    Func<bool>? playable = null)
 {
     public const string WindowTitle = "表情连线";
     public const int WindowWidth = 540;
@@ -77,6 +79,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var renderer = new SceneRenderer(painter, textures, font);
         var input = new InputCollector();
         var stats = new FrameStats();
+        var figures = new RunFigures();
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
@@ -95,7 +98,9 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             Raylib.BeginDrawing();
             Raylib.ClearBackground(BarColor);
             painter.BeginView(view, Raylib.GetRenderHeight());
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             renderer.Render(scene, view.ViewSize);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             painter.EndView();
             var drawn = clock.Elapsed;
             var last = frame == options.Frames;
@@ -109,6 +114,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             }
             Raylib.EndDrawing();
             var presented = clock.Elapsed;
+            figures.FrameShown(playable?.Invoke() ?? true, allocated);
 
             stats.Add("frame", (presented - start).TotalMilliseconds);
             stats.Add("step", (stepped - start).TotalMilliseconds);
@@ -128,6 +134,10 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             }
         }
         Report(stats);
+        if (options.Stats)
+        {
+            Console.WriteLine(figures.Summary());
+        }
         return exitCode;
     }
 

@@ -4,6 +4,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Services;
 
@@ -34,6 +35,8 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         Analytics.Open(Path.Combine(dataFolder, "analytics.jsonl"));
         Sdk = SdkSetup.Install(options.Ads, () => Scene.Active);
         Catalogue = OpenCatalogue(scene);
+        // Without a window nothing is drawn: pictures are measured, not decoded.
+        Catalogue.KeepsPixels = !options.Headless;
         GameBoot.Start(scene, Catalogue, new GameSceneOptions
         {
             StartLevel = options.StartLevel,
@@ -42,6 +45,17 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         }, new BuiltInResources(Path.Combine(ContentRoot, "builtin")));
         Scene = scene;
         return scene;
+    }
+
+    /// <summary>True once a level is shown and its loading panel is gone: the player can play.</summary>
+    public static bool IsPlayable() =>
+        MainManager._instance is { } main && main.CurrentLevelObject?.ActiveInHierarchy == true && !main.objLoading.ActiveSelf;
+
+    /// <summary>Writes out what the game saved and recorded so far and waits until it is on disk.</summary>
+    public void Flush()
+    {
+        Scene?.Preferences.Flush();
+        Analytics.Flush();
     }
 
     /// <summary>The game's font from its catalogue; empty (text in raylib's Latin font, logged) when it cannot be loaded.</summary>

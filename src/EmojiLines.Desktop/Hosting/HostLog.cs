@@ -1,11 +1,19 @@
 using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Storage;
 
 namespace EmojiLines.Desktop.Hosting;
 
-/// <summary>Sends the game's log to the console (warnings and errors to stderr) and to a file in the data folder.</summary>
+/// <summary>
+/// Sends the game's log to the console (warnings and errors to stderr) and to a file in the data folder,
+/// written in batches off the game's thread; past <see cref="MaxFileBytes"/> the file starts afresh and
+/// the full one is kept as the previous log.
+/// </summary>
 public static class HostLog
 {
     public const string FileName = "emojilines.log";
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private static RollingTextFile? file;
 
     public static void Attach(string dataFolder)
     {
@@ -17,15 +25,10 @@ public static class HostLog
         var path = Path.Combine(dataFolder, FileName);
         try
         {
-            var file = new StreamWriter(path, append: true) { AutoFlush = true };
-            var gate = new Lock();
-            Log.AddSink((level, line) =>
-            {
-                lock (gate)
-                {
-                    file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {line}");
-                }
-            });
+            var opened = new RollingTextFile(path, MaxFileBytes,
+                reason => Console.Error.WriteLine($"Warning: The log file {path} cannot be written ({reason}); logging to the console only."));
+            file = opened;
+            Log.AddSink((level, line) => opened.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level} {line}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -39,4 +42,7 @@ public static class HostLog
         var first = line.Split('\n', 2)[0].TrimEnd('\r');
         return level == LogLevel.Info ? first : $"{level}: {first}";
     }
+
+    /// <summary>Writes out every line logged so far: before the process ends.</summary>
+    public static void Flush() => file?.Flush();
 }

@@ -156,9 +156,10 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             {
                 for (var column = 0; column < glyph.Width; column++)
                 {
+                    // White at the glyph's coverage, premultiplied: every channel is the coverage.
                     var target = ((y + row) * sheet.Width + x + column) * 4;
-                    pixels[target] = pixels[target + 1] = pixels[target + 2] = 255;
-                    pixels[target + 3] = glyph.Coverage[row * glyph.Width + column];
+                    pixels[target] = pixels[target + 1] = pixels[target + 2] = pixels[target + 3] =
+                        glyph.Coverage[row * glyph.Width + column];
                 }
             }
             glyphs[codepoint] = new Glyph(x - Padding, y - Padding, glyph.Width + Padding * 2, glyph.Height + Padding * 2,
@@ -199,12 +200,13 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>The image as straight RGBA bytes, whatever its format (font atlases come as grey + alpha).</summary>
+    /// <summary>The image as premultiplied RGBA bytes, whatever its format (font atlases come as grey + alpha).</summary>
     private static byte[] ReadRgba(ref Image image)
     {
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new byte[image.Width * image.Height * 4];
         new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+        Engine.Drawing.Picture.Premultiply(pixels);
         return pixels;
     }
 

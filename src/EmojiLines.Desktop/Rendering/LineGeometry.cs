@@ -24,49 +24,63 @@ public static class LineGeometry
         LineTextureMode TextureMode,
         Vector2 TextureScale);
 
-    /// <param name="points">The line's points in one 2D space; widths are in the same units.</param>
+    /// <param name="points">The line's points in one 2D space; widths are in the same units. A point on top of the one kept before it is skipped.</param>
     public static void Build(IReadOnlyList<Vector2> points, Style style, List<PaintVertex> strip)
     {
         strip.Clear();
-        var kept = new List<Vector2>(points.Count);
-        foreach (var p in points)
+        // Drawn every frame: the kept points are walked by index rather than copied.
+        var length = 0f;
+        var kept = 0;
+        for (int i = Next(points, -1), previous = -1; i >= 0; previous = i, i = Next(points, i))
         {
-            if (kept.Count == 0 || Vector2.DistanceSquared(kept[^1], p) > MinSegment * MinSegment)
-            {
-                kept.Add(p);
-            }
+            length += previous >= 0 ? Vector2.Distance(points[previous], points[i]) : 0f;
+            kept++;
         }
-        if (kept.Count < 2)
+        if (kept < 2)
         {
             return;
         }
-        var distances = new float[kept.Count];
-        for (var i = 1; i < kept.Count; i++)
-        {
-            distances[i] = distances[i - 1] + Vector2.Distance(kept[i - 1], kept[i]);
-        }
-        var length = distances[^1];
         var tileWidth = MathF.Max((style.StartWidth + style.EndWidth) / 2f, MinSegment);
-        for (var i = 0; i < kept.Count; i++)
+        var distance = 0f;
+        for (int i = Next(points, -1), before = -1; i >= 0; before = i, i = Next(points, i))
         {
-            var t = distances[i] / length;
+            distance += before >= 0 ? Vector2.Distance(points[before], points[i]) : 0f;
+            var t = distance / length;
             var halfWidth = MathUtil.Lerp(style.StartWidth, style.EndWidth, t) / 2f;
             var color = Color.Lerp(style.StartColor, style.EndColor, t);
             var u = style.TextureMode == LineTextureMode.Tile
-                ? distances[i] / (tileWidth * MathF.Max(style.TextureScale.X, MinSegment))
+                ? distance / (tileWidth * MathF.Max(style.TextureScale.X, MinSegment))
                 : t;
             var v = style.TextureMode == LineTextureMode.Tile ? style.TextureScale.Y : 1f;
-            var offset = Offset(kept, i, halfWidth);
-            strip.Add(new PaintVertex(kept[i] + offset, new Vector2(u, 0f), color));
-            strip.Add(new PaintVertex(kept[i] - offset, new Vector2(u, v), color));
+            var after = Next(points, i);
+            var offset = Offset(points[i], before >= 0 ? points[before] : null, after >= 0 ? points[after] : null, halfWidth);
+            strip.Add(new PaintVertex(points[i] + offset, new Vector2(u, 0f), color));
+            strip.Add(new PaintVertex(points[i] - offset, new Vector2(u, v), color));
         }
     }
 
-    /// <summary>From the point to the strip's left edge: along the mitre at joins, along the normal at the ends.</summary>
-    private static Vector2 Offset(List<Vector2> points, int i, float halfWidth)
+    /// <summary>The index of the first point after kept point <paramref name="kept"/> that is not on top of it; -1 when none.</summary>
+    private static int Next(IReadOnlyList<Vector2> points, int kept)
     {
-        var before = i > 0 ? Normal(points[i - 1], points[i]) : (Vector2?)null;
-        var after = i < points.Count - 1 ? Normal(points[i], points[i + 1]) : (Vector2?)null;
+        if (kept < 0)
+        {
+            return points.Count > 0 ? 0 : -1;
+        }
+        for (var j = kept + 1; j < points.Count; j++)
+        {
+            if (Vector2.DistanceSquared(points[kept], points[j]) > MinSegment * MinSegment)
+            {
+                return j;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>From the point to the strip's left edge: along the mitre at joins, along the normal at the ends.</summary>
+    private static Vector2 Offset(Vector2 point, Vector2? previous, Vector2? next, float halfWidth)
+    {
+        var before = previous is { } p ? Normal(p, point) : (Vector2?)null;
+        var after = next is { } n ? Normal(point, n) : (Vector2?)null;
         if (before is not { } n0)
         {
             return after!.Value * halfWidth;

@@ -20,10 +20,13 @@ public static class NineSlice
         cells.Clear();
         var uv = SpriteUv.Of(sprite);
         var border = sprite.Border;
-        var xs = Splits(border.X * unitsPerPixel, border.Z * unitsPerPixel, rect.Width);
-        var ys = Splits(border.Y * unitsPerPixel, border.W * unitsPerPixel, rect.Height);
-        float[] us = [0f, border.X / sprite.Width, 1f - border.Z / sprite.Width, 1f];
-        float[] vs = [0f, border.Y / sprite.Height, 1f - border.W / sprite.Height, 1f];
+        // Drawn every frame: the cut points live on the stack.
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Splits(border.X * unitsPerPixel, border.Z * unitsPerPixel, rect.Width, xs);
+        Splits(border.Y * unitsPerPixel, border.W * unitsPerPixel, rect.Height, ys);
+        ReadOnlySpan<float> us = [0f, border.X / sprite.Width, 1f - border.Z / sprite.Width, 1f];
+        ReadOnlySpan<float> vs = [0f, border.Y / sprite.Height, 1f - border.W / sprite.Height, 1f];
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -42,15 +45,19 @@ public static class NineSlice
     /// fit. A middle much thinner than the borders is left out (the borders meet): squeezing the picture's
     /// whole middle into a sliver makes the texture's small mip levels smear its edges.
     /// </summary>
-    private static float[] Splits(float first, float last, float span)
+    private static void Splits(float first, float last, float span, Span<float> cuts)
     {
         if (span <= 0f)
         {
-            return [0f, 0f, 0f, 0f];
+            cuts.Clear();
+            return;
         }
         var borders = first + last;
         var fit = borders > span || span - borders < borders * ThinMiddle ? span / borders : 1f;
-        return [0f, first * fit / span, 1f - last * fit / span, 1f];
+        cuts[0] = 0f;
+        cuts[1] = first * fit / span;
+        cuts[2] = 1f - last * fit / span;
+        cuts[3] = 1f;
     }
 
     /// <summary>A middle thinner than this share of the borders is left out.</summary>

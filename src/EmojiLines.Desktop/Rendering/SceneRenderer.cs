@@ -77,9 +77,11 @@ public sealed class SceneRenderer
         spareLayers.AddRange(layers);
         layers.Clear();
         sequence = 0;
-        foreach (var root in scene.Roots)
+        // Index loops: the hierarchy's lists are read-only views whose enumerators would be boxed every frame.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            Collect(root, null);
+            Collect(roots[i], null);
         }
     }
 
@@ -100,8 +102,10 @@ public sealed class SceneRenderer
                 layer = NewLayer(canvas);
             }
         }
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (!component.IsActiveAndEnabled)
             {
                 continue;
@@ -120,9 +124,10 @@ public sealed class SceneRenderer
                     break;
             }
         }
-        foreach (var child in obj.Children)
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Collect(child, layer);
+            Collect(children[i], layer);
         }
     }
 

@@ -20,49 +20,67 @@ public static class TextLayout
         {
             return;
         }
-        var lines = SplitLines(runs, labelColor);
-        var scale = fontSize / metrics.LineHeight;
-        var widths = new float[lines.Count];
+        // First pass in font pixels: each glyph's pen position along its line, its line number kept in LineTop.
+        // Drawn every frame, so it builds nothing but the output list.
+        var lineCount = 1;
+        var pen = 0f;
         var widest = 0f;
-        for (var i = 0; i < lines.Count; i++)
+        for (var r = 0; r < runs.Count; r++)
         {
-            foreach (var (codepoint, _) in lines[i])
+            var run = runs[r];
+            // A colour tag sets the colour; the label's alpha still fades it.
+            var color = run.Color is { } c ? c with { A = c.A * labelColor.A } : labelColor;
+            foreach (var rune in run.Text.EnumerateRunes())
             {
-                widths[i] += metrics.Advance(codepoint) * scale;
+                if (rune.Value == '\n')
+                {
+                    lineCount++;
+                    pen = 0f;
+                }
+                else if (!Rune.IsControl(rune))
+                {
+                    placed.Add(new PlacedGlyph(rune.Value, pen, lineCount - 1, 0f, color));
+                    pen += metrics.Advance(rune.Value);
+                    widest = MathF.Max(widest, pen);
+                }
             }
-            widest = MathF.Max(widest, widths[i]);
         }
-        if (shrinkToFit && widest > rect.Width && widest > 0f)
+        var scale = fontSize / metrics.LineHeight;
+        if (shrinkToFit && widest * scale > rect.Width && widest > 0f)
         {
-            var shrink = MathF.Max(rect.Width, 0f) / widest;
-            scale *= shrink;
-            for (var i = 0; i < widths.Length; i++)
-            {
-                widths[i] *= shrink;
-            }
+            scale = MathF.Max(rect.Width, 0f) / widest;
         }
         var lineHeight = metrics.LineHeight * scale;
-        var blockHeight = lineHeight * lines.Count;
+        var blockHeight = lineHeight * lineCount;
         var top = Vertical(alignment) switch
         {
             0 => rect.Max.Y,
             1 => rect.Center.Y + blockHeight / 2f,
             _ => rect.Y + blockHeight,
         };
-        for (var i = 0; i < lines.Count; i++)
+        // Second pass: align each line and move its glyphs into the rectangle.
+        for (var first = 0; first < placed.Count;)
         {
+            var line = placed[first].LineTop;
+            var end = first;
+            while (end < placed.Count && placed[end].LineTop == line)
+            {
+                end++;
+            }
+            var last = placed[end - 1];
+            var width = (last.PenX + metrics.Advance(last.Codepoint)) * scale;
             var x = Horizontal(alignment) switch
             {
                 0 => rect.X,
-                1 => rect.Center.X - widths[i] / 2f,
-                _ => rect.Max.X - widths[i],
+                1 => rect.Center.X - width / 2f,
+                _ => rect.Max.X - width,
             };
-            var lineTop = top - i * lineHeight;
-            foreach (var (codepoint, color) in lines[i])
+            var lineTop = top - line * lineHeight;
+            for (var i = first; i < end; i++)
             {
-                placed.Add(new PlacedGlyph(codepoint, x, lineTop, scale, color));
-                x += metrics.Advance(codepoint) * scale;
+                placed[i] = placed[i] with { PenX = x + placed[i].PenX * scale, LineTop = lineTop, Scale = scale };
             }
+            first = end;
         }
     }
 
@@ -71,26 +89,4 @@ public static class TextLayout
 
     /// <summary>Row of the alignment: 0 upper, 1 middle, 2 lower.</summary>
     private static int Vertical(TextAlignment alignment) => (int)alignment / 3;
-
-    private static List<List<(int Codepoint, Color Color)>> SplitLines(IReadOnlyList<TextRun> runs, Color labelColor)
-    {
-        var lines = new List<List<(int, Color)>> { new() };
-        foreach (var run in runs)
-        {
-            // A colour tag sets the colour; the label's alpha still fades it.
-            var color = run.Color is { } c ? c with { A = c.A * labelColor.A } : labelColor;
-            foreach (var rune in run.Text.EnumerateRunes())
-            {
-                if (rune.Value == '\n')
-                {
-                    lines.Add([]);
-                }
-                else if (!Rune.IsControl(rune))
-                {
-                    lines[^1].Add((rune.Value, color));
-                }
-            }
-        }
-        return lines;
-    }
 }

@@ -1,12 +1,14 @@
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using Raylib_cs;
 
 namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of pictures, made on first use and kept (pictures are kept for the run too). Pixels are
-/// premultiplied on upload and mipmapped, so scaled-down emoji stay smooth and edges have no fringe.
-/// A picture used as a tiled line texture gets its own repeating copy.
+/// GPU copies of pictures, made on first use and kept for the run. Pictures come premultiplied (no fringe at
+/// their edges) and are mipmapped here, so scaled-down emoji stay smooth; once a picture is on the GPU its
+/// pixels are let go. A picture used as a tiled line texture gets its own repeating copy, read back from the
+/// GPU when the pixels are gone.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -17,20 +19,11 @@ public sealed class TextureCache : IDisposable
 
     public uint GetRepeating(Picture picture) => Get(picture, repeating, TextureWrap.Repeat);
 
-    /// <summary>Uploads straight RGBA bytes (rows top to bottom) as a premultiplied, mipmapped texture.</summary>
-    public static unsafe Texture2D Upload(byte[] straightRgba, int width, int height, TextureWrap wrap)
+    /// <summary>Uploads premultiplied RGBA bytes (rows top to bottom) as a mipmapped texture, straight from the array.</summary>
+    public static unsafe Texture2D Upload(byte[] premultipliedRgba, int width, int height, TextureWrap wrap)
     {
-        var pixels = new byte[straightRgba.Length];
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            var a = straightRgba[i + 3];
-            pixels[i] = (byte)((straightRgba[i] * a + 127) / 255);
-            pixels[i + 1] = (byte)((straightRgba[i + 1] * a + 127) / 255);
-            pixels[i + 2] = (byte)((straightRgba[i + 2] * a + 127) / 255);
-            pixels[i + 3] = a;
-        }
         Texture2D texture;
-        fixed (byte* data = pixels)
+        fixed (byte* data = premultipliedRgba)
         {
             var image = new Image
             {
@@ -58,13 +51,38 @@ public sealed class TextureCache : IDisposable
         repeating.Clear();
     }
 
-    private static uint Get(Picture picture, Dictionary<Picture, Texture2D> cache, TextureWrap wrap)
+    private uint Get(Picture picture, Dictionary<Picture, Texture2D> cache, TextureWrap wrap)
     {
-        if (!cache.TryGetValue(picture, out var texture))
+        if (cache.TryGetValue(picture, out var texture))
         {
-            texture = Upload(picture.Pixels, picture.Width, picture.Height, wrap);
-            cache[picture] = texture;
+            return texture.Id;
         }
+        var other = cache == clamped ? repeating : clamped;
+        byte[] pixels;
+        if (picture.HasPixels)
+        {
+            pixels = picture.Pixels;
+        }
+        else if (other.TryGetValue(picture, out var copy))
+        {
+            pixels = ReadBack(copy);
+        }
+        else
+        {
+            Log.Error($"Picture '{picture.Name}' has no pixels to upload; it is drawn blank.");
+            return Rlgl.GetTextureIdDefault();
+        }
+        texture = Upload(pixels, picture.Width, picture.Height, wrap);
+        cache[picture] = texture;
+        picture.ReleasePixels();
         return texture.Id;
+    }
+
+    private static unsafe byte[] ReadBack(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        Raylib.UnloadImage(image);
+        return pixels;
     }
 }

@@ -87,8 +87,10 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
         var uv = burst.Sprite is { } sprite ? SpriteUv.Of(sprite) : SpriteUv.Full;
         var pixelsPerUnit = ViewTransforms.Scale(worldToView);
         var unit = new Rect(-0.5f, -0.5f, 1f, 1f);
-        foreach (var p in burst.Particles)
+        var particles = burst.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var p = particles[i];
             var center = Vector2.Transform(new Vector2(p.Position.X, p.Position.Y), worldToView);
             var toView = Matrix3x2.CreateScale(p.Size * pixelsPerUnit)
                 * Matrix3x2.CreateRotation(p.Rotation * MathUtil.DegreesToRadians)

@@ -39,6 +39,12 @@ public sealed class AssetCatalogue
 
     public CatalogueManifest Manifest { get; }
 
+    /// <summary>
+    /// False for a host that draws nothing (headless): pictures are measured, not decoded, so no pixels are
+    /// held. Set before the first load.
+    /// </summary>
+    public bool KeepsPixels { get; set; } = true;
+
     /// <summary>Every key, in manifest order.</summary>
     public IReadOnlyList<string> Keys { get; }
 
@@ -268,7 +274,7 @@ public sealed class AssetCatalogue
         var bytes = await source.ReadAsync(entry.File!).ConfigureAwait(false);
         return entry.Type switch
         {
-            AssetType.Sprite => new Sprite(PictureDecoder.Decode(bytes, entry.Key), entry.Key, entry.PixelsPerUnit, BorderOf(entry)),
+            AssetType.Sprite => new Sprite(PictureDecoder.Decode(bytes, entry.Key, KeepsPixels), entry.Key, entry.PixelsPerUnit, BorderOf(entry)),
             AssetType.Text => new TextAsset(entry.Key, bytes),
             _ => new FontAsset(entry.Key, bytes),
         };

@@ -3,22 +3,28 @@ using StbImageSharp;
 
 namespace EmojiLines.Engine.Assets;
 
-/// <summary>Turns PNG bytes into straight RGBA.</summary>
+/// <summary>Turns PNG bytes into premultiplied RGBA, or only reads their size.</summary>
 internal static class PictureDecoder
 {
+    /// <param name="keepPixels">False reads only the size: for a host that draws nothing.</param>
     /// <exception cref="InvalidDataException">The bytes are not a picture this decoder reads.</exception>
-    public static Picture Decode(byte[] bytes, string name)
+    public static Picture Decode(byte[] bytes, string name, bool keepPixels = true)
     {
-        ImageResult image;
         try
         {
-            image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            if (!keepPixels)
+            {
+                var info = ImageInfo.FromStream(new MemoryStream(bytes, writable: false))
+                    ?? throw new InvalidDataException("no picture header");
+                return Picture.SizeOnly(info.Width, info.Height, name);
+            }
+            var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
+            return new Picture(image.Width, image.Height, image.Data, name);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The decoder reports broken data with assorted exception types.
             throw new InvalidDataException($"not a readable PNG ({e.Message})", e);
         }
-        return new Picture(image.Width, image.Height, image.Data, name);
     }
 }

@@ -1,24 +1,68 @@
 namespace EmojiLines.Engine.Drawing;
 
-/// <summary>A decoded picture: straight (not premultiplied) RGBA, 8 bits a channel, rows top to bottom.</summary>
+/// <summary>
+/// A decoded picture: premultiplied RGBA, 8 bits a channel, rows top to bottom. Premultiplying happens where
+/// the picture is made (a loader's worker thread), so the GPU upload is a plain copy. Once the host has the
+/// picture on the GPU it lets the pixels go (<see cref="ReleasePixels"/>); a host that draws nothing never
+/// keeps them (<see cref="SizeOnly"/>).
+/// </summary>
 public sealed class Picture
 {
-    public Picture(int width, int height, byte[] pixels, string name = "")
+    private byte[]? pixels;
+
+    /// <param name="straightPixels">Straight (not premultiplied) RGBA; premultiplied in place and kept.</param>
+    public Picture(int width, int height, byte[] straightPixels, string name = "")
     {
-        if (pixels.Length != width * height * 4)
+        if (straightPixels.Length != width * height * 4)
         {
-            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {pixels.Length}.", nameof(pixels));
+            throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {straightPixels.Length}.", nameof(straightPixels));
         }
+        Premultiply(straightPixels);
         Width = width;
         Height = height;
-        Pixels = pixels;
+        pixels = straightPixels;
+        Name = name;
+    }
+
+    private Picture(int width, int height, string name)
+    {
+        Width = width;
+        Height = height;
         Name = name;
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
     public string Name { get; }
+
+    /// <summary>False once the pixels were let go, or for a picture that was only measured.</summary>
+    public bool HasPixels => pixels != null;
+
+    /// <summary>The premultiplied pixels.</summary>
+    /// <exception cref="InvalidOperationException">They were let go (<see cref="HasPixels"/> is false).</exception>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"The pixels of picture '{Name}' are no longer kept.");
+
+    /// <summary>A picture whose size is known but whose pixels are not kept: for a host with nothing to draw.</summary>
+    public static Picture SizeOnly(int width, int height, string name = "") => new(width, height, name);
+
+    /// <summary>Lets the pixels go; the host calls it once the picture is on the GPU.</summary>
+    public void ReleasePixels() => pixels = null;
+
+    /// <summary>Straight RGBA to premultiplied, in place, rounding to the nearest value.</summary>
+    public static void Premultiply(Span<byte> rgba)
+    {
+        for (var i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a == 255)
+            {
+                continue;
+            }
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
 
     /// <summary>A picture of one colour, for placeholders and tests.</summary>
     public static Picture Solid(int width, int height, byte r, byte g, byte b, byte a = 255, string name = "")

@@ -395,6 +395,8 @@ public sealed class Scene
     /// <summary>Destroys every root object that is not kept across loads.</summary>
     public void UnloadObjects()
     {
+        // What the outgoing scene saved is on disk before its objects go.
+        Preferences.Flush();
         foreach (var root in roots.ToArray())
         {
             if (!root.KeptAcrossLoads)
@@ -422,6 +424,7 @@ public sealed class Scene
         Tweens.Update(Clock.DeltaTime);
         Layout();
         FinishDestruction();
+        Preferences.EndFrame();
     }
 
     /// <summary>Fits canvases to the screen and arranges grids, so hit tests and drawing see current rectangles.</summary>

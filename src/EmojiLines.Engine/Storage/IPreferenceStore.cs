@@ -20,7 +20,12 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
-    /// <summary>Makes sure every change has reached the disk. The stores here write each change as it is made.</summary>
+    /// <summary>Called after every frame: a store that saves to disk starts saving the frame's changes.</summary>
+    void EndFrame()
+    {
+    }
+
+    /// <summary>Blocks until every change made so far is saved: before quitting, a scene change or after a crash.</summary>
     void Flush()
     {
     }

@@ -5,10 +5,11 @@ using EmojiLines.Engine.Diagnostics;
 namespace EmojiLines.Engine.Storage;
 
 /// <summary>
-/// The preference store saved as a JSON file (<c>{"ints":{…},"strings":{…}}</c>). Every change rewrites the
-/// whole file through a temp file that is flushed to disk and then renamed over the real one, so a crash
-/// leaves either the old or the new content, never half of it. A file that cannot be read is moved aside
-/// and the store starts empty. Nothing here throws on bad files or failed writes; they go to the log.
+/// The preference store saved as a JSON file (<c>{"ints":{…},"strings":{…}}</c>). The changes of a frame are
+/// saved once, after the frame (<see cref="EndFrame"/>), by a <see cref="PreferenceFileWriter"/> on a worker
+/// thread, so a change costs the main thread nothing and a crash leaves either the old or the new content.
+/// <see cref="Flush"/> waits until everything is on disk. A file that cannot be read is moved aside and the
+/// store starts empty. Nothing here throws on bad files or failed writes; they go to the log.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
@@ -22,10 +23,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     };
 
     private readonly MemoryPreferenceStore values = new();
-    private readonly Func<string, Stream> openTempFile;
+    private readonly PreferenceFileWriter writer;
+    private bool changed;
 
     public JsonFilePreferenceStore(string filePath)
-        : this(filePath, OpenTempFile)
+        : this(filePath, PreferenceFileWriter.OpenTempFile)
     {
     }
 
@@ -34,7 +36,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         FilePath = Path.GetFullPath(filePath);
         TempPath = FilePath + ".tmp";
-        this.openTempFile = openTempFile;
+        writer = new PreferenceFileWriter(FilePath, TempPath, openTempFile);
         Load();
     }
 
@@ -56,7 +58,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             return;
         }
         values.SetInt(key, value);
-        Save();
+        changed = true;
     }
 
     public void SetString(string key, string value)
@@ -66,13 +68,42 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             return;
         }
         values.SetString(key, value);
-        Save();
+        changed = true;
     }
 
     public void DeleteAll()
     {
         values.DeleteAll();
-        Save();
+        changed = true;
+    }
+
+    /// <summary>Hands the frame's changes, if any, to the writer; the write itself runs on a worker thread.</summary>
+    public void EndFrame()
+    {
+        ReportFailedWrite();
+        if (!changed)
+        {
+            return;
+        }
+        changed = false;
+        writer.Write(Serialize());
+    }
+
+    /// <summary>Saves every change made so far and waits until it is on disk: before quitting, a scene change or after a crash.</summary>
+    public void Flush()
+    {
+        EndFrame();
+        writer.Wait();
+        ReportFailedWrite();
+    }
+
+    private void ReportFailedWrite()
+    {
+        if (writer.TakeFailure() is { } reason)
+        {
+            // The values stay in memory and go out with the next change.
+            Log.Warning($"Could not save preferences to {FilePath}: {reason}");
+        }
     }
 
     private void Load()
@@ -155,33 +186,6 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
     }
 
-    private void Save()
-    {
-        var bytes = Serialize();
-        try
-        {
-            using (var stream = openTempFile(TempPath))
-            {
-                stream.Write(bytes);
-                if (stream is FileStream file)
-                {
-                    file.Flush(flushToDisk: true);
-                }
-                else
-                {
-                    stream.Flush();
-                }
-            }
-            File.Move(TempPath, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The value stays in memory and goes out with the next successful write.
-            Log.Warning($"Could not save preferences to {FilePath}: {e.Message}");
-            TryDelete(TempPath);
-        }
-    }
-
     private byte[] Serialize()
     {
         var buffer = new MemoryStream();
@@ -205,13 +209,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         return buffer.ToArray();
     }
 
-    private static FileStream OpenTempFile(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-    }
-
-    private static void TryDelete(string path)
+    internal static void TryDelete(string path)
     {
         try
         {

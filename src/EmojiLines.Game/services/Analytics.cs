@@ -1,33 +1,44 @@
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Storage;
 
 namespace EmojiLines.Game.Services;
 
 /// <summary>
 /// The game's analytics: design and progression events, each appended as a JSON line to the file given
 /// at start-up (<see cref="Open"/>) and handed to any sink. Times come from the running scene's clock.
+/// The file is written in batches off the main thread; past <see cref="MaxFileBytes"/> it starts afresh
+/// and the full one is kept as the previous file.
 /// </summary>
 public static class Analytics
 {
-    private static string? filePath;
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private static RollingTextFile? file;
     private static bool sessionStarted;
     private static Action<AnalyticsEvent>[] sinks = [];
 
     /// <summary>Appends events to this file from now on (its folder is made when missing).</summary>
     public static void Open(string path)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        Interlocked.Exchange(ref file, null)?.Dispose();
+        try
         {
-            Directory.CreateDirectory(folder);
+            file = new RollingTextFile(path, MaxFileBytes, reason => CannotWrite(path, reason));
         }
-        filePath = path;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotWrite(path, e.Message);
+        }
     }
 
-    /// <summary>Stops writing to the file and ends the session; the next <see cref="Initialize"/> starts another.</summary>
+    /// <summary>Writes out the events recorded so far (before the process ends); the file stays open.</summary>
+    public static void Flush() => file?.Flush();
+
+    /// <summary>Writes out and closes the file and ends the session; the next <see cref="Initialize"/> starts another.</summary>
     public static void Close()
     {
-        filePath = null;
+        Interlocked.Exchange(ref file, null)?.Dispose();
         sessionStarted = false;
     }
 
@@ -61,27 +72,14 @@ public static class Analytics
     private static void Record(string name, Dictionary<string, object> fields)
     {
         var e = new AnalyticsEvent(Scene.Active?.Clock.Now ?? default, name, fields);
-        if (filePath != null)
-        {
-            Append(filePath, e.ToJsonLine());
-        }
+        file?.WriteLine(e.ToJsonLine());
         foreach (var sink in sinks)
         {
             sink(e);
         }
     }
 
-    private static void Append(string path, string line)
-    {
-        try
-        {
-            File.AppendAllText(path, line + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // One line about it is enough; the game goes on without the file.
-            Log.Error($"Analytics cannot write to {path}: {e.Message}; events are no longer saved.");
-            filePath = null;
-        }
-    }
+    // One line about it is enough; the game goes on without the file.
+    private static void CannotWrite(string path, string reason) =>
+        Log.Error($"Analytics cannot write to {path}: {reason}; events are no longer saved.");
 }

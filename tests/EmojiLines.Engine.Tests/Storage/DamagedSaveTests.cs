@@ -40,6 +40,7 @@ public sealed class DamagedSaveTests : IDisposable
                 File.Delete(aside[0]);
             }
             store.SetInt("STARS", run);
+            store.Flush();
             Assert.Equal(run, new JsonFilePreferenceStore(path).GetInt("STARS"));
         }
     }
@@ -53,6 +54,7 @@ public sealed class DamagedSaveTests : IDisposable
         store.SetInt("Favourability12", 64);
         store.SetString("SaveDate", "2026/12/23 10:00:00");
         store.SetString("Name", "表情连线");
+        store.Flush();
         var text = Encoding.UTF8.GetString(File.ReadAllBytes(path));
         File.Delete(path);
         return text;

@@ -61,6 +61,7 @@ public sealed class PreferenceStoreTests : IDisposable
         first.SetString("Name", "表情\"连线\"\n");
         first.SetInt("Swapped", 1);
         first.SetString("Swapped", "text now");
+        first.Flush();
 
         var second = new JsonFilePreferenceStore(path);
 
@@ -82,6 +83,7 @@ public sealed class PreferenceStoreTests : IDisposable
         first.SetInt("STARS", 30);
         first.SetString("SaveDate", "x");
         first.DeleteAll();
+        first.Flush();
 
         var second = new JsonFilePreferenceStore(path);
 
@@ -115,6 +117,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains(aside, line);
 
         store.SetInt("STARS", 5);
+        store.Flush();
         Assert.Equal(5, new JsonFilePreferenceStore(path).GetInt("STARS"));
         Assert.Equal(content, File.ReadAllText(aside));
     }
@@ -144,10 +147,12 @@ public sealed class PreferenceStoreTests : IDisposable
         });
         store.SetInt("SAVELEVEL", 3);
         store.SetString("SaveDate", "2026/1/1");
+        store.Flush();
         using var log = new LogCapture();
 
         failNext = true;
         store.SetInt("SAVELEVEL", 4);
+        store.Flush();
 
         Assert.Single(log.Warnings(path));
         Assert.False(File.Exists(store.TempPath));
@@ -159,6 +164,7 @@ public sealed class PreferenceStoreTests : IDisposable
         // The value that could not be written goes out with the next change.
         failNext = false;
         store.SetInt("STARS", 1);
+        store.Flush();
         Assert.Equal(4, new JsonFilePreferenceStore(path).GetInt("SAVELEVEL"));
     }
 
@@ -166,7 +172,9 @@ public sealed class PreferenceStoreTests : IDisposable
     public void ATempFileLeftByAKilledProcessIsIgnoredAndRemoved()
     {
         var path = folder.File("prefs.json");
-        new JsonFilePreferenceStore(path).SetInt("SAVELEVEL", 3);
+        var first = new JsonFilePreferenceStore(path);
+        first.SetInt("SAVELEVEL", 3);
+        first.Flush();
         // What a process killed between writing and renaming leaves: a truncated temp file.
         var full = File.ReadAllBytes(path);
         File.WriteAllBytes(path + ".tmp", full[..(full.Length / 2)]);

@@ -126,6 +126,8 @@ internal sealed class GameHarness : IDisposable
             Scene.Destroy(root);
         }
         Scene.Step(1f / 60f);
+        // As the host does when the game quits.
+        Scene.Preferences.Flush();
         AndroidBridge.SetCurrentActivity(null);
         Analytics.Close();
     }

@@ -45,6 +45,7 @@ public sealed class SavedProgressTests : IDisposable
             Assert.False(Haptics.Enabled);
         }
         prefs.DeleteAll();
+        prefs.Flush();
         using (new GameHarness(Store()))
         {
             Assert.True(Haptics.Enabled);
@@ -60,6 +61,7 @@ public sealed class SavedProgressTests : IDisposable
         prefs.SetInt(SaveKeys.Stars, 12);
         using var game = new GameHarness(prefs, options: new Scenes.GameSceneOptions { DebugKeys = debugKeys });
         game.Player.PressKey(Engine.Input.Key.D);
+        prefs.Flush();
         Assert.Equal(!debugKeys, Store().HasKey(SaveKeys.Stars));
     }
 
