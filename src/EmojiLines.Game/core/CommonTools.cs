@@ -163,7 +163,10 @@ public static class CommonTools
         {
             chars.Append(Punctuation);
         }
+        // Passwords and codes must not repeat with the scene's seed, so this draw has its own source.
+#pragma warning disable RS0030
         var random = new Random(BitConverter.ToInt32(RandomNumberGenerator.GetBytes(4)));
+#pragma warning restore RS0030
         return Draw(chars.ToString(), length, random.Next);
     }
 
