@@ -147,7 +147,7 @@ public sealed class AssetCatalogue
     /// </summary>
     public bool WaitForWorkers(TimeSpan limit)
     {
-        var deadline = DateTime.UtcNow + limit;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             PendingLoad[] loads;
@@ -159,7 +159,7 @@ public sealed class AssetCatalogue
             {
                 return true;
             }
-            var left = deadline - DateTime.UtcNow;
+            var left = limit - waited.Elapsed;
             if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => loads.All(l => l.Posted), left))
             {
                 return false;

@@ -170,10 +170,14 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private void MoveAside(string reason)
     {
-        var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        // The stamp tells a person when the damaged file was put aside; it is not game time.
+#pragma warning disable RS0030
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
+        var aside = $"{FilePath}.corrupt-{stamp}";
         for (var n = 1; File.Exists(aside); n++)
         {
-            aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
+            aside = $"{FilePath}.corrupt-{stamp}-{n}";
         }
         try
         {

@@ -7,7 +7,10 @@ public sealed class GameRandom
 
     public GameRandom(int? seed = null)
     {
+        // The one place a generator is made; everything else draws from this one.
+#pragma warning disable RS0030
         random = seed is { } s ? new Random(s) : new Random();
+#pragma warning restore RS0030
     }
 
     /// <summary>An integer from <paramref name="min"/> up to but not including <paramref name="maxExclusive"/>;
