@@ -46,7 +46,11 @@ public sealed class ScrollView : Component, IDragBeginHandler, IDragMoveHandler,
         }
     }
 
-    /// <summary>How far the content is moved up from its top position: 0 at the top, <see cref="MaxScrollOffset"/> at the end.</summary>
+    /// <summary>
+    /// How far the content is moved up from its top position: 0 at the top, <see cref="MaxScrollOffset"/>
+    /// at the end. Setting it stops a glide and clamps to the ends as laid out now (a grid's rows count
+    /// from the frame after they were filled, or after <see cref="Scene.Layout"/>).
+    /// </summary>
     public float ScrollOffset
     {
         get => scrollOffset;
