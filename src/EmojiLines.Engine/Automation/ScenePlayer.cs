@@ -41,6 +41,7 @@ public sealed class ScenePlayer
             Scene.Step(FrameSeconds);
             frame.MouseDown = false;
             frame.MouseUp = false;
+            frame.WheelDelta = 0f;
             frame.KeysPressed.Clear();
         }
     }
@@ -105,6 +106,14 @@ public sealed class ScenePlayer
         PressAt(from);
         MoveTo(to, moveFrames);
         Release();
+    }
+
+    /// <summary>Puts the mouse at the position and turns the wheel, in one frame; positive notches turn it away from the user.</summary>
+    public void TurnWheel(Vector2 screen, float notches)
+    {
+        frame.MousePosition = screen;
+        frame.WheelDelta = notches;
+        Step();
     }
 
     public void PressKey(Key key)

@@ -17,6 +17,9 @@ public sealed class InputFrame
     /// <summary>The left button went up during this frame.</summary>
     public bool MouseUp { get; set; }
 
+    /// <summary>Mouse wheel turned during this frame, in notches; positive away from the user (towards the top of a list).</summary>
+    public float WheelDelta { get; set; }
+
     public List<Key> KeysPressed { get; } = [];
 
     public void CopyFrom(InputFrame other)
@@ -27,6 +30,7 @@ public sealed class InputFrame
         MouseDown = other.MouseDown;
         MouseHeld = other.MouseHeld;
         MouseUp = other.MouseUp;
+        WheelDelta = other.WheelDelta;
         KeysPressed.Clear();
         KeysPressed.AddRange(other.KeysPressed);
     }

@@ -44,6 +44,7 @@ public sealed class InputState
         }
         current.MouseDown = false;
         current.MouseUp = false;
+        current.WheelDelta = 0f;
         current.KeysPressed.Clear();
     }
 
@@ -62,6 +63,9 @@ public sealed class InputState
     public bool MouseButtonHeld => current.MouseHeld;
 
     public bool MouseButtonUp => current.MouseUp;
+
+    /// <summary>Notches the mouse wheel turned this frame; positive away from the user.</summary>
+    public float MouseWheel => current.WheelDelta;
 
     public bool WasKeyPressed(Key key) => current.KeysPressed.Contains(key);
 

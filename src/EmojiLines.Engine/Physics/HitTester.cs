@@ -2,6 +2,7 @@ using System.Numerics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.UI;
 
 namespace EmojiLines.Engine.Physics;
 
@@ -21,13 +22,14 @@ public sealed class HitTester
 
     public bool Raycast(Ray ray, out RaycastHit hit) => Raycast(new Vector2(ray.Origin.X, ray.Origin.Y), out hit);
 
-    /// <summary>The topmost enabled collider covering the world point.</summary>
+    /// <summary>The topmost enabled collider covering the world point (under a scroll view, only inside its viewport).</summary>
     public bool Raycast(Vector2 worldPoint, out RaycastHit hit)
     {
         Collider? best = null;
         foreach (var collider in scene.Colliders)
         {
-            if (!collider.IsActiveAndEnabled || !collider.ContainsWorldPoint(worldPoint))
+            if (!collider.IsActiveAndEnabled || !collider.ContainsWorldPoint(worldPoint)
+                || !ScrollView.IsInsideClip(collider.Owner, worldPoint))
             {
                 continue;
             }

@@ -31,7 +31,7 @@ public sealed class EventSystem
     /// <summary>True while a press is in progress.</summary>
     public bool IsPointerPressed => pointer != null;
 
-    /// <summary>The topmost UI object that takes hits at a screen position, or null.</summary>
+    /// <summary>The topmost UI object that takes hits at a screen position, or null; a scroll view's entries are hit only inside its viewport.</summary>
     public SceneObject? HitTest(Vector2 screen)
     {
         if (scene.MainCamera is not { } camera)
@@ -48,7 +48,8 @@ public sealed class EventSystem
             {
                 continue;
             }
-            if (rect.LocalRect.Contains(graphic.Owner.WorldToLocal(world)) && GroupTransparency.AllowsHits(graphic.Owner))
+            if (rect.LocalRect.Contains(graphic.Owner.WorldToLocal(world)) && GroupTransparency.AllowsHits(graphic.Owner)
+                && ScrollView.IsInsideClip(graphic.Owner, world))
             {
                 return graphic.Owner;
             }
