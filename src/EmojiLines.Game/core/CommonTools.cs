@@ -32,31 +32,68 @@ public static class CommonTools
     // ---- numerals ----
 
     /// <summary>
-    /// The numeral used in night titles: the first digit's numeral, the unit for the number's length,
-    /// then the rest the same way (10 → 一十零, 123 → 一百二十三).
+    /// A number as it is read in Chinese, for night titles: 10 → 十, 12 → 十二, 20 → 二十, 101 → 一百零一,
+    /// 110 → 一百一十, 10010 → 一万零一十; a negative number starts with 负.
     /// </summary>
-    public static string NumberToChinese(int number) => NumberToChinese((long)number);
+    public static string NumberToChinese(int number) =>
+        number < 0 ? "负" + NumberToChinese(-(long)number) : NumberToChinese((long)number);
 
     private static string NumberToChinese(long number)
     {
-        var text = number.ToString(CultureInfo.InvariantCulture);
-        var numeral = text[0] is >= '1' and <= '9' ? Numerals[text[0] - '1'].ToString() : "零";
-        if (text.Length < 2)
+        if (number == 0)
         {
-            return numeral;
+            return "零";
         }
-        var unit = text.Length switch
+        var text = new StringBuilder(ReadGroups(number));
+        // 一十 is read 十 at the head of a number: 十二, 十二万.
+        if (text.Length > 1 && text[0] == '一' && text[1] == '十')
         {
-            2 => "十",
-            3 => "百",
-            4 => "千",
-            5 => "万",
-            6 => "十",
-            7 => "百",
-            _ => "",
-        };
-        return numeral + unit + NumberToChinese(long.Parse(text[1..], CultureInfo.InvariantCulture));
+            text.Remove(0, 1);
+        }
+        return text.ToString();
     }
+
+    // Groups of four digits under 万 and 亿; a zero between read digits is read once as 零.
+    private static string ReadGroups(long number)
+    {
+        foreach (var (size, unit) in GroupUnits)
+        {
+            if (number >= size)
+            {
+                var rest = number % size;
+                var head = ReadGroups(number / size) + unit;
+                return rest == 0 ? head : head + (rest < size / 10 ? "零" : "") + ReadGroups(rest);
+            }
+        }
+        return ReadFourDigits((int)number);
+    }
+
+    private static readonly (long Size, string Unit)[] GroupUnits = [(100_000_000L, "亿"), (10_000L, "万")];
+
+    private static string ReadFourDigits(int number)
+    {
+        var text = new StringBuilder();
+        var zeroPending = false;
+        for (var place = 3; place >= 0; place--)
+        {
+            var digit = number / Pow10[place] % 10;
+            if (digit == 0)
+            {
+                zeroPending = text.Length > 0;
+                continue;
+            }
+            if (zeroPending)
+            {
+                text.Append('零');
+                zeroPending = false;
+            }
+            text.Append(Numerals[digit - 1]).Append(DigitUnits[place]);
+        }
+        return text.ToString();
+    }
+
+    private static readonly int[] Pow10 = [1, 10, 100, 1000];
+    private static readonly string[] DigitUnits = ["", "十", "百", "千"];
 
     // ---- days ----
 

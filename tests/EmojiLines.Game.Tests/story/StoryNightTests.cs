@@ -10,10 +10,10 @@ public class StoryNightTests
     [Theory]
     [InlineData(1, "第一夜")]
     [InlineData(9, "第九夜")]
-    [InlineData(10, "第一十零夜")]
-    [InlineData(12, "第一十二夜")]
+    [InlineData(10, "第十夜")]
+    [InlineData(12, "第十二夜")]
     [InlineData(36, "第三十六夜")]
-    [InlineData(40, "第四十零夜")]
+    [InlineData(40, "第四十夜")]
     public void A_night_is_titled_with_its_number_in_chinese_numerals(int id, string title)
     {
         Assert.Equal(title, Night(id, 3).Title);
