@@ -47,7 +47,8 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 BoxCell = new(120f, 120f);
     private const float BoxBand = 80f;
 
-    // The sequence row: three pictures and the empty cell the answer goes to.
+    // The sequence row: three pictures and the empty cell the answer goes to; the tiles under the places.
+    private const string PlaceBackName = "PlaceBack";
     private static readonly Vector2 RowSize = new(620f, 190f);
     private const float RowCell = 118f;
     private const float RowSpacing = 18f;
@@ -148,6 +149,7 @@ public sealed partial class GameSceneBuilder
     private void AddSequenceLevel(SceneObject level, BonusLevelData data, bool tutor, SceneObject panel)
     {
         var game = level.AddComponent<BonusLevelManager2>();
+        game.placeBacks = [.. Enumerable.Range(1, BonusColumns.Length).Select(i => panel.Find(PlaceBackName + i)!)];
         game.strEmojies1 = data.Keys1;
         game.strEmojies2 = data.Keys2;
         game.strEmojies3 = data.Keys3;
@@ -262,7 +264,7 @@ public sealed partial class GameSceneBuilder
         kit.Label("Mark", frame.Owner, "?", 90f, Color.FromBytes(200, 170, 140), Vector2.Zero, new Vector2(RowCell, RowCell));
         for (var i = 0; i < BonusColumns.Length; i++)
         {
-            Decor(kit.Picture("PlaceBack" + (i + 1), panel, "ui/slot", new Vector2(BonusColumns[i], PieceRowY), SpotSize)).Color = SpotTint;
+            Decor(kit.Picture(PlaceBackName + (i + 1), panel, "ui/slot", new Vector2(BonusColumns[i], PieceRowY), SpotSize)).Color = SpotTint;
         }
 
         var field = kit.FullScreen("BonusField2", panel);
@@ -288,12 +290,16 @@ public sealed partial class GameSceneBuilder
         return panel;
     }
 
-    /// <summary>The memory cards "Memo3_3": face renderer (hidden while down), collider, tag, card back as first child.</summary>
+    /// <summary>
+    /// The memory cards "Memo3_3": face renderer (hidden while down), collider, tag, card back as first
+    /// child; beneath both an opaque face card, so a turned emoji stands on a card of its own.
+    /// </summary>
     private void BuildMemoField()
     {
         var field = scene.CreateObject(MemoLevelManager.FieldName, main.fields);
         field.LocalPosition = new Vector3(0f, SceneLayout.BoardCenterY, 0f);
         var back = kit.Sprite("ui/card_back");
+        var front = kit.Sprite("ui/card_front");
         for (var i = 0; i < MemoLevelManager.Cards; i++)
         {
             var column = i % 2;
@@ -305,6 +311,7 @@ public sealed partial class GameSceneBuilder
             card.AddComponent<BoxCollider>().Size = CardSize / CardScale;
             card.GetComponent<SpriteRenderer>()!.Enabled = false;
             AddWorldSprite("Back", card, back, Vector2.Zero, CardSize / CardScale, 2).SetActive(false);
+            AddWorldSprite("Front", card, front, Vector2.Zero, CardSize / CardScale, 1);
         }
         field.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
@@ -51,6 +52,34 @@ public class StarCountTests
             Assert.Equal(2, stars.StarAnimCount);
             game.StepSeconds(1.2f);
             Assert.Equal(0, stars.StarAnimCount);
+        }
+    }
+
+    [Fact]
+    public void Each_flying_star_lands_on_the_counter_and_shows_there_before_it_goes()
+    {
+        var (game, stars, _) = WithBalance(0);
+        using (game)
+        {
+            game.WaitForLevel();
+            stars.AddStars(1);
+            game.Player.Step();
+            var star = Assert.Single(game.Main.canvas.Owner.Children, c => c.Name.StartsWith(StarCount.StarAnimName, StringComparison.Ordinal) && c.ActiveSelf);
+            var image = star.GetComponent<Image>()!;
+            var counter = game.ScreenOf(stars.Owner);
+            var landed = 0f;
+            var last = game.ScreenOf(star);
+            while (!star.IsDestroyed)
+            {
+                last = game.ScreenOf(star);
+                if (Vector2.Distance(last, counter) < 12f && image.Color.A >= 0.8f)
+                {
+                    landed += game.Scene.Clock.DeltaTime;
+                }
+                game.Player.Step();
+            }
+            Assert.True(Vector2.Distance(last, counter) < 2f, $"the star went at {last}, the counter is at {counter}");
+            Assert.True(landed >= 0.1f, $"the star showed on the counter for {landed:0.00} s");
         }
     }
 
