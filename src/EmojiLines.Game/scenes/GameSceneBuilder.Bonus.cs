@@ -44,7 +44,8 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 BoxSize = new(300f, 360f);
     private const float BoxX = 160f;
     private const float BoxY = 180f;
-    private static readonly Vector2 BoxCell = new(120f, 120f);
+    // The 2 × 2 grid keeps clear of the box's rim.
+    private static readonly Vector2 BoxCell = new(110f, 110f);
     private const float BoxBand = 80f;
 
     // The sequence row: three pictures and the empty cell the answer goes to; the tiles under the places.
@@ -52,6 +53,8 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 RowSize = new(620f, 190f);
     private const float RowCell = 118f;
     private const float RowSpacing = 18f;
+    // The answer is drawn at the cell's size: its frame stands out around it, so it does not touch the rim.
+    private const float AnswerFrameMargin = 22f;
 
     // Memory cards, two columns of three, drawn at the scale the pop-out animation settles on.
     private const float CardScale = 1.7f;
@@ -244,7 +247,7 @@ public sealed partial class GameSceneBuilder
         box.Color = tint;
         var grid = box.Owner.AddComponent<GridLayout>();
         grid.CellSize = BoxCell;
-        grid.Spacing = new Vector2(14f, 14f);
+        grid.Spacing = new Vector2(16f, 16f);
         grid.Columns = 2;
         grid.Padding = new Vector2(0f, BoxBand);
         AddItemSlot(box.Owner, '0');
@@ -260,7 +263,7 @@ public sealed partial class GameSceneBuilder
         BonusBoard(panel);
         Decor(kit.Picture("RowBar", panel, "ui/panel", new Vector2(0f, TargetRowY), RowSize, preserveAspect: false)).Color = TrayTint;
         var answerX = 1.5f * (RowCell + RowSpacing);
-        var frame = Decor(kit.Picture("AnswerFrame", panel, "ui/slot", new Vector2(answerX, TargetRowY), new Vector2(RowCell + 10f, RowCell + 10f)));
+        var frame = Decor(kit.Picture("AnswerFrame", panel, "ui/slot", new Vector2(answerX, TargetRowY), new Vector2(RowCell + AnswerFrameMargin, RowCell + AnswerFrameMargin)));
         kit.Label("Mark", frame.Owner, "?", 90f, Color.FromBytes(200, 170, 140), Vector2.Zero, new Vector2(RowCell, RowCell));
         for (var i = 0; i < BonusColumns.Length; i++)
         {
