@@ -39,6 +39,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
 
     /// <summary>The empty tile drawn beneath each place (scene-set); it shows exactly while its place does.</summary>
     public List<SceneObject> placeBacks = [];
+
     public SceneObject? itemSlot;
 
     /// <summary>Place i shows the answer of row number entry i.</summary>
