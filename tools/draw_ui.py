@@ -448,6 +448,20 @@ def card_back(w=180, h=200):
     return finish(img, w, h)
 
 
+def card_front(w=180, h=200):
+    """The face of a turned memory card: the back's outline and rim around a plain light field."""
+    img = canvas(w, h)
+    size = img.size
+    body = Image.new("RGBA", size, (0, 0, 0, 0))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(6, 6, w - 6, h - 10), 26), WHITE))
+    body.alpha_composite(fill_mask(size, rounded_mask(size, box(14, 14, w - 14, h - 18), 20), vertical_gradient(size, (255, 253, 247), (250, 238, 220))))
+    ring = Image.new("RGBA", size, (0, 0, 0, 0))
+    ImageDraw.Draw(ring).rounded_rectangle(box(14, 14, w - 14, h - 18), s(20), outline=(240, 222, 196, 255), width=s(3))
+    body.alpha_composite(ring)
+    img.alpha_composite(with_shadow(body, blur=4, offset=(0, 3)))
+    return finish(img, w, h)
+
+
 def dash(dashes=10, w=64, h=16):
     # One tile of a tiled line covers its texture-scale count of line widths, so the strip holds
     # several dashes: a tutorial line then shows a dash about every 0.3 world units.
@@ -750,7 +764,7 @@ def main():
         "panel_dark": panel((40, 36, 52), (70, 62, 86), alpha=215),
         "slot": slot(), "marker": marker(), "finger": finger(), "star": star(),
         "tv_frame": tv_frame(), "refuse_cross": refuse_cross(), "tick": tick(), "cross": cross(),
-        "lock": lock_picture(), "card_back": card_back(), "dash": dash(), "bar": bar(), "spark": spark(),
+        "lock": lock_picture(), "card_back": card_back(), "card_front": card_front(), "dash": dash(), "bar": bar(), "spark": spark(),
         "icon_story": icon(160, (190, 160, 255), (130, 100, 230), book_glyph),
         "icon_role": icon(160, (255, 170, 190), (240, 110, 140), people_glyph),
         "icon_settings": icon(160, (160, 215, 255), (80, 160, 230), gear_glyph),

@@ -64,7 +64,8 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             player.StepSeconds(0.5f);
             Shoot(scene, "07_reward_panel");
             player.Tap(Main.rewardPanel.Owner.Find("Card/Take")!);
-            player.StepSeconds(0.5f);
+            // The first star has landed on the counter, the others are on their way.
+            player.StepSeconds(0.7f);
             Shoot(scene, "08_stars_flying");
             player.StepUntil(() => Main.CurrentLevelObject?.ActiveInHierarchy == true && !Main.objLoading.ActiveSelf, 5f);
             board = Board();

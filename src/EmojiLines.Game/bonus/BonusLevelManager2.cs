@@ -36,6 +36,10 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
 
     public SceneObject? bonusField;
     public List<SceneObject> places = [];
+
+    /// <summary>The empty tile drawn beneath each place (scene-set); it shows exactly while its place does.</summary>
+    public List<SceneObject> placeBacks = [];
+
     public SceneObject? itemSlot;
 
     /// <summary>Place i shows the answer of row number entry i.</summary>
@@ -130,6 +134,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
         {
             LoadSprite(places[i].GetComponent<Image>()!, Rows[perm[i]][RowImages]);
             places[i].GetComponent<GroupTransparency>()!.Alpha = 1f;
+            placeBacks.ElementAtOrDefault(i)?.SetActive(true);
         }
     }
 
@@ -188,6 +193,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
             if (perm[i] < curIdx)
             {
                 places[i].SetActive(false);
+                placeBacks.ElementAtOrDefault(i)?.SetActive(false);
             }
         }
     }

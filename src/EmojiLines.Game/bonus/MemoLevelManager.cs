@@ -107,8 +107,7 @@ public sealed class MemoLevelManager : BaseBonusLevel
             card.SetActive(true);
             var face = card.GetComponent<SpriteRenderer>()!;
             LoadSprite(strEmojies[perm[i]], sprite => face.Sprite = sprite);
-            card.GetChild(0).SetActive(true);
-            face.Enabled = false;
+            TurnDown(card);
         }
     }
 
@@ -132,7 +131,7 @@ public sealed class MemoLevelManager : BaseBonusLevel
         if (curSmile1 == null)
         {
             Haptics.LightTick();
-            face.Enabled = true;
+            TurnUp(card);
             curSmile1 = card;
             if (tutor && tutorP1 != null && card.Name == tutorP1.Name)
             {
@@ -149,7 +148,7 @@ public sealed class MemoLevelManager : BaseBonusLevel
             return;
         }
         Haptics.LightTick();
-        face.Enabled = true;
+        TurnUp(card);
         checking = true;
         curSmile2 = card;
         if (tutor && tutorP2 != null && card.Name == tutorP2.Name && tutorP1 == null)
@@ -184,8 +183,8 @@ public sealed class MemoLevelManager : BaseBonusLevel
         }
         else
         {
-            curSmile1.GetComponent<SpriteRenderer>()!.Enabled = false;
-            curSmile2.GetComponent<SpriteRenderer>()!.Enabled = false;
+            TurnDown(curSmile1);
+            TurnDown(curSmile2);
             curSmile1 = null;
             curSmile2 = null;
         }
@@ -232,6 +231,19 @@ public sealed class MemoLevelManager : BaseBonusLevel
             }
         }
         return 0;
+    }
+
+    // The back (the card's first child) covers the card only while it lies face down.
+    private static void TurnUp(SceneObject card)
+    {
+        card.GetComponent<SpriteRenderer>()!.Enabled = true;
+        card.GetChild(0).SetActive(false);
+    }
+
+    private static void TurnDown(SceneObject card)
+    {
+        card.GetChild(0).SetActive(true);
+        card.GetComponent<SpriteRenderer>()!.Enabled = false;
     }
 
     private static void HideFinger()

@@ -59,6 +59,9 @@ public sealed partial class MainManager
     public void FailEffect()
     {
         TjManager.Instance?.FailLevel("L_" + (bonusLevelNumer + levelNumer), "");
+        // A tutorial or hint finger would otherwise go on gliding under the fail screen.
+        finger.SetActive(false);
+        canvasFinger.SetActive(false);
         darkPanel.SetActive(true);
         ShowFinishFrame(FailTitle, redFail);
         status.SetActive(true);

@@ -44,13 +44,17 @@ public sealed partial class GameSceneBuilder
     private static readonly Vector2 BoxSize = new(300f, 360f);
     private const float BoxX = 160f;
     private const float BoxY = 180f;
-    private static readonly Vector2 BoxCell = new(120f, 120f);
+    // The 2 × 2 grid keeps clear of the box's rim.
+    private static readonly Vector2 BoxCell = new(110f, 110f);
     private const float BoxBand = 80f;
 
-    // The sequence row: three pictures and the empty cell the answer goes to.
+    // The sequence row: three pictures and the empty cell the answer goes to; the tiles under the places.
+    private const string PlaceBackName = "PlaceBack";
     private static readonly Vector2 RowSize = new(620f, 190f);
     private const float RowCell = 118f;
     private const float RowSpacing = 18f;
+    // The answer is drawn at the cell's size: its frame stands out around it, so it does not touch the rim.
+    private const float AnswerFrameMargin = 22f;
 
     // Memory cards, two columns of three, drawn at the scale the pop-out animation settles on.
     private const float CardScale = 1.7f;
@@ -148,6 +152,7 @@ public sealed partial class GameSceneBuilder
     private void AddSequenceLevel(SceneObject level, BonusLevelData data, bool tutor, SceneObject panel)
     {
         var game = level.AddComponent<BonusLevelManager2>();
+        game.placeBacks = [.. Enumerable.Range(1, BonusColumns.Length).Select(i => panel.Find(PlaceBackName + i)!)];
         game.strEmojies1 = data.Keys1;
         game.strEmojies2 = data.Keys2;
         game.strEmojies3 = data.Keys3;
@@ -242,7 +247,7 @@ public sealed partial class GameSceneBuilder
         box.Color = tint;
         var grid = box.Owner.AddComponent<GridLayout>();
         grid.CellSize = BoxCell;
-        grid.Spacing = new Vector2(14f, 14f);
+        grid.Spacing = new Vector2(16f, 16f);
         grid.Columns = 2;
         grid.Padding = new Vector2(0f, BoxBand);
         AddItemSlot(box.Owner, '0');
@@ -258,11 +263,11 @@ public sealed partial class GameSceneBuilder
         BonusBoard(panel);
         Decor(kit.Picture("RowBar", panel, "ui/panel", new Vector2(0f, TargetRowY), RowSize, preserveAspect: false)).Color = TrayTint;
         var answerX = 1.5f * (RowCell + RowSpacing);
-        var frame = Decor(kit.Picture("AnswerFrame", panel, "ui/slot", new Vector2(answerX, TargetRowY), new Vector2(RowCell + 10f, RowCell + 10f)));
+        var frame = Decor(kit.Picture("AnswerFrame", panel, "ui/slot", new Vector2(answerX, TargetRowY), new Vector2(RowCell + AnswerFrameMargin, RowCell + AnswerFrameMargin)));
         kit.Label("Mark", frame.Owner, "?", 90f, Color.FromBytes(200, 170, 140), Vector2.Zero, new Vector2(RowCell, RowCell));
         for (var i = 0; i < BonusColumns.Length; i++)
         {
-            Decor(kit.Picture("PlaceBack" + (i + 1), panel, "ui/slot", new Vector2(BonusColumns[i], PieceRowY), SpotSize)).Color = SpotTint;
+            Decor(kit.Picture(PlaceBackName + (i + 1), panel, "ui/slot", new Vector2(BonusColumns[i], PieceRowY), SpotSize)).Color = SpotTint;
         }
 
         var field = kit.FullScreen("BonusField2", panel);
@@ -288,12 +293,16 @@ public sealed partial class GameSceneBuilder
         return panel;
     }
 
-    /// <summary>The memory cards "Memo3_3": face renderer (hidden while down), collider, tag, card back as first child.</summary>
+    /// <summary>
+    /// The memory cards "Memo3_3": face renderer (hidden while down), collider, tag, card back as first
+    /// child; beneath both an opaque face card, so a turned emoji stands on a card of its own.
+    /// </summary>
     private void BuildMemoField()
     {
         var field = scene.CreateObject(MemoLevelManager.FieldName, main.fields);
         field.LocalPosition = new Vector3(0f, SceneLayout.BoardCenterY, 0f);
         var back = kit.Sprite("ui/card_back");
+        var front = kit.Sprite("ui/card_front");
         for (var i = 0; i < MemoLevelManager.Cards; i++)
         {
             var column = i % 2;
@@ -305,6 +314,7 @@ public sealed partial class GameSceneBuilder
             card.AddComponent<BoxCollider>().Size = CardSize / CardScale;
             card.GetComponent<SpriteRenderer>()!.Enabled = false;
             AddWorldSprite("Back", card, back, Vector2.Zero, CardSize / CardScale, 2).SetActive(false);
+            AddWorldSprite("Front", card, front, Vector2.Zero, CardSize / CardScale, 1);
         }
         field.SetActive(false);
     }

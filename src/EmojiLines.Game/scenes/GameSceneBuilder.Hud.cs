@@ -39,9 +39,9 @@ public sealed partial class GameSceneBuilder
 
         var stars = kit.Picture("StarPill", bar, "ui/panel", new Vector2(250f, 0f), new Vector2(180f, 76f), preserveAspect: false);
         stars.Color = Color.FromBytes(255, 255, 255, 230);
-        kit.Picture("StarIcon", stars.Owner, "ui/star", new Vector2(-58f, 0f), new Vector2(64f, 64f));
+        var icon = kit.Picture("StarIcon", stars.Owner, "ui/star", new Vector2(-58f, 0f), new Vector2(64f, 64f));
         var count = kit.Label("StarCount", stars.Owner, "0", 40f, UIKit.Ink, new Vector2(24f, 0f), new Vector2(110f, 70f));
-        count.Owner.AddComponent<StarCount>();
+        count.Owner.AddComponent<StarCount>().starTarget = icon.Owner;
 
         // Skipping is not offered; the button stays hidden but is wired like the others.
         var skip = kit.Button("SkipLevel", bar, "ui/button_grey", "跳过", new Vector2(-260f, 0f), new Vector2(120f, 70f), fontSize: 30f);

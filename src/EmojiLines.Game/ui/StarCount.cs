@@ -20,6 +20,9 @@ public sealed class StarCount : Component
     public static StarCount? _instance;
 
     public int stars;
+
+    /// <summary>Where the flying stars land (scene-set, the counter's star icon); the counter's label when unset.</summary>
+    public SceneObject? starTarget;
     private Dictionary<SceneObject, float> dicAllStarAnims = [];
     private List<SceneObject> listTempStarAnims = [];
     private SceneObject? starAnimTemplate;
@@ -108,7 +111,7 @@ public sealed class StarCount : Component
 
     public int StarAnimCount => dicAllStarAnims.Count;
 
-    /// <summary>The built-in star effect, made once: a picture that flies from the screen's centre to this counter.</summary>
+    /// <summary>The built-in star effect, made once: a picture that flies from the screen's centre to this counter's star.</summary>
     private SceneObject? StarAnimTemplate()
     {
         if (starAnimTemplate != null)
@@ -124,7 +127,7 @@ public sealed class StarCount : Component
         template.Rect!.SizeDelta = new System.Numerics.Vector2(90f, 90f);
         template.AddComponent<Image>().Sprite = sprite;
         template.GetComponent<Image>()!.RaycastTarget = false;
-        template.AddComponent<StarFlight>().target = Owner;
+        template.AddComponent<StarFlight>().target = starTarget ?? Owner;
         starAnimTemplate = template;
         return template;
     }

@@ -5,9 +5,19 @@ using EmojiLines.Engine.UI;
 
 namespace EmojiLines.Game.UI;
 
-/// <summary>The star effect's own motion: it pops up where it appears and flies to the star counter.</summary>
+/// <summary>
+/// The star effect's own motion: it pops up where it appears, flies to the star counter, and lands
+/// there, shown in full for a moment before it fades, all within the second the counter keeps it.
+/// </summary>
 public sealed class StarFlight : Component
 {
+    private const float PopSeconds = 0.2f;
+    private const float FlightDelay = 0.15f;
+    private const float FlightSeconds = 0.5f;
+    private const float LandedScale = 0.7f;
+    private const float FadeDelay = 0.8f;
+    private const float FadeSeconds = 0.18f;
+
     public SceneObject? target;
 
     protected override void OnEnabled()
@@ -18,12 +28,12 @@ public sealed class StarFlight : Component
         }
         Owner.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         Owner.LocalRotation = Scene.Random.Range(-30f, 30f);
-        Scene.Tweens.Scale(Owner, 1.2f, 0.25f).SetEase(Ease.OutBack);
-        Scene.Tweens.Move(Owner, target.Position, 0.7f).SetDelay(0.2f).SetEase(Ease.InCubic);
-        Scene.Tweens.Scale(Owner, 0.6f, 0.7f).SetDelay(0.25f);
+        Scene.Tweens.Scale(Owner, 1.2f, PopSeconds).SetEase(Ease.OutBack)
+            .OnComplete(() => Scene.Tweens.Scale(Owner, LandedScale, FlightSeconds - PopSeconds + FlightDelay).SetEase(Ease.InOutQuad));
+        Scene.Tweens.Move(Owner, target.Position, FlightSeconds).SetDelay(FlightDelay).SetEase(Ease.InOutCubic);
         if (Owner.GetComponent<Image>() is { } image)
         {
-            Scene.Tweens.Fade(image, 0.4f, 0.3f).SetDelay(0.7f);
+            Scene.Tweens.Fade(image, 0f, FadeSeconds).SetDelay(FadeDelay).SetEase(Ease.InQuad);
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Flow;
@@ -142,6 +144,32 @@ public class SlotLevelTests
         Assert.All(row, r => Assert.Equal(1f, r.Color.A));
         Assert.All(row, r => Assert.Equal(0, r.Owner.ChildCount));
     }
+
+    [Fact]
+    public void The_tile_under_an_answered_place_goes_with_it_and_every_tile_comes_back_when_the_level_restarts()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sequence);
+        var level = game.Game<BonusLevelManager2>();
+        var tiles = level.places.Select(p => TileUnder(level, p)).ToList();
+        Assert.All(tiles, t => Assert.True(t.ActiveInHierarchy));
+
+        var answered = BonusPlay.RightPlace(level);
+        var index = level.places.IndexOf(answered);
+        game.DragTo(answered, BonusPlay.AnswerSpot(level));
+        game.Player.Step();
+        Assert.False(answered.ActiveInHierarchy);
+        Assert.False(tiles[index].ActiveInHierarchy);
+        Assert.All(tiles.Where((_, i) => i != index), t => Assert.True(t.ActiveInHierarchy));
+
+        level.Restart();
+        game.Player.Step();
+        Assert.All(tiles, t => Assert.True(t.ActiveInHierarchy));
+    }
+
+    /// <summary>The empty tile drawn beneath a place, found where a player sees it: at the place's position.</summary>
+    private static SceneObject TileUnder(BonusLevelManager2 level, SceneObject place) =>
+        Assert.Single(level.bonusField!.Parent!.Children,
+            c => c.Name.StartsWith("PlaceBack", StringComparison.Ordinal) && Vector3.Distance(c.Position, place.Position) < 0.01f);
 
     [Fact]
     public void Hiding_the_sequence_level_clears_its_answers_and_showing_it_again_starts_from_row_one()

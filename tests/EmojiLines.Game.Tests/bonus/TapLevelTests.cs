@@ -10,6 +10,8 @@ public class TapLevelTests
 {
     private static bool FaceUp(SceneObject card) => card.GetComponent<SpriteRenderer>()!.Enabled;
 
+    private static bool BackShows(SceneObject card) => card.GetChild(0).ActiveInHierarchy;
+
     [Fact]
     public void The_memory_level_deals_six_cards_face_down_with_each_emoji_twice()
     {
@@ -53,6 +55,30 @@ public class TapLevelTests
         Assert.False(level.checking);
         Assert.Equal(3, level.lost);
         Assert.All(a.Concat(b), c => Assert.True(c.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_turned_card_shows_its_face_without_its_back_and_the_back_comes_again_when_the_pair_turns_down()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Memory + 6);
+        var level = game.Game<MemoLevelManager>();
+        var first = BonusPlay.CardsOf(level, 0)[0];
+        var second = BonusPlay.CardsOf(level, 1)[0];
+        var others = level.currentField!.Children.Except([first, second]).ToList();
+
+        game.Player.Tap(first);
+        Assert.True(FaceUp(first));
+        Assert.False(BackShows(first));
+        game.Player.Tap(second);
+        Assert.False(BackShows(second));
+        Assert.All(others, c => Assert.True(BackShows(c) && !FaceUp(c)));
+
+        game.StepSeconds(MemoLevelManager.CheckDelay);
+        Assert.All([first, second], c => Assert.True(BackShows(c) && !FaceUp(c)));
+
+        game.Player.Tap(second);
+        level.Restart();
+        Assert.All(level.currentField.Children, c => Assert.True(BackShows(c) && !FaceUp(c)));
     }
 
     [Fact]

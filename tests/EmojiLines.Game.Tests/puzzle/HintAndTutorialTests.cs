@@ -43,12 +43,10 @@ public class HintAndTutorialTests
     [Fact]
     public void Three_column_boards_show_both_strokes_until_two_are_won_with_the_tutorial()
     {
-        var levels = MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")));
-        var level = levels.First(l => l.T.Count > 0 && (l.Level - 1) % 5 != 4);
         var prefs = new MemoryPreferenceStore();
         for (var won = 1; won <= 3; won++)
         {
-            using var game = new GameHarness(prefs, options: new GameSceneOptions { StartLevel = level.Level });
+            using var game = new GameHarness(prefs, options: new GameSceneOptions { StartLevel = ThreeColumnLevel() });
             game.StepSeconds(0.05f);
             if (won == 3)
             {
@@ -89,6 +87,50 @@ public class HintAndTutorialTests
         Assert.Equal(t.X - 0.6f, hint.GetPosition(1).X, 3);
         Assert.Equal(LineTextureMode.Tile, hint.TextureMode);
     }
+
+    [Theory]
+    [InlineData("walkthrough")]
+    [InlineData("three columns")]
+    [InlineData("hint")]
+    public void The_finger_stops_and_goes_when_the_fail_screen_opens(string help)
+    {
+        using var game = help switch
+        {
+            "walkthrough" => new GameHarness(),
+            "three columns" => ThreeColumnTutorialBoard(),
+            _ => LineDrawingTests.Board(threeColumns: false),
+        };
+        game.StepSeconds(0.1f);
+        if (help == "hint")
+        {
+            game.Press(game.Main.hintButton);
+            game.Host.FinishVideo(true);
+            game.StepSeconds(0.1f);
+        }
+        Assert.True(game.Main.finger.ActiveInHierarchy);
+
+        // Group 0, the pair the finger shows, is joined wrong.
+        game.SolveBoard(oneWrong: true);
+        Assert.True(game.Player.StepUntil(() => game.Main.restartButton.ActiveSelf, 3f));
+        var at = game.Main.finger.Position;
+        game.StepSeconds(1f);
+        Assert.False(game.Main.finger.ActiveInHierarchy);
+        Assert.Equal(at, game.Main.finger.Position);
+
+        if (help != "hint")
+        {
+            game.Press(game.Main.restartButton);
+            game.StepSeconds(0.1f);
+            Assert.True(game.Main.finger.ActiveInHierarchy);
+        }
+    }
+
+    private static GameHarness ThreeColumnTutorialBoard() => new(options: new GameSceneOptions { StartLevel = ThreeColumnLevel() });
+
+    /// <summary>The first main level with three columns that is no bonus position.</summary>
+    private static int ThreeColumnLevel() =>
+        MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")))
+            .First(l => l.T.Count > 0 && (l.Level - 1) % 5 != 4).Level;
 
     private static void AssertStroke(GameHarness game, Engine.Objects.SceneObject? stroke, char from, char to, int group)
     {

@@ -1,6 +1,8 @@
+using System.Numerics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Tests.Bonus;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
 
@@ -51,6 +53,37 @@ public class StarCountTests
             Assert.Equal(2, stars.StarAnimCount);
             game.StepSeconds(1.2f);
             Assert.Equal(0, stars.StarAnimCount);
+        }
+    }
+
+    [Fact]
+    public void Each_flying_star_lands_on_the_counter_and_shows_there_before_it_goes()
+    {
+        var (game, stars, _) = WithBalance(0);
+        using (game)
+        {
+            game.WaitForLevel();
+            stars.AddStars(1);
+            game.Player.Step();
+            var star = Assert.Single(game.Main.canvas.Owner.Children, c => c.Name.StartsWith(StarCount.StarAnimName, StringComparison.Ordinal) && c.ActiveSelf);
+            var image = star.GetComponent<Image>()!;
+            // The counter as the player sees it: the pill that holds the star and the number.
+            var pill = stars.Owner.Parent!;
+            var (low, high) = (game.PointIn(pill, 0f, 0f), game.PointIn(pill, 1f, 1f));
+            bool OnCounter(Vector2 p) => p.X >= low.X && p.X <= high.X && p.Y >= Math.Min(low.Y, high.Y) && p.Y <= Math.Max(low.Y, high.Y);
+            var landed = 0f;
+            var last = game.ScreenOf(star);
+            while (!star.IsDestroyed)
+            {
+                last = game.ScreenOf(star);
+                if (OnCounter(last) && image.Color.A >= 0.8f)
+                {
+                    landed += game.Scene.Clock.DeltaTime;
+                }
+                game.Player.Step();
+            }
+            Assert.True(OnCounter(last), $"the star went at {last}, the counter spans {low} to {high}");
+            Assert.True(landed >= 0.1f, $"the star showed on the counter for {landed:0.00} s");
         }
     }
 
