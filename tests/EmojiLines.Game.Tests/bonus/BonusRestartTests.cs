@@ -25,6 +25,9 @@ public class BonusRestartTests
         Assert.Equal(BonusLevelManager2.RowImages, level.itemSlot.ChildCount);
         Assert.Equal(level.strEmojies1.Take(3), level.itemSlot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
         Assert.All(Enumerable.Range(0, 3), i => Assert.NotEqual(i, level.perm![i]));
+        // The cross-fade the first answer started must not write row two over the restarted row one.
+        game.StepSeconds(1.5f);
+        Assert.Equal(level.strEmojies1.Take(3), level.itemSlot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
 
         game.Solve(BonusPlay.Sequence);
         game.StepSeconds(4f);

@@ -212,6 +212,7 @@ public class SlotLevelTests
         Assert.True(second.IsDestroyed);
         Assert.Equal(BonusLevelManager2.RowImages, slot.ChildCount);
         Assert.All(slot.Children, c => Assert.Equal(1f, c.GetComponent<Image>()!.Color.A));
+        Assert.Equal(level.strEmojies3.Take(3), slot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
         Assert.Equal(1, level.places.Count(p => p.ActiveSelf));
     }
 }
