@@ -15,6 +15,9 @@ public class RoleDataContent : BaseDataContent
     public string Name { get; set; } = "";
     public string IconPath { get; set; } = "";
 
+    /// <summary>The line under the name on the card; tables without the column leave it empty.</summary>
+    public string Personality { get; set; } = "";
+
     public override void GetFromTxtData(List<string> rowData)
     {
         ID = ParseInt(rowData[0]);
@@ -23,5 +26,6 @@ public class RoleDataContent : BaseDataContent
         RealName = rowData[3];
         Name = rowData[4];
         IconPath = rowData[5];
+        Personality = rowData.Count > 6 ? rowData[6] : "";
     }
 }
