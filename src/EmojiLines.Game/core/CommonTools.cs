@@ -14,6 +14,9 @@ namespace EmojiLines.Game.Core;
 public static class CommonTools
 {
     private const string Numerals = "一二三四五六七八九";
+
+    /// <summary>The unit for a number of 2 to 7 digits: 十, 百, 千, 万, then 十 and 百 again (of 万).</summary>
+    private const string Units = "十百千万十百";
     private const string Digits = "0123456789";
     private const string LowerLetters = "abcdefghijklmnopqrstuvwxyz";
     private const string UpperLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
@@ -45,16 +48,7 @@ public static class CommonTools
         {
             return numeral;
         }
-        var unit = text.Length switch
-        {
-            2 => "十",
-            3 => "百",
-            4 => "千",
-            5 => "万",
-            6 => "十",
-            7 => "百",
-            _ => "",
-        };
+        var unit = text.Length <= Units.Length + 1 ? Units[text.Length - 2].ToString() : "";
         return numeral + unit + NumberToChinese(long.Parse(text[1..], CultureInfo.InvariantCulture));
     }
 
