@@ -11,6 +11,7 @@ public static class Program
         ["game"] = GameSceneBenchmark.Run,
         ["flaky"] = FlakyContentBenchmark.Run,
         ["sidebyside"] = SideBySideBenchmark.Run,
+        ["boardalloc"] = BoardAllocationBenchmark.Run,
     };
 
     public static int Main(string[] args)

@@ -34,6 +34,9 @@ internal static class AdPanelBuilder
     private const float Margin = 40f;
     private const float BannerHeight = 160f;
     private const float CardFrameWidth = 6f;
+
+    /// <summary>The tag that marks a placeholder panel as an advert.</summary>
+    private const string AdTagText = "广告";
     private static readonly Vector2 AdTagSize = new(96f, 48f);
 
     /// <summary>A full-screen video: title, a screen with a play mark, the seconds left and a close button.</summary>
@@ -97,7 +100,7 @@ internal static class AdPanelBuilder
         rect.Pivot = new Vector2(0.5f, 0f);
         rect.SizeDelta = new Vector2(0f, BannerHeight);
         rect.AnchoredPosition = Vector2.Zero;
-        Stretch(AddLabel(scene, "Label", strip, "广告", 40f, Color.White).Owner);
+        Stretch(AddLabel(scene, "Label", strip, AdTagText, 40f, Color.White).Owner);
         return root;
     }
 
@@ -120,7 +123,7 @@ internal static class AdPanelBuilder
         var tag = AddImage(scene, "Tag", face, CardFrame);
         Corner(tag, new Vector2(0f, 1f), AdTagSize);
         tag.Rect!.AnchoredPosition = Vector2.Zero;
-        Stretch(AddLabel(scene, "Label", tag, "广告", 30f, Color.White).Owner);
+        Stretch(AddLabel(scene, "Label", tag, AdTagText, 30f, Color.White).Owner);
         var text = AddLabel(scene, "Text", face, "推荐内容", 40f, CardText).Owner;
         text.Rect!.Stretch();
         text.Rect.AnchoredPosition = new Vector2(0f, -AdTagSize.Y / 3f);

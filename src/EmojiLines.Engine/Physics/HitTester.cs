@@ -26,8 +26,11 @@ public sealed class HitTester
     public bool Raycast(Vector2 worldPoint, out RaycastHit hit)
     {
         Collider? best = null;
-        foreach (var collider in scene.Colliders)
+        // By index: the boards cast a ray every frame while a line is drawn, and this allocates nothing.
+        var colliders = scene.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             if (!collider.IsActiveAndEnabled || !collider.ContainsWorldPoint(worldPoint)
                 || !ScrollView.IsInsideClip(collider.Owner, worldPoint))
             {

@@ -20,7 +20,6 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
 
     public static readonly Vector2 PieceSize = new(145f, 145f);
     public static readonly Vector2 PieceLabelSize = new(165f, 165f);
-    public const string CheckedName = "checked";
 
     public List<string> strEmojies1 = [];
     public List<string> strEmojies2 = [];
@@ -43,6 +42,9 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
 
     /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
     public bool tutor;
+
+    /// <summary>The first box's pieces a check has gone over: a later check of the same pieces reports nothing.</summary>
+    private readonly HashSet<SceneObject> checkedPieces = [];
 
     public override void ManualInit(Action? preloadSuccCallback, Action? preloadFailCallback)
     {
@@ -94,6 +96,7 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
             }
         }
         perm?.Clear();
+        checkedPieces.Clear();
         if (itemSlot is { ChildCount: > 0 })
         {
             Scene.Destroy(itemSlot.GetChild(0));
@@ -152,17 +155,15 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     {
         foreach (var child in place1!.Children)
         {
-            if (child.Name == CheckedName)
+            if (!checkedPieces.Add(child))
             {
                 return;
             }
             if (!child.Name.StartsWith('f'))
             {
                 Main.Fail();
-                child.Name = CheckedName;
                 return;
             }
-            child.Name = CheckedName;
         }
         foreach (var child in place2!.Children)
         {

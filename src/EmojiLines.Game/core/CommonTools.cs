@@ -14,6 +14,9 @@ namespace EmojiLines.Game.Core;
 public static class CommonTools
 {
     private const string Numerals = "一二三四五六七八九";
+
+    /// <summary>The units of the tens, hundreds and thousands within a group of four digits.</summary>
+    private const string PlaceUnits = "十百千";
     private const string Digits = "0123456789";
     private const string LowerLetters = "abcdefghijklmnopqrstuvwxyz";
     private const string UpperLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
@@ -87,13 +90,16 @@ public static class CommonTools
                 text.Append('零');
                 zeroPending = false;
             }
-            text.Append(Numerals[digit - 1]).Append(DigitUnits[place]);
+            text.Append(Numerals[digit - 1]);
+            if (place > 0)
+            {
+                text.Append(PlaceUnits[place - 1]);
+            }
         }
         return text.ToString();
     }
 
     private static readonly int[] Pow10 = [1, 10, 100, 1000];
-    private static readonly string[] DigitUnits = ["", "十", "百", "千"];
 
     // ---- days ----
 

@@ -25,6 +25,7 @@ public sealed partial class MainManager : Component
     public const string LoadingText = "资源下载中...";
     public const string BonusLoadingText = "资源下载中..";
     public const string LoadFailedText = "资源下载失败，正在尝试重新下载";
+    public const string HintButtonText = "视频\n提示";
 
     public static MainManager? _instance;
 
@@ -155,7 +156,7 @@ public sealed partial class MainManager : Component
         var hintText = hintButton.Find("Text")!;
         hintText.Rect!.AnchoredPosition = new System.Numerics.Vector2(16.6f, -3.5f);
         hintText.Rect.Size = new System.Numerics.Vector2(83.948f, 74.609f);
-        hintText.GetComponent<TextLabel>()!.Text = "视频\n提示";
+        hintText.GetComponent<TextLabel>()!.Text = HintButtonText;
 
         ADManager.Instance?.OpenAd("banner", null);
         StartRoutine(DesktopReward());
@@ -335,8 +336,10 @@ public sealed partial class MainManager : Component
         }
     }
 
-    private void SetLevelLabel(int shownNumber) =>
-        levelLabel.GetComponent<TextLabel>()!.Text = "第 " + shownNumber.ToString(CultureInfo.InvariantCulture) + "关";
+    private void SetLevelLabel(int shownNumber) => levelLabel.GetComponent<TextLabel>()!.Text = LevelText(shownNumber);
+
+    /// <summary>The level label's text for the number shown: "第 12关".</summary>
+    public static string LevelText(int shownNumber) => "第 " + shownNumber.ToString(CultureInfo.InvariantCulture) + "关";
 
     /// <summary>A design event named by its number ("LevelStart{0}" with the level index), carrying that number.</summary>
     private static void DesignEvent(string nameFormat, int number) =>

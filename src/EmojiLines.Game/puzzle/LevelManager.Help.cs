@@ -111,11 +111,11 @@ public sealed partial class LevelManager
     /// <summary>The first level's walkthrough: one open pair at a time, in group order.</summary>
     public void DoTutor()
     {
-        if (tutorLine1 != null || perm1 == null || perm1.Count == 0)
+        if (tutorLine1 != null || !rules.IsPlaced)
         {
             return;
         }
-        for (var g = 0; g < perm1.Count; g++)
+        for (var g = 0; g < rules.perm1.Count; g++)
         {
             var f = SlotOf('f', g);
             var s = SlotOf('s', g);
@@ -135,7 +135,7 @@ public sealed partial class LevelManager
     /// <summary>The three-column tutorial on group 0: both strokes at once, the finger on the first one still open.</summary>
     public void DoTutor3()
     {
-        if (perm1 == null || perm1.Count == 0)
+        if (!rules.IsPlaced)
         {
             return;
         }
@@ -210,7 +210,7 @@ public sealed partial class LevelManager
     /// <summary>The first group whose f–s pair is open, else the first whose s–t pair is open.</summary>
     private bool FindOpenPair(out SceneObject? first, out SceneObject? second)
     {
-        var groups = perm1?.Count ?? 0;
+        var groups = rules.perm1.Count;
         foreach (var (c1, c2) in new[] { ('f', 's'), ('s', 't') })
         {
             if (c2 == 't' && !IsThreeColumns)
@@ -234,26 +234,14 @@ public sealed partial class LevelManager
     /// <summary>The slot of column <paramref name="column"/> that shows group <paramref name="group"/>, if any.</summary>
     public SceneObject? SlotOf(char column, int group)
     {
-        var perm = column switch { 'f' => perm1, 's' => perm2, _ => perm3 };
-        var position = perm?.IndexOf(group) ?? -1;
-        return position < 0 ? null : Slot(column.ToString() + position);
+        return rules.SlotOf(column, group) is { } id ? SlotAt(id) : null;
     }
 
     /// <summary>Does a line join these two slots (in either order)?</summary>
-    public bool AreJoined(SceneObject a, SceneObject b)
-    {
-        for (var i = 0; i < lines.Count; i++)
-        {
-            if ((points1[i] == a && points2[i] == b) || (points1[i] == b && points2[i] == a))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool AreJoined(SceneObject a, SceneObject b) => rules.AreJoined(Id(a), Id(b));
 
     private static bool IsJoin(SceneObject a, SceneObject b, SceneObject? p, SceneObject? q) =>
-        p != null && q != null && ((a.Name == p.Name && b.Name == q.Name) || (a.Name == q.Name && b.Name == p.Name));
+        p != null && q != null && ((a == p && b == q) || (a == q && b == p));
 
     private void DestroyTutorLines()
     {

@@ -15,7 +15,8 @@ namespace EmojiLines.Game.Puzzle;
 /// <summary>
 /// A main line-matching board: two or three columns of emojis where the k-th picture of every column
 /// belongs to group k. The player joins each emoji with one of the next column; when every slot is
-/// joined the board judges itself. Hints and tutorials are in LevelManager.Help.cs.
+/// joined the board judges itself. The rules (placement, joins, verdict) are <see cref="BoardRules"/>;
+/// this component draws them and routes the touches. Hints and tutorials are in LevelManager.Help.cs.
 /// </summary>
 public sealed partial class LevelManager : Component
 {
@@ -34,17 +35,11 @@ public sealed partial class LevelManager : Component
     public List<string> strEmojies2 = [];
     public List<string> strEmojies3 = [];
 
+    private readonly BoardRules rules;
     private bool ended;
-    private List<SceneObject> lines = [];
-    private List<SceneObject> points1 = [];
-    private List<SceneObject> points2 = [];
-    private HashSet<string> marked = [];
-    private HashSet<string> markedS = [];
-    private HashSet<string> markedF = [];
-    private HashSet<string> markedT = [];
-    private List<int>? perm1;
-    private List<int>? perm2;
-    private List<int>? perm3;
+
+    /// <summary>The drawn lines, in the rules' line order.</summary>
+    private readonly List<SceneObject> lines = [];
     private SceneObject? currentField;
     private SceneObject? currentSmile1;
     private SceneObject? currentSmile2;
@@ -57,6 +52,11 @@ public sealed partial class LevelManager : Component
     private Action? preloadSuccCallback;
     private Action? preloadFailCallback;
     private int preloadPass;
+
+    public LevelManager()
+    {
+        rules = new BoardRules(FullBoardJudging.Instance, OnLineRemoved);
+    }
 
     private static MainManager Main => MainManager._instance!;
 
@@ -72,9 +72,9 @@ public sealed partial class LevelManager : Component
     public SceneObject? Selection => currentSmile1;
 
     /// <summary>The group shown at each position of the columns f, s and t.</summary>
-    public IReadOnlyList<int> PlacementF => perm1 ?? [];
-    public IReadOnlyList<int> PlacementS => perm2 ?? [];
-    public IReadOnlyList<int> PlacementT => perm3 ?? [];
+    public IReadOnlyList<int> PlacementF => rules.perm1;
+    public IReadOnlyList<int> PlacementS => rules.perm2;
+    public IReadOnlyList<int> PlacementT => rules.perm3;
 
     // ---- preload, field set and placement ----
 
@@ -195,30 +195,7 @@ public sealed partial class LevelManager : Component
         }
     }
 
-    private void InitPerms()
-    {
-        for (var i = 0; i < strEmojies1.Count; i++)
-        {
-            perm1!.Add(i);
-        }
-        for (var i = 0; i < strEmojies2.Count; i++)
-        {
-            perm2!.Add(i);
-        }
-        for (var i = 0; i < strEmojies3.Count; i++)
-        {
-            perm3!.Add(i);
-        }
-        do
-        {
-            Shuffle(perm1!);
-            Shuffle(perm2!);
-            Shuffle(perm3!);
-        }
-        while (perm1!.SequenceEqual(perm2!));
-    }
-
-    private void Shuffle(List<int> list) => SingleCycleShuffle.Shuffle(list, Scene.Random);
+    private void InitPerms() => rules.Place(strEmojies1.Count, strEmojies2.Count, strEmojies3.Count, Scene.Random);
 
     private void InitFieldSprites()
     {
@@ -228,32 +205,23 @@ public sealed partial class LevelManager : Component
         }
         foreach (var slot in currentField.Children)
         {
-            var position = Position(slot);
-            var renderer = slot.GetComponent<SpriteRenderer>()!;
-            renderer.Sprite = Column(slot) switch
+            var id = Id(slot);
+            var pictures = id.Column switch
             {
-                'f' => emojies1[perm1![position]],
-                's' => emojies2[perm2![position]],
-                _ => emojies3[perm3![position]],
+                'f' => emojies1,
+                's' => emojies2,
+                _ => emojies3,
             };
+            slot.GetComponent<SpriteRenderer>()!.Sprite = pictures[rules.GroupAt(id)];
         }
     }
 
     protected override void OnEnabled()
     {
-        perm1 = [];
-        perm2 = [];
-        perm3 = [];
         InitPerms();
         InitFieldSprites();
         ActivateCurField();
-        points1 = [];
-        points2 = [];
-        lines = [];
-        marked = [];
-        markedS = [];
-        markedF = [];
-        markedT = [];
+        lines.Clear();
         DestroyTutorLines();
         ended = false;
     }
@@ -289,15 +257,7 @@ public sealed partial class LevelManager : Component
             }
         }
         lines.Clear();
-        points1.Clear();
-        points2.Clear();
-        perm2?.Clear();
-        perm3?.Clear();
-        perm1?.Clear();
-        marked.Clear();
-        markedF.Clear();
-        markedS.Clear();
-        markedT.Clear();
+        rules.Clear();
         currentField?.SetActive(false);
         DestroyTutorLines();
     }
@@ -334,7 +294,7 @@ public sealed partial class LevelManager : Component
             {
                 DouyinManager.Instance.StartRecord();
                 var c = Column(slot);
-                if (slot.Name == currentSmile1!.Name || c == curType || IsFAndT(c, Column(currentSmile1)))
+                if (slot == currentSmile1 || c == curType || IsFAndT(c, Column(currentSmile1!)))
                 {
                     return;
                 }
@@ -360,7 +320,7 @@ public sealed partial class LevelManager : Component
         {
             var c = Column(hit);
             if (began && (c == curType || IsFAndT(curType, c) || currentSmile1 == null
-                || (withLine == 2 && markedS.Contains(currentSmile1.Name + c))))
+                || (withLine == 2 && rules.markedS.Contains((Id(currentSmile1), c)))))
             {
                 Select(hit);
                 return;
@@ -429,14 +389,7 @@ public sealed partial class LevelManager : Component
         currentSmileTmp = null;
     }
 
-    private void FreeBeforeJoin()
-    {
-        if (IsThreeColumns && Column(currentSmile1!) == 's')
-        {
-            Free(currentSmile1!, Column(currentSmile2!));
-        }
-        Free(currentSmile2!, Column(currentSmile1!));
-    }
+    private void FreeBeforeJoin() => rules.FreeBeforeJoin(Id(currentSmile1!), Id(currentSmile2!));
 
     private void FollowPointer()
     {
@@ -469,10 +422,8 @@ public sealed partial class LevelManager : Component
     {
         var a = currentSmile1!;
         var b = currentSmile2!;
-        if (IsCorrect(a, Column(b)) && IsCorrect(b, Column(a)))
+        if (rules.Join(Id(a), Id(b)))
         {
-            Mark(b, Column(a));
-            Mark(a, Column(b));
             Jump(b);
             DestroyCurrentLine();
             DrawLine();
@@ -481,7 +432,7 @@ public sealed partial class LevelManager : Component
             curType = 'o';
             TutorsOff();
             currentSmile1 = null;
-            if (IsThreeColumns && Column(b) == 's' && !(markedS.Contains(b.Name + "f") && markedS.Contains(b.Name + "t")))
+            if (rules.ChainsFrom(Id(b)))
             {
                 currentSmile1 = b;
                 curType = 's';
@@ -489,13 +440,16 @@ public sealed partial class LevelManager : Component
             }
             currentSmile2 = null;
             withLine = inLine ? 1 : 2;
-            if (!IsThreeColumns && lines.Count == strEmojies1.Count)
+            if (rules.IsDue)
             {
-                Check();
-            }
-            else if (IsThreeColumns && lines.Count == 2 * strEmojies3.Count)
-            {
-                Check3();
+                if (IsThreeColumns)
+                {
+                    Check3();
+                }
+                else
+                {
+                    Check();
+                }
             }
             return;
         }
@@ -520,112 +474,37 @@ public sealed partial class LevelManager : Component
     }
 
     /// <summary>May this slot take a join to column <paramref name="other"/>?</summary>
-    public bool IsCorrect(SceneObject slot, char other) => Column(slot) switch
-    {
-        'f' => other is not ('f' or 't') && !markedF.Contains(slot.Name),
-        't' => other is not ('f' or 't') && !markedT.Contains(slot.Name),
-        's' => other != 's' && !markedS.Contains(slot.Name + other),
-        _ => true,
-    };
+    public bool IsCorrect(SceneObject slot, char other) => rules.IsCorrect(Id(slot), other);
 
-    public void Mark(SceneObject slot, char other)
-    {
-        switch (Column(slot))
-        {
-            case 'f': markedF.Add(slot.Name); break;
-            case 't': markedT.Add(slot.Name); break;
-            case 's': markedS.Add(slot.Name + other); break;
-        }
-    }
+    public void Mark(SceneObject slot, char other) => rules.Mark(Id(slot), other);
 
     /// <summary>Is the slot joined (an s slot on either side)?</summary>
-    public bool InSquare(SceneObject slot) => Column(slot) switch
-    {
-        's' => markedS.Contains(slot.Name + "f") || markedS.Contains(slot.Name + "t"),
-        't' => markedT.Contains(slot.Name),
-        _ => markedF.Contains(slot.Name),
-    };
+    public bool InSquare(SceneObject slot) => rules.InSquare(Id(slot));
 
     /// <summary>Removes the slot's joins before it is selected (<paramref name="other"/> '0') or joined to that column.</summary>
-    public void Free(SceneObject slot, char other)
-    {
-        var c = Column(slot);
-        if ((c == 'f' && markedF.Contains(slot.Name)) || (c == 't' && markedT.Contains(slot.Name)))
-        {
-            RemoveLine(slot, '0');
-        }
-        if (c == 's' && !IsThreeColumns && markedS.Contains(slot.Name + "f"))
-        {
-            RemoveLine(slot, '0');
-        }
-        if (c == 's' && IsThreeColumns && other != '0' && markedS.Contains(slot.Name + other))
-        {
-            RemoveLine(slot, other);
-        }
-        if (c == 's' && other == '0' && markedS.Contains(slot.Name + "f") && markedS.Contains(slot.Name + "t"))
-        {
-            RemoveLine(slot, '0');
-        }
-    }
+    public void Free(SceneObject slot, char other) => rules.Free(Id(slot), other);
 
     /// <summary>Removes the slot's lines (only the one to column <paramref name="c"/> for an s slot of three columns).</summary>
-    public void RemoveLine(SceneObject slot, char c)
-    {
-        var keptLines = new List<SceneObject>();
-        var kept1 = new List<SceneObject>();
-        var kept2 = new List<SceneObject>();
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var p1 = points1[i];
-            var p2 = points2[i];
-            var touches = p1 == slot || p2 == slot;
-            var other = p1 == slot ? p2 : p1;
-            if (!touches || (c != '0' && IsThreeColumns && Column(slot) == 's' && Column(other) != c))
-            {
-                keptLines.Add(lines[i]);
-                kept1.Add(p1);
-                kept2.Add(p2);
-                continue;
-            }
-            Scene.Destroy(lines[i]);
-            marked.Remove(p1.Name + p2.Name);
-            marked.Remove(p2.Name + p1.Name);
-            Unmark(slot, Column(other));
-            Unmark(other, Column(slot));
-            if (!InSquare(other))
-            {
-                Marker(other).SetActive(false);
-            }
-        }
-        lines = keptLines;
-        points1 = kept1;
-        points2 = kept2;
-    }
+    public void RemoveLine(SceneObject slot, char c) => rules.RemoveLine(Id(slot), c);
 
-    private void Unmark(SceneObject slot, char other)
+    /// <summary>The rules dropped line <paramref name="index"/>: it goes, and its other end's marker unless still joined.</summary>
+    private void OnLineRemoved(int index, BoardSlot partner)
     {
-        switch (Column(slot))
+        Scene.Destroy(lines[index]);
+        lines.RemoveAt(index);
+        if (!rules.InSquare(partner) && SlotAt(partner) is { } slot)
         {
-            case 's': markedS.Remove(slot.Name + other); break;
-            case 'f': markedF.Remove(slot.Name); break;
-            case 't': markedT.Remove(slot.Name); break;
+            Marker(slot).SetActive(false);
         }
     }
 
-    /// <summary>Draws the line of the join now being made, once.</summary>
+    /// <summary>Draws the line the rules recorded for the join now being made, once.</summary>
     public void DrawLine()
     {
-        var a = currentSmile1!;
-        var b = currentSmile2!;
-        if (marked.Contains(a.Name + b.Name))
+        if (lines.Count < rules.LineCount)
         {
-            return;
+            DrawLine(currentSmile1!.Position, currentSmile2!.Position, 0);
         }
-        marked.Add(a.Name + b.Name);
-        marked.Add(b.Name + a.Name);
-        points1.Add(a);
-        points2.Add(b);
-        DrawLine(a.Position, b.Position, 0);
     }
 
     /// <summary>A line between two slots; kind 0 a join, 1 and 2 the tutorial strokes, other kinds the hint.</summary>
@@ -695,15 +574,12 @@ public sealed partial class LevelManager : Component
     /// <summary>Judges a full two-column board.</summary>
     public void Check()
     {
-        for (var i = 0; i < lines.Count; i++)
+        if (rules.FirstWrongLine() >= 0)
         {
-            if (!IsRightLine(i))
-            {
-                ended = true;
-                ChangeColors();
-                Main.Fail();
-                return;
-            }
+            ended = true;
+            ChangeColors();
+            Main.Fail();
+            return;
         }
         tutorOn = false;
         tutor3On = false;
@@ -714,15 +590,12 @@ public sealed partial class LevelManager : Component
     /// <summary>Judges a full three-column board.</summary>
     public void Check3()
     {
-        for (var i = 0; i < lines.Count; i++)
+        if (rules.FirstWrongLine() >= 0)
         {
-            if (!IsRightLine(i))
-            {
-                ChangeColors();
-                ended = true;
-                Main.Fail();
-                return;
-            }
+            ChangeColors();
+            ended = true;
+            Main.Fail();
+            return;
         }
         if (tutor3On)
         {
@@ -738,34 +611,37 @@ public sealed partial class LevelManager : Component
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i].GetComponent<LineRenderer>()!;
-            line.StartColor = line.EndColor = IsRightLine(i) ? LineGreen : LineRed;
+            line.StartColor = line.EndColor = rules.IsRightLine(i) ? LineGreen : LineRed;
         }
-    }
-
-    /// <summary>Does line i join two slots of the same group?</summary>
-    private bool IsRightLine(int i)
-    {
-        var a = points1[i];
-        var b = points2[i];
-        return (Column(a), Column(b)) switch
-        {
-            ('f', 's') => perm1![Position(a)] == perm2![Position(b)],
-            ('s', 'f') => perm1![Position(b)] == perm2![Position(a)],
-            ('s', 't') => perm2![Position(a)] == perm3![Position(b)],
-            ('t', 's') => perm2![Position(b)] == perm3![Position(a)],
-            _ => false,
-        };
     }
 
     // ---- slots ----
 
-    public static char Column(SceneObject slot) => slot.Name[0];
+    /// <summary>Which slot of the board a slot object is (set by the scene).</summary>
+    public static BoardSlot Id(SceneObject slot) => slot.GetComponent<EmojiSlot>()!.slot;
 
-    public static int Position(SceneObject slot) => slot.Name[1] - '0';
+    public static char Column(SceneObject slot) => Id(slot).Column;
+
+    public static int Position(SceneObject slot) => Id(slot).Position;
 
     private static bool IsFAndT(char a, char b) => (a == 'f' && b == 't') || (a == 't' && b == 'f');
 
     private static SceneObject Marker(SceneObject slot) => slot.GetChild(0);
 
-    private SceneObject? Slot(string name) => currentField?.Find(name);
+    /// <summary>The slot object of the field in use.</summary>
+    private SceneObject? SlotAt(BoardSlot id)
+    {
+        if (currentField == null)
+        {
+            return null;
+        }
+        foreach (var slot in currentField.Children)
+        {
+            if (slot.GetComponent<EmojiSlot>()?.slot == id)
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
 }

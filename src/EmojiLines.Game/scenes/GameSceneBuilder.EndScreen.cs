@@ -12,6 +12,9 @@ public sealed partial class GameSceneBuilder
 {
     private const int RankPictures = 30;
 
+    /// <summary>The label of the buttons that decline a video offer.</summary>
+    private const string NoThanksText = "不了，谢谢";
+
     /// <summary>Strong enough that the finished board behind does not compete with the end screen.</summary>
     private const float EndScreenDim = 0.82f;
 
@@ -82,7 +85,7 @@ public sealed partial class GameSceneBuilder
         main.adNextButton = kit.Button("AdNextButton", canvas, "ui/button_blue", "智商+30", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
             () => main.GetIQ30()).Owner;
         main.adNextButton.SetActive(false);
-        main.noThanksAd = kit.SecondaryButton("NoThanksAd", canvas, "不了，谢谢", new Vector2(SecondaryButtonX, NextButtonY), SecondaryButtonSize,
+        main.noThanksAd = kit.SecondaryButton("NoThanksAd", canvas, NoThanksText, new Vector2(SecondaryButtonX, NextButtonY), SecondaryButtonSize,
             () => main.RewardNextLevel()).Owner;
         main.noThanksAd.SetActive(false);
     }
@@ -135,7 +138,7 @@ public sealed partial class GameSceneBuilder
         tv.objPlanB = kit.Node("PlanB", tvObj, new Vector2(0f, -TvY), new Vector2(720f, 80f));
         tv.txtVideoTips = kit.Label("VideoTips", tv.objPlanB, "看视频可领取三倍星星", 30f, Color.White, new Vector2(0f, VideoTipsY), new Vector2(560f, 40f));
         // The plain way on belongs with the video offer: without a video the main button already is the plain way.
-        tv.btnCloseNextLevel = kit.SecondaryButton("BtnCloseNextLevel", tv.txtVideoTips.Owner, "普通领取",
+        tv.btnCloseNextLevel = kit.SecondaryButton("BtnCloseNextLevel", tv.txtVideoTips.Owner, WinTV.NormalText,
             new Vector2(SecondaryButtonX, NextButtonY - VideoTipsY), SecondaryButtonSize, () => main.RewardNextLevel());
         main.winTV = tv;
         tvObj.SetActive(false);
@@ -178,7 +181,7 @@ public sealed partial class GameSceneBuilder
         Button? watch = null;
         watch = kit.Button("Watch", box.Owner, "ui/button_green", "看视频进入", new Vector2(0f, -160f), new Vector2(360f, 110f),
             () => main.TakeBonusLevel(watch!));
-        kit.SecondaryButton("NoThanks", offer, "不了，谢谢", new Vector2(0f, -390f), new Vector2(260f, 80f), () => main.NoThanksBonusLevel());
+        kit.SecondaryButton("NoThanks", offer, NoThanksText, new Vector2(0f, -390f), new Vector2(260f, 80f), () => main.NoThanksBonusLevel());
         main.bonusLevelPanel = offer;
         offer.SetActive(false);
 

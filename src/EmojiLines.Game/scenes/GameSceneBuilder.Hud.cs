@@ -1,6 +1,7 @@
 using System.Numerics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
 using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
@@ -32,7 +33,7 @@ public sealed partial class GameSceneBuilder
         var bar = kit.Node("TopBar", canvas, new Vector2(0f, Top - 70f), new Vector2(720f, 120f));
         var pill = kit.Picture("LevelPill", bar, "ui/panel", Vector2.Zero, new Vector2(300f, 92f), preserveAspect: false);
         pill.Color = Color.FromBytes(255, 150, 80);
-        var label = kit.Label("LevelLabel", bar, "第 1关", 48f, Color.White, Vector2.Zero, new Vector2(300f, 92f));
+        var label = kit.Label("LevelLabel", bar, MainManager.LevelText(1), 48f, Color.White, Vector2.Zero, new Vector2(300f, 92f));
         label.OutlineWidth = 3f;
         label.OutlineColor = Color.FromBytes(190, 80, 30);
         main.levelLabel = label.Owner;
@@ -57,7 +58,7 @@ public sealed partial class GameSceneBuilder
 
         var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", SceneLayout.HintButtonCentre, SceneLayout.HintButtonSize,
             () => main.TakeHint());
-        var text = kit.Label("Text", hint.Owner, "视频\n提示", 30f, Color.White, Vector2.Zero, new Vector2(84f, 75f));
+        var text = kit.Label("Text", hint.Owner, MainManager.HintButtonText, 30f, Color.White, Vector2.Zero, new Vector2(84f, 75f));
         text.OutlineWidth = 2f;
         text.OutlineColor = new Color(0f, 0f, 0f, 0.3f);
         main.hintButton = hint.Owner;
@@ -71,7 +72,7 @@ public sealed partial class GameSceneBuilder
         var card = kit.Picture("Card", main.objLoading, "ui/panel", new Vector2(0f, 0f), new Vector2(520f, 300f), preserveAspect: false);
         var spinner = kit.Picture("Spinner", card.Owner, "ui/loading", new Vector2(0f, 50f), new Vector2(110f, 110f));
         spinner.Owner.AddComponent<ScalePingPong>();
-        kit.Label("text", main.objLoading, "资源下载中...", 36f, UIKit.Ink, new Vector2(0f, -70f), new Vector2(500f, 80f));
+        kit.Label("text", main.objLoading, MainManager.LoadingText, 36f, UIKit.Ink, new Vector2(0f, -70f), new Vector2(500f, 80f));
         main.objLoading.SetActive(false);
     }
 

@@ -127,7 +127,9 @@ public sealed partial class GameSceneBuilder
         {
             for (var r = 0; r < rows; r++)
             {
-                var slot = scene.CreateObject(letters[c] + r.ToString(System.Globalization.CultureInfo.InvariantCulture), field);
+                var id = new BoardSlot(letters[c], r);
+                var slot = scene.CreateObject(id.Name, field);
+                slot.AddComponent<EmojiSlot>().slot = id;
                 slot.Tag = LevelManager.SlotTag;
                 slot.LocalPosition = new Vector3(layout.SlotCentre(c, r), 0f);
                 var emoji = slot.AddComponent<SpriteRenderer>();

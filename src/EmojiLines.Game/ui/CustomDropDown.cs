@@ -34,7 +34,7 @@ public sealed class CustomDropDown : Component
     public void Init()
     {
         Item1 = new Item { Name = WinTV.TripleText, Click = () => MainManager._instance?.WatchAdNextLevel(true) };
-        Item2 = new Item { Name = "普通领取", Click = () => MainManager._instance?.RewardNextLevel() };
+        Item2 = new Item { Name = WinTV.NormalText, Click = () => MainManager._instance?.RewardNextLevel() };
         CurButton.AddListener(ClickDrop);
         DropButton.AddListener(ClickSelect);
         CurItem = Item1;

@@ -24,6 +24,9 @@ public sealed class InputController : Component
 
     public override int UpdateOrder => -1000;
 
+    /// <summary>The per-frame scan's finger list, filled afresh for each phase so a frame allocates nothing.</summary>
+    private readonly List<int> scanFingers = [];
+
     private static Scene CurrentScene => Scene.Active ?? throw new InvalidOperationException("No scene is running.");
 
     private static InputState Input => CurrentScene.Input;
@@ -38,7 +41,7 @@ public sealed class InputController : Component
         }
         foreach (var phase in ScanOrder)
         {
-            FindTouch(phase);
+            FindTouch(phase, scanFingers);
         }
     }
 
@@ -47,19 +50,27 @@ public sealed class InputController : Component
     public static List<int> GetTouchIndexes(TouchPhase phase)
     {
         var indexes = new List<int>();
+        GetTouchIndexes(phase, indexes);
+        return indexes;
+    }
+
+    /// <summary>As <see cref="GetTouchIndexes(TouchPhase)"/>, into a list the caller keeps.</summary>
+    private static void GetTouchIndexes(TouchPhase phase, List<int> indexes)
+    {
+        indexes.Clear();
         if (!GateOpen)
         {
-            return indexes;
+            return;
         }
-        foreach (var touch in Input.Touches)
+        for (var i = 0; i < Input.TouchCount; i++)
         {
+            var touch = Input.GetTouch(i);
             if (touch.Phase == phase)
             {
                 InvokeTouchHandlers();
                 indexes.Add(touch.FingerId);
             }
         }
-        return indexes;
     }
 
     public static int GetTouchIndex(TouchPhase phase)
@@ -76,9 +87,12 @@ public sealed class InputController : Component
     public static Vector2 GetPosition(int index) =>
         IsHasTouch(index) ? Input.GetTouch(index).Position : Input.MousePosition;
 
-    public static void FindTouch(TouchPhase phase)
+    public static void FindTouch(TouchPhase phase) => FindTouch(phase, []);
+
+    private static void FindTouch(TouchPhase phase, List<int> fingers)
     {
-        foreach (var n in GetTouchIndexes(phase))
+        GetTouchIndexes(phase, fingers);
+        foreach (var n in fingers)
         {
             if (n < 0)
             {
@@ -101,9 +115,9 @@ public sealed class InputController : Component
         }
         if (touchIndex == -1)
         {
-            foreach (var touch in Input.Touches)
+            for (var i = 0; i < Input.TouchCount; i++)
             {
-                if (touch.Phase == touchPhase)
+                if (Input.GetTouch(i).Phase == touchPhase)
                 {
                     return UIResult(includeUI);
                 }
@@ -137,11 +151,12 @@ public sealed class InputController : Component
 
     private static bool UIResult(bool includeUI) => includeUI || !IsTouchUI();
 
+    // By index rather than over a copy: this runs for every touch of every frame.
     private static void InvokeTouchHandlers()
     {
-        foreach (var handler in OnTouchHandler.ToArray())
+        for (var i = 0; i < OnTouchHandler.Count; i++)
         {
-            handler();
+            OnTouchHandler[i]();
         }
     }
 }

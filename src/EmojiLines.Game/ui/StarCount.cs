@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Engine.UI;
@@ -94,13 +95,15 @@ public sealed class StarCount : Component
         {
             return;
         }
-        foreach (var star in dicAllStarAnims.Keys.ToList())
+        foreach (var star in dicAllStarAnims.Keys)
         {
-            if (dicAllStarAnims[star] <= 0f)
+            // Through a reference: the lifetimes change in place, with no copy of the keys each frame.
+            ref var lifetime = ref CollectionsMarshal.GetValueRefOrNullRef(dicAllStarAnims, star);
+            if (lifetime <= 0f)
             {
                 listTempStarAnims.Add(star);
             }
-            dicAllStarAnims[star] -= Scene.Clock.DeltaTime;
+            lifetime -= Scene.Clock.DeltaTime;
         }
         foreach (var star in listTempStarAnims)
         {

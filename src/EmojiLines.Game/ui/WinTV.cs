@@ -16,6 +16,7 @@ public sealed class WinTV : Component
 {
     public const string StoryLabel = "Story";
     public const string TripleText = "三倍领取";
+    public const string NormalText = "普通领取";
     public const string NextLevelText = "下一关";
 
     /// <summary>Seconds after opening before the secondary way on shows.</summary>

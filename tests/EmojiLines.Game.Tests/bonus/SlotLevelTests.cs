@@ -35,6 +35,23 @@ public class SlotLevelTests
     }
 
     [Fact]
+    public void Judging_the_full_boxes_leaves_the_pieces_their_names_and_a_second_judging_reports_nothing()
+    {
+        using var game = BonusPlay.StartAt(BonusPlay.Sorting);
+        var level = game.Game<BonusLevelManager1>();
+        game.Solve(BonusPlay.Sorting);
+        Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 3f));
+        var wins = game.WinsReported();
+
+        level.Check();
+        game.StepSeconds(2f);
+
+        Assert.Equal(wins, game.WinsReported());
+        Assert.All(level.place1!.Children, piece => Assert.StartsWith("f", piece.Name));
+        Assert.All(level.place2!.Children, piece => Assert.StartsWith("s", piece.Name));
+    }
+
+    [Fact]
     public void A_full_short_box_refuses_a_piece_of_the_other_group_with_a_mark_and_the_level_still_ends()
     {
         // Bonus level 21 sorts four foods from three clothes.

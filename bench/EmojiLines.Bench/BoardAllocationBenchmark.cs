@@ -1,0 +1,92 @@
+using System.Numerics;
+using EmojiLines.Engine.Automation;
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Bench;
+
+/// <summary>
+/// Bytes the game allocates per frame on a board while a line is drawn: by a finger (the touch path), by
+/// the mouse, and with the star counter's effects flying over the board. A steady board should allocate
+/// nothing, so the garbage collector never interrupts a stroke.
+/// </summary>
+public static class BoardAllocationBenchmark
+{
+    private const int Frames = 1200;
+    private const int WarmUpFrames = 60;
+    private const int StarsSettleFrames = 45;
+    private const int StarFrames = 12;
+    private const float FrameSeconds = 1f / 60f;
+
+    public static void Run()
+    {
+        var (scene, player) = GameSceneBenchmark.Boot();
+        player.Step(120);
+        player.BeforeFrame = null; // everything is loaded
+
+        var board = MainManager._instance!.CurrentLevelObject!.GetComponent<LevelManager>()!;
+        var from = player.ScreenOf(board.SlotOf('f', 0)!);
+        var to = (from + player.ScreenOf(board.SlotOf('s', 1)!)) / 2f;
+
+        Console.WriteLine($"board, a finger drawing a line: {ByFinger(scene, from, to):F1} bytes allocated/frame");
+        Console.WriteLine($"board, the mouse drawing a line: {ByMouse(player, from, to):F1} bytes allocated/frame");
+
+        // Three effects start 0.3 s apart and live a second each: measured while they fly and none starts.
+        StarCount._instance!.AddStars(3);
+        player.Step(StarsSettleFrames);
+        Console.WriteLine($"board, star effects flying: {Measure(() => player.Step(), StarFrames, warmUp: 0):F1} bytes allocated/frame ({StarFrames} frames)");
+        Console.WriteLine($"(drawing: {Frames} frames each, after {WarmUpFrames} frames of warm-up)");
+        GameSceneBenchmark.TearDown(scene);
+    }
+
+    /// <summary>One finger down on the f slot, sweeping towards the s column without letting go.</summary>
+    private static double ByFinger(Scene scene, Vector2 from, Vector2 to)
+    {
+        var input = new InputFrame();
+        var at = from;
+        void Submit(TouchPhase phase, Vector2 position)
+        {
+            input.Touches.Clear();
+            input.Touches.Add(new Touch(0, phase, position, position - at));
+            input.MousePosition = position;
+            at = position;
+            scene.Input.Submit(input);
+            scene.Step(FrameSeconds);
+        }
+        Submit(TouchPhase.Began, from);
+        var frame = 0;
+        var bytes = Measure(() => Submit(TouchPhase.Moved, Sweep(from, to, frame++)));
+        Submit(TouchPhase.Ended, at);
+        scene.Step(FrameSeconds);
+        return bytes;
+    }
+
+    private static double ByMouse(ScenePlayer player, Vector2 from, Vector2 to)
+    {
+        player.PressAt(from);
+        var frame = 0;
+        var bytes = Measure(() => player.MoveTo(Sweep(from, to, frame++), 1));
+        player.Release();
+        player.Step();
+        return bytes;
+    }
+
+    private static Vector2 Sweep(Vector2 from, Vector2 to, int frame) => Vector2.Lerp(from, to, frame % 120 / 120f);
+
+    private static double Measure(Action frame, int frames = Frames, int warmUp = WarmUpFrames)
+    {
+        for (var i = 0; i < warmUp; i++)
+        {
+            frame(); // first-use caches are not a per-frame cost
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+}
