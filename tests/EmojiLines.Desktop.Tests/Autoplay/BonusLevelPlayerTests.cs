@@ -1,4 +1,5 @@
-using EmojiLines.Desktop.Autoplay;
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
@@ -21,14 +22,12 @@ public sealed class BonusLevelPlayerTests
     public void The_player_of_each_bonus_kind_wins_it_through_the_real_input_after_some_wrong_moves(int bonusObject, string kind)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, ((4 - bonusObject) % 10 + 10) % 10);
-        prefs.SetInt(SaveKeys.SaveBonusLevel, bonusObject);
-        using var game = new AutoplayHarness(prefs, seed: 5 + bonusObject);
-        var main = game.Main!;
+        SavedProgress.AtBonusLevel(prefs, bonusObject);
+        using var game = DesktopSdkGame.Start(prefs, seed: 5 + bonusObject);
+        var main = game.Main;
         var level = main.CurrentLevelObject!;
         Assert.Same(main.bonusLevels.GetChild(bonusObject), level);
-        var player = Assert.Single(BonusLevelPlayers.All, p => p.CanPlay(level));
-        Assert.DoesNotContain(BonusLevelPlayers.All, p => p != player && p.CanPlay(level));
+        var player = Assert.Single(LevelPlayers.All, p => p.CanPlay(level));
 
         var wrongSeen = false;
         var frame = game.Player.BeforeFrame;

@@ -26,7 +26,7 @@ public class BonusRestartTests
         Assert.Equal(level.strEmojies1.Take(3), level.itemSlot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
         Assert.All(Enumerable.Range(0, 3), i => Assert.NotEqual(i, level.perm![i]));
 
-        game.Solve(BonusPlay.Sequence);
+        game.PlayLevel();
         game.StepSeconds(4f);
         Assert.Equal(1, game.WinsReported());
     }
