@@ -8,8 +8,9 @@ using Kv;
 namespace EmojiLines.Automation.Booting;
 
 /// <summary>
-/// The game scene without a window, stepped by a scene player that acts through the real input path.
-/// Asset loads land before each frame, so loading takes no game time and a seeded run repeats exactly.
+/// The game scene stepped by a scene player, in fixed frames and through the real input path, instead of
+/// by a window's main loop. Asset loads land before each frame, so loading takes no game time and a
+/// seeded run repeats exactly.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -22,7 +23,12 @@ public sealed class HeadlessGame : IDisposable
     private readonly FaultyAssetSource? source;
 
     /// <summary>Drives a scene booted elsewhere (the launcher's).</summary>
-    public HeadlessGame(Scene scene, FaultyAssetSource? source = null)
+    public HeadlessGame(Scene scene)
+        : this(scene, null)
+    {
+    }
+
+    private HeadlessGame(Scene scene, FaultyAssetSource? source)
     {
         Scene = scene;
         Catalogue = scene.Assets ?? throw new InvalidOperationException("The scene was not booted: it has no content.");

@@ -9,8 +9,18 @@ using EmojiLines.Game.Flow;
 namespace EmojiLines.Desktop.Tests.Autoplay;
 
 [Collection(nameof(GameStatics))]
-public sealed class BonusLevelPlayerTests
+public sealed class LevelPlayerTests
 {
+    [Fact]
+    public void Every_level_object_of_the_game_scene_has_exactly_one_player()
+    {
+        using var game = DesktopSdkGame.Start(new MemoryPreferenceStore(), seed: 1);
+        var levels = game.Main.levels.Children.Concat(game.Main.bonusLevels.Children).ToList();
+
+        Assert.NotEmpty(levels);
+        Assert.All(levels, level => Assert.Single(LevelPlayers.All, p => p.CanPlay(level)));
+    }
+
     [Theory]
     [InlineData(0, "shadow")]
     [InlineData(1, "half")]
