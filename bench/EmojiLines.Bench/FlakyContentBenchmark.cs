@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using EmojiLines.Desktop.Autoplay;
+using EmojiLines.Automation.Autoplay;
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Sdk;
-using EmojiLines.Engine.Assets;
-using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 
 namespace EmojiLines.Bench;
@@ -24,24 +24,16 @@ public static class FlakyContentBenchmark
         var clock = Stopwatch.StartNew();
         for (var seed = 1; seed <= Runs; seed++)
         {
-            FaultyAssetSource? faulty = null;
-            Scene? current = null;
-            var sdk = new BuiltInGameSdk(AdsMode.None, () => current);
-            var (scene, player) = GameSceneBenchmark.Boot(sdk, folder => faulty = new FaultyAssetSource(folder, CatalogueOf(folder)), seed);
-            current = scene;
-            faulty!.FailShare(FailShare, seed);
-            var report = new AutoPlayer(player, new GameRandom(seed), 0.1f, HeadlessAutoplay.Players).Run(Levels);
+            using var game = HeadlessGame.Start(new GameBootSettings { Seed = seed, Host = scene => new BuiltInGameSdk(AdsMode.None, () => scene) }).AtFirstLevel();
+            game.Source.FailShare(FailShare, seed);
+            var report = new AutoPlayer(game.Player, new GameRandom(seed), 0.1f, LevelPlayers.All).Run(Levels);
             if (report.Won == Levels && report.StoppedBecause == null)
             {
                 complete++;
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"flaky content, seed {seed}: {report.Won} of {Levels} levels won, {faulty.FailedReads} loads failed, game clock {scene.Clock.UnscaledTime:F0} s{(report.StoppedBecause is { } why ? "; stopped: " + why : "")}"));
-            GameSceneBenchmark.TearDown(scene);
+                $"flaky content, seed {seed}: {report.Won} of {Levels} levels won, {game.Source.FailedReads} loads failed, game clock {game.Scene.Clock.UnscaledTime:F0} s{(report.StoppedBecause is { } why ? "; stopped: " + why : "")}"));
         }
         Console.WriteLine($"flaky content: {complete} of {Runs} runs won all {Levels} levels with {FailShare:P0} of loads failing ({clock.Elapsed.TotalSeconds:F1} s)");
     }
-
-    private static CatalogueManifest CatalogueOf(IAssetSource folder) =>
-        CatalogueManifest.ReadAsync(folder, CatalogueManifest.DefaultPath).GetAwaiter().GetResult();
 }

@@ -1,11 +1,9 @@
 using System.Diagnostics;
-using EmojiLines.Engine.Assets;
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Automation;
-using EmojiLines.Engine.Objects;
-using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
-using EmojiLines.Game.Scenes;
 
 namespace EmojiLines.Bench;
 
@@ -25,34 +23,15 @@ public static class GameSceneBenchmark
         for (var run = 0; run < Runs; run++)
         {
             var clock = Stopwatch.StartNew();
-            var (scene, player) = Boot();
+            using var game = HeadlessGame.Start(new GameBootSettings { Seed = 1 }).AtFirstLevel();
             starts[run] = clock.Elapsed.TotalMilliseconds;
             if (run == Runs - 1)
             {
-                MeasureFrames(player);
+                MeasureFrames(game.Player);
             }
-            TearDown(scene);
         }
         Array.Sort(starts);
         Console.WriteLine($"game start: median {starts[Runs / 2]:F0} ms from an empty scene to level 1 shown (content loaded, scene built), {Runs} runs");
-    }
-
-    /// <summary>The game scene on the real content, stepped until level 1 shows.</summary>
-    /// <param name="host">The host SDK behind the bridge; by default one with every ad ready that shows nothing.</param>
-    /// <param name="source">Wraps the content folder, to put faults between it and the game.</param>
-    internal static (Scene, ScenePlayer) Boot(Kv.IHostActivity? host = null, Func<IAssetSource, IAssetSource>? source = null, int seed = 1)
-    {
-        Kv.AndroidBridge.SetCurrentActivity(host ?? new ReadyHost());
-        var scene = new Scene(new Clock(), new GameRandom(seed));
-        var folder = new FolderAssetSource(ContentRoot());
-        var catalogue = AssetCatalogue.OpenAsync(source?.Invoke(folder) ?? folder, scene.MainThread).GetAwaiter().GetResult();
-        GameBoot.Start(scene, catalogue, new GameSceneOptions(), new BuiltInResources(Path.Combine(ContentRoot(), "builtin")));
-        var player = new ScenePlayer(scene) { BeforeFrame = () => catalogue.WaitForWorkers(TimeSpan.FromSeconds(30)) };
-        if (!player.StepUntil(() => MainManager._instance?.CurrentLevelObject?.ActiveInHierarchy == true && !MainManager._instance.objLoading.ActiveSelf, 10f))
-        {
-            throw new InvalidOperationException("The first level did not start.");
-        }
-        return (scene, player);
     }
 
     private static void MeasureFrames(ScenePlayer player)
@@ -62,8 +41,8 @@ public static class GameSceneBenchmark
 
         var idle = Measure(player, Frames, () => { });
         var board = MainManager._instance!.CurrentLevelObject!.GetComponent<LevelManager>()!;
-        var from = player.ScreenOf(board.SlotOf('f', 0)!);
-        var to = player.ScreenOf(board.SlotOf('s', 1)!);
+        var from = player.ScreenOf(MainBoardPlayer.Slot(board, 'f', 0));
+        var to = player.ScreenOf(MainBoardPlayer.Slot(board, 's', 1));
         player.PressAt(from);
         var frame = 0;
         var drawing = Measure(player, Frames, () =>
@@ -91,25 +70,4 @@ public static class GameSceneBenchmark
         Array.Sort(samples);
         return (samples[frames / 2], bytes);
     }
-
-    internal static void TearDown(Scene scene)
-    {
-        foreach (var root in scene.Roots.ToArray())
-        {
-            scene.Destroy(root);
-        }
-        scene.Step(1f / 60f);
-    }
-
-    /// <summary>A host SDK with every ad ready and nothing to show: the game's own cost is measured.</summary>
-    private sealed class ReadyHost : Kv.IHostActivity
-    {
-        public void Call(string funName, params object[] args)
-        {
-        }
-
-        public T Call<T>(string funName, params object[] args) => typeof(T) == typeof(bool) ? (T)(object)true : default!;
-    }
-
-    private static string ContentRoot() => Path.Combine(Repository.Root(), "content");
 }

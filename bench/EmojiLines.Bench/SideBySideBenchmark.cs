@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using EmojiLines.Automation;
 
 namespace EmojiLines.Bench;
 
@@ -18,7 +19,7 @@ public static partial class SideBySideBenchmark
 
     public static void Run()
     {
-        var root = Repository.Root();
+        var root = Repository.Root;
         var game = Built(root, "src/EmojiLines.Desktop/bin/Release/net10.0/EmojiLines.dll");
         var bare = Built(root, "bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll");
         var content = Path.Combine(root, "content");

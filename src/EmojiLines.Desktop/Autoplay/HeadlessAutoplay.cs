@@ -1,5 +1,7 @@
+using EmojiLines.Automation.Autoplay;
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Hosting;
-using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Timing;
 
 namespace EmojiLines.Desktop.Autoplay;
@@ -7,19 +9,16 @@ namespace EmojiLines.Desktop.Autoplay;
 /// <summary>The --headless --autoplay N run: boots the game without a window and lets the autoplay win N levels.</summary>
 public static class HeadlessAutoplay
 {
-    /// <summary>Every kind of level the autoplay can play.</summary>
-    public static IReadOnlyList<ILevelPlayer> Players { get; } = [new MainBoardPlayer(), .. BonusLevelPlayers.All];
-
-    public static int Run(GameLauncher game, CommandLineOptions options, int levels)
+    public static int Run(GameLauncher launcher, CommandLineOptions options, int levels)
     {
-        var scene = game.Launch();
-        var player = new ScenePlayer(scene) { BeforeFrame = () => game.Catalogue!.WaitForWorkers(TimeSpan.FromSeconds(30)) };
-        if (!player.StepUntil(() => Game.Flow.MainManager._instance != null, 5f))
+        // Left standing at the end, as the window leaves its scene: the process ends and Program writes out the save.
+        var game = new HeadlessGame(launcher.Launch());
+        if (!game.WaitForStart())
         {
             Console.Error.WriteLine("EmojiLines: the game scene did not start.");
             return 1;
         }
-        var report = new AutoPlayer(player, new GameRandom(options.Seed), options.WrongShare, Players, () => game.Sdk?.FullScreenAd).Run(levels);
+        var report = new AutoPlayer(game.Player, new GameRandom(options.Seed), options.WrongShare, LevelPlayers.All, () => launcher.Sdk?.FullScreenAd).Run(levels);
         Console.WriteLine(report);
         return report.StoppedBecause == null ? 0 : 1;
     }

@@ -1,10 +1,9 @@
+using EmojiLines.Automation.Booting;
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
-using EmojiLines.Engine.Timing;
-using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Services;
 
@@ -30,26 +29,28 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
     /// <summary>Builds the scene and starts loading the game into it; the host then steps and draws it.</summary>
     public Scene Launch()
     {
-        var scene = new Scene(new Clock(DateTime.Now), new GameRandom(options.Seed));
-        scene.Preferences = new JsonFilePreferenceStore(Path.Combine(dataFolder, JsonFilePreferenceStore.DefaultFileName));
-        Analytics.Open(Path.Combine(dataFolder, "analytics.jsonl"));
-        Sdk = SdkSetup.Install(options.Ads, () => Scene.Active);
-        Catalogue = OpenCatalogue(scene);
-        // Without a window nothing is drawn: pictures are measured, not decoded.
-        Catalogue.KeepsPixels = !options.Headless;
-        GameBoot.Start(scene, Catalogue, new GameSceneOptions
+        Scene = GameSceneBoot.Start(new GameBootSettings
         {
-            StartLevel = options.StartLevel,
-            DebugKeys = options.DebugKeys,
-            ScreenshotFolder = dataFolder,
-        }, new BuiltInResources(Path.Combine(ContentRoot, "builtin")));
-        Scene = scene;
-        return scene;
+            StartDate = DateTime.Now,
+            Seed = options.Seed,
+            Preferences = new JsonFilePreferenceStore(Path.Combine(dataFolder, JsonFilePreferenceStore.DefaultFileName)),
+            AnalyticsFile = Path.Combine(dataFolder, "analytics.jsonl"),
+            Host = _ => Sdk = SdkSetup.Install(options.Ads, () => Scene.Active),
+            ContentRoot = ContentRoot,
+            // Without a window nothing is drawn: pictures are measured, not decoded.
+            KeepsPixels = !options.Headless,
+            Options = new GameSceneOptions
+            {
+                StartLevel = options.StartLevel,
+                DebugKeys = options.DebugKeys,
+                ScreenshotFolder = dataFolder,
+            },
+        }, scene => Catalogue = OpenCatalogue(scene));
+        return Scene;
     }
 
     /// <summary>True once a level is shown and its loading panel is gone: the player can play.</summary>
-    public static bool IsPlayable() =>
-        MainManager._instance is { } main && main.CurrentLevelObject?.ActiveInHierarchy == true && !main.objLoading.ActiveSelf;
+    public static bool IsPlayable() => HeadlessGame.IsPlayable();
 
     /// <summary>Writes out what the game saved and recorded so far and waits until it is on disk.</summary>
     public void Flush()

@@ -1,3 +1,5 @@
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Diagnostics;
@@ -45,12 +47,12 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         {
             var board = Board();
             Shoot(scene, "01_board_tutorial");
-            DragWithShot(scene, player, board.SlotOf('f', 0)!, board.SlotOf('s', 0)!, "02_drawing_a_line");
+            DragWithShot(scene, player, MainBoardPlayer.Slot(board, 'f', 0), MainBoardPlayer.Slot(board, 's', 0), "02_drawing_a_line");
             player.StepSeconds(0.5f);
             Shoot(scene, "03_first_join");
             for (var g = 1; g < board.strEmojies1.Count; g++)
             {
-                player.Drag(board.SlotOf('f', g)!, board.SlotOf('s', g)!);
+                MainBoardPlayer.Join(player, MainBoardPlayer.Slot(board, 'f', g), MainBoardPlayer.Slot(board, 's', g));
             }
             player.StepSeconds(0.4f);
             Shoot(scene, "04_fireworks");
@@ -67,12 +69,11 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             // The first star has landed on the counter, the others are on their way.
             player.StepSeconds(0.7f);
             Shoot(scene, "08_stars_flying");
-            player.StepUntil(() => Main.CurrentLevelObject?.ActiveInHierarchy == true && !Main.objLoading.ActiveSelf, 5f);
+            player.StepUntil(HeadlessGame.IsPlayable, 5f);
             board = Board();
-            var groups = board.strEmojies1.Count;
-            for (var g = 0; g < groups; g++)
+            for (var g = 0; g < board.strEmojies1.Count; g++)
             {
-                player.Drag(board.SlotOf('f', g)!, board.SlotOf('s', g < 2 ? 1 - g : g)!);
+                MainBoardPlayer.Join(player, MainBoardPlayer.Slot(board, 'f', g), MainBoardPlayer.Slot(board, 's', MainBoardPlayer.Partner(g, swapped: true)));
             }
             player.StepSeconds(0.3f);
             Shoot(scene, "09_wrong_lines");
@@ -151,35 +152,33 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         Bonus(0, "12_shadow", (scene, player, level) =>
         {
             var game = level.GetComponent<MatchingLevel>()!;
-            SceneObject[] slots = [game.shadow1!, game.shadow2!, game.shadow3!];
-            DragWithShot(scene, player, game.item1!, slots[(game.perm.IndexOf(0) + 1) % 3], "13_shadow_dragging");
+            var piece = MatchingLevelPlayer.Pieces(game)[0];
+            DragWithShot(scene, player, piece, MatchingLevelPlayer.WrongSlot(game, 0, 1), "13_shadow_dragging");
             player.StepSeconds(0.25f);
             Shoot(scene, "14_shadow_refused");
-            player.Drag(game.item1!, slots[game.perm.IndexOf(0)]);
+            BonusMoves.Drag(player, piece, MatchingLevelPlayer.RightSlot(game, 0));
             player.StepSeconds(0.3f);
             Shoot(scene, "15_shadow_found");
         });
         Bonus(1, "16_half", (scene, player, level) =>
         {
             var game = level.GetComponent<MatchingLevel>()!;
-            SceneObject[] slots = [game.shadow1!, game.shadow2!, game.shadow3!];
-            player.Drag(game.item2!, slots[game.perm.IndexOf(1)]);
+            BonusMoves.Drag(player, MatchingLevelPlayer.Pieces(game)[1], MatchingLevelPlayer.RightSlot(game, 1));
             player.StepSeconds(0.3f);
             Shoot(scene, "17_half_joined");
         });
         Bonus(2, "18_sorting", (scene, player, level) =>
         {
             var game = level.GetComponent<BonusLevelManager1>()!;
-            var piece = game.itemSlot!.GetChild(0);
-            DragWithShot(scene, player, piece, piece.Name[0] == 'f' ? game.place1! : game.place2!, "19_sorting_dragging");
+            var piece = SortingLevelPlayer.Offered(game)!;
+            DragWithShot(scene, player, piece, SortingLevelPlayer.BoxOf(game, piece), "19_sorting_dragging");
             player.StepSeconds(0.3f);
             Shoot(scene, "20_sorting_boxed");
         });
         Bonus(3, "21_sequence", (scene, player, level) =>
         {
             var game = level.GetComponent<BonusLevelManager2>()!;
-            var answer = game.places[game.perm!.IndexOf(0)];
-            player.Drag(answer, game.itemSlot!);
+            BonusMoves.Drag(player, SequenceLevelPlayer.RightPlace(game), game.itemSlot!);
             player.StepSeconds(0.2f);
             Shoot(scene, "22_sequence_answered");
             player.StepSeconds(1.2f);
@@ -187,18 +186,15 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         });
         Bonus(4, "24_memory", (scene, player, level) =>
         {
-            var game = level.GetComponent<MemoLevelManager>()!;
-            var cards = game.currentField!.Children;
-            var perm = game.perm!;
-            player.Tap(cards[0]);
-            player.Tap(cards[perm.FindIndex(emoji => emoji != perm[0])]);
+            var (first, second) = MemoLevelPlayer.UnlikePair(MemoLevelPlayer.FaceDown(level.GetComponent<MemoLevelManager>()!))!.Value;
+            player.Tap(first);
+            player.Tap(second);
             player.StepSeconds(0.2f);
             Shoot(scene, "25_memory_two_up");
         });
         Bonus(5, "26_draw", (scene, player, level) =>
         {
-            var part = level.Children.First(c => c.GetComponent<Engine.Physics.PolygonCollider>() != null);
-            player.Tap(part);
+            player.Tap(DrawLevelPlayer.Parts(level)[0]);
             player.StepSeconds(0.5f);
             Shoot(scene, "27_draw_part_found");
         });
@@ -211,12 +207,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             player.StepSeconds(0.4f);
             Shoot(scene, opening);
             script(scene, player, Main.CurrentLevelObject!);
-        }, prefs =>
-        {
-            // Counters that put the first level on this bonus level: position 4 (or 14) with `index` bonus levels before.
-            prefs.SetInt(SaveKeys.SaveBonusLevel, index);
-            prefs.SetInt(SaveKeys.SaveLevel, (14 - index) % 10);
-        });
+        }, prefs => SavedProgress.AtBonusLevel(prefs, index));
 
     /// <summary>One stop of the tour: a fresh save, the game started at a level, played by the script.</summary>
     private void Stop(int startLevel, Action<Scene, ScenePlayer> script, Action<IPreferenceStore>? save = null)
@@ -224,21 +215,10 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel + "_" + stops++));
         var scene = launcher.Launch();
         save?.Invoke(scene.Preferences);
-        var player = new ScenePlayer(scene) { BeforeFrame = () => launcher.Catalogue!.WaitForWorkers(TimeSpan.FromSeconds(30)) };
-        player.StepUntil(() => MainManager._instance?.CurrentLevelObject?.ActiveInHierarchy == true, 10f);
-        player.StepSeconds(0.6f);
-        try
-        {
-            script(scene, player);
-        }
-        finally
-        {
-            foreach (var root in scene.Roots.ToArray())
-            {
-                scene.Destroy(root);
-            }
-            scene.Step(1f / 60f);
-        }
+        using var game = new HeadlessGame(scene);
+        game.Player.StepUntil(() => MainManager._instance?.CurrentLevelObject?.ActiveInHierarchy == true, 10f);
+        game.Player.StepSeconds(0.6f);
+        script(scene, game.Player);
     }
 
     private void Shoot(Scene scene, string name) => shots.Take(scene, name);

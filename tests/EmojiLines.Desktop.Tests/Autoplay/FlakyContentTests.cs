@@ -1,4 +1,5 @@
-using EmojiLines.Desktop.Autoplay;
+using EmojiLines.Automation.Autoplay;
+using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
@@ -18,10 +19,10 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
     [InlineData(3)]
     public void With_three_loads_in_ten_failing_the_autoplay_still_wins_100_levels(int seed)
     {
-        using var game = new AutoplayHarness(new MemoryPreferenceStore(), seed);
+        using var game = DesktopSdkGame.Start(new MemoryPreferenceStore(), seed);
         game.Source.FailShare(0.3, seed);
 
-        var report = new AutoPlayer(game.Player, new GameRandom(seed), 0.1f, HeadlessAutoplay.Players).Run(100);
+        var report = new AutoPlayer(game.Player, new GameRandom(seed), 0.1f, LevelPlayers.All).Run(100);
 
         output.WriteLine($"{report}; {game.Source.FailedReads} reads failed");
         Assert.Null(report.StoppedBecause);
@@ -33,12 +34,12 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
     public void A_content_server_gone_for_a_minute_during_a_prefetch_holds_the_next_level_behind_the_retry_text_and_then_goes_on()
     {
         var prefs = new MemoryPreferenceStore();
-        using var game = new AutoplayHarness(prefs, 4);
-        var autoplay = new AutoPlayer(game.Player, new GameRandom(4), 0.1f, HeadlessAutoplay.Players, patience: 90f);
+        using var game = DesktopSdkGame.Start(prefs, 4);
+        var autoplay = new AutoPlayer(game.Player, new GameRandom(4), 0.1f, LevelPlayers.All, patience: 90f);
         Assert.Null(autoplay.Run(3).StoppedBecause);
 
         // The server goes once the next board's prefetch is under way: its first column in, the second begun.
-        var main = game.Main!;
+        var main = game.Main;
         var clock = game.Scene.Clock;
         var saved = prefs.GetInt(SaveKeys.SaveLevel);
         int? framesToGo = null;
@@ -79,8 +80,8 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
     [InlineData(3)]
     public void A_reward_panel_opened_under_the_loading_panel_is_taken_once_the_next_level_has_loaded(int seed)
     {
-        using var game = new AutoplayHarness(new MemoryPreferenceStore(), seed, AdsMode.Instant);
-        var main = game.Main!;
+        using var game = DesktopSdkGame.Start(new MemoryPreferenceStore(), seed, AdsMode.Instant);
+        var main = game.Main;
         var next = main.levels.GetChild(1).GetComponent<Game.Puzzle.LevelManager>()!;
         game.Source.FailKey(next.strEmojies2[1], 8);
         var rewardUnderLoading = false;
@@ -91,7 +92,7 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
             frame?.Invoke();
         };
 
-        var report = new AutoPlayer(game.Player, new GameRandom(seed), 0f, HeadlessAutoplay.Players).Run(2);
+        var report = new AutoPlayer(game.Player, new GameRandom(seed), 0f, LevelPlayers.All).Run(2);
 
         output.WriteLine(report.ToString());
         Assert.True(rewardUnderLoading, "the reward panel never opened under the loading panel");

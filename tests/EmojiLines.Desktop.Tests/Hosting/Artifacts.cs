@@ -1,3 +1,5 @@
+using EmojiLines.Automation;
+
 namespace EmojiLines.Desktop.Tests.Hosting;
 
 /// <summary>Keeps pictures the tests made where CI collects them: artifacts/screenshots, or $EMOJILINES_ARTIFACTS.</summary>
@@ -9,7 +11,7 @@ internal static class Artifacts
         {
             var folder = Environment.GetEnvironmentVariable("EMOJILINES_ARTIFACTS") is { Length: > 0 } configured
                 ? configured
-                : Path.Combine(RepositoryRoot(), "artifacts", "screenshots");
+                : Path.Combine(Repository.Root, "artifacts", "screenshots");
             Directory.CreateDirectory(folder);
             return folder;
         }
@@ -21,17 +23,5 @@ internal static class Artifacts
         var kept = Path.Combine(Folder, Path.GetFileName(png));
         File.Copy(png, kept, overwrite: true);
         return kept;
-    }
-
-    internal static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "EmojiLines.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-        return AppContext.BaseDirectory;
     }
 }

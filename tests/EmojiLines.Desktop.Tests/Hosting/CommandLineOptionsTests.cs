@@ -1,3 +1,4 @@
+using EmojiLines.Automation;
 using EmojiLines.Desktop.Hosting;
 
 namespace EmojiLines.Desktop.Tests.Hosting;
@@ -56,7 +57,7 @@ public sealed class CommandLineOptionsTests
         var usage = CommandLineOptions.Usage.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("--", StringComparison.Ordinal))
             .Select(l => (Label: l[..l.IndexOf("  ", StringComparison.Ordinal)], Help: l[l.IndexOf("  ", StringComparison.Ordinal)..].Trim()))
             .ToList();
-        var readme = File.ReadAllLines(Path.Combine(Artifacts.RepositoryRoot(), "README.md"))
+        var readme = File.ReadAllLines(Path.Combine(Repository.Root, "README.md"))
             .Where(l => l.StartsWith("| `--", StringComparison.Ordinal))
             .Select(l => l.Split('|', StringSplitOptions.TrimEntries))
             .Select(cells => (Label: cells[1].Trim('`'), Meaning: cells[2]))

@@ -1,25 +1,15 @@
+using EmojiLines.Automation;
+
 namespace EmojiLines.Game.Tests.Content;
 
-/// <summary>Folders of the repository, found by walking up from the test's output folder.</summary>
+/// <summary>Folders of the repository that the content checks read.</summary>
 internal static class RepositoryFolders
 {
-    public static string Root { get; } = FindRoot();
+    public static string Root => Repository.Root;
 
-    public static string Content => Path.Combine(Root, "content");
+    public static string Content => Repository.Content;
 
     public static string Source => Path.Combine(Root, "src");
 
     public static string Fixtures => Path.Combine(Root, "tests", "EmojiLines.Game.Tests", "Content", "Fixtures");
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "EmojiLines.sln")))
-            {
-                return dir.FullName;
-            }
-        }
-        throw new InvalidOperationException($"No EmojiLines.sln above {AppContext.BaseDirectory}");
-    }
 }

@@ -1,4 +1,8 @@
 using System.Numerics;
+using EmojiLines.Automation;
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Hosting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
@@ -8,41 +12,46 @@ using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Scenes;
-using EmojiLines.Game.Services;
-using Kv;
 
 namespace EmojiLines.Game.Tests.Harness;
 
 /// <summary>
-/// Boots the real game scene on the real content with a seeded generator, a scripted host SDK and a
-/// preference store of the test's choosing, and plays it through the scene player. Asset loads land in
-/// the next frame, so loading takes no game time.
+/// The real game scene on the real content with a seeded generator, a scripted host SDK and a preference
+/// store of the test's choosing, played through the shared headless game: a player's session in test terms.
 /// </summary>
 internal sealed class GameHarness : IDisposable
 {
-    public static readonly DateTime StartDate = new(2026, 12, 23, 10, 0, 0, DateTimeKind.Local);
+    public static readonly DateTime StartDate = GameBootSettings.DefaultStartDate;
 
-    public static string ContentRoot { get; } = FindContentRoot();
+    public static string ContentRoot => Repository.Content;
 
     private static readonly Lazy<CatalogueManifest> Manifest = new(() =>
         CatalogueManifest.Parse(File.ReadAllBytes(Path.Combine(ContentRoot, CatalogueManifest.DefaultPath))));
+
+    private readonly HeadlessGame game;
+
+    /// <summary>The level players' own choices; only right moves are asked of them here.</summary>
+    private readonly GameRandom moves = new(1);
 
     public GameHarness(IPreferenceStore? preferences = null, int seed = 7, GameSceneOptions? options = null,
         Action<FaultyAssetSource>? faults = null, DateTime? startDate = null, bool startPlaying = true,
         Action<Scene>? beforeBoot = null, IReadOnlyDictionary<string, byte[]>? files = null)
     {
-        Host = new ScriptedHost();
-        AndroidBridge.SetCurrentActivity(Host);
-        Scene = new Scene(new Clock(startDate ?? StartDate), new GameRandom(seed));
-        Scene.Preferences = preferences ?? new MemoryPreferenceStore();
-        Host.Scene = Scene;
-        Source = new FaultyAssetSource(new OverlayAssetSource(new FolderAssetSource(ContentRoot), files ?? new Dictionary<string, byte[]>()), Manifest.Value);
-        faults?.Invoke(Source);
-        beforeBoot?.Invoke(Scene);
-        Catalogue = new AssetCatalogue(Manifest.Value, Source, Scene.MainThread);
-        GameBoot.Start(Scene, Catalogue, options ?? new GameSceneOptions(), new BuiltInResources(Path.Combine(ContentRoot, "builtin")));
-        Player = new ScenePlayer(Scene) { BeforeFrame = () => Catalogue.WaitForWorkers(TimeSpan.FromSeconds(20)) };
-        Assert.True(Player.StepUntil(() => MainManager._instance != null, 2f), "the game scene did not start");
+        var host = new ScriptedHost();
+        game = HeadlessGame.Start(new GameBootSettings
+        {
+            StartDate = startDate ?? StartDate,
+            Seed = seed,
+            Preferences = preferences,
+            Host = scene =>
+            {
+                host.Scene = scene;
+                return host;
+            },
+            Options = options ?? new GameSceneOptions(),
+            BeforeBoot = beforeBoot,
+        }, faults, files == null ? null : folder => new OverlayAssetSource(folder, files));
+        Host = host;
         if (startPlaying)
         {
             WaitForLevel();
@@ -52,30 +61,27 @@ internal sealed class GameHarness : IDisposable
     /// <summary>The real content's catalogue, read once for all tests.</summary>
     public static CatalogueManifest ContentManifest => Manifest.Value;
 
-    public Scene Scene { get; }
-    public ScenePlayer Player { get; }
+    public Scene Scene => game.Scene;
+    public ScenePlayer Player => game.Player;
     public ScriptedHost Host { get; }
-    public AssetCatalogue Catalogue { get; }
-    public FaultyAssetSource Source { get; }
+    public AssetCatalogue Catalogue => game.Catalogue;
+    public FaultyAssetSource Source => game.Source;
 
-    public MainManager Main => MainManager._instance!;
+    public MainManager Main => game.Main;
 
     /// <summary>The board of the level in progress (fails the test on a bonus level).</summary>
     public LevelManager Board => Main.CurrentLevelObject?.GetComponent<LevelManager>()
         ?? throw new InvalidOperationException("The level in progress has no line-matching board.");
 
     /// <summary>Steps until the loading panel is gone and the level shows.</summary>
-    public void WaitForLevel() =>
-        Assert.True(Player.StepUntil(() => !Main.objLoading.ActiveSelf && Main.CurrentLevelObject?.ActiveInHierarchy == true, 5f),
-            "the level did not start");
+    public void WaitForLevel() => Assert.True(game.WaitForLevel(), "the level did not start");
 
     public void StepSeconds(float seconds) => Player.StepSeconds(seconds);
 
     // ---- the board, as a player sees it ----
 
     /// <summary>The slot of column 'f', 's' or 't' that shows group <paramref name="group"/>.</summary>
-    public SceneObject SlotOf(char column, int group) =>
-        Board.SlotOf(column, group) ?? throw new InvalidOperationException($"no slot of column {column} shows group {group}");
+    public SceneObject SlotOf(char column, int group) => MainBoardPlayer.Slot(Board, column, group);
 
     public SceneObject Slot(string name) => Board.CurrentField!.Find(name) ?? throw new InvalidOperationException($"no slot {name}");
 
@@ -91,22 +97,15 @@ internal sealed class GameHarness : IDisposable
         Player.Tap(second);
     }
 
-    /// <summary>Joins every group right (f→s, and s→t on three columns), or puts a wrong f–s join first when asked.</summary>
-    public void SolveBoard(bool oneWrong = false)
+    /// <summary>Joins every group right (f→s, and s→t on three columns), or swaps the partners of the first two groups when asked.</summary>
+    public void SolveBoard(bool oneWrong = false) => new MainBoardPlayer().Play(Main.CurrentLevelObject!, Player, moves, oneWrong ? 1f : 0f);
+
+    /// <summary>Plays the level in progress, whatever its kind, right to its end with its player.</summary>
+    public void PlayLevel()
     {
-        var groups = Groups;
-        for (var g = 0; g < groups; g++)
-        {
-            var partner = oneWrong && g < 2 ? 1 - g : g;
-            DragJoin(SlotOf('f', g), SlotOf('s', partner));
-        }
-        if (IsThreeColumns)
-        {
-            for (var g = 0; g < groups; g++)
-            {
-                DragJoin(SlotOf('s', g), SlotOf('t', g));
-            }
-        }
+        var level = Main.CurrentLevelObject!;
+        var player = LevelPlayers.For(level) ?? throw new InvalidOperationException($"No player knows the level {level.Name}.");
+        player.Play(level, Player, moves, wrongShare: 0f);
     }
 
     /// <summary>Presses a button of the scene by its object name (it must be showing).</summary>
@@ -119,28 +118,5 @@ internal sealed class GameHarness : IDisposable
 
     public Vector2 ScreenOf(SceneObject obj) => Player.ScreenOf(obj);
 
-    public void Dispose()
-    {
-        foreach (var root in Scene.Roots.ToArray())
-        {
-            Scene.Destroy(root);
-        }
-        Scene.Step(1f / 60f);
-        // As the host does when the game quits.
-        Scene.Preferences.Flush();
-        AndroidBridge.SetCurrentActivity(null);
-        Analytics.Close();
-    }
-
-    private static string FindContentRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "EmojiLines.sln")))
-            {
-                return Path.Combine(dir.FullName, "content");
-            }
-        }
-        throw new InvalidOperationException("The repository's content folder was not found above " + AppContext.BaseDirectory);
-    }
+    public void Dispose() => game.Dispose();
 }

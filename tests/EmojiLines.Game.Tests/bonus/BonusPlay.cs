@@ -1,9 +1,10 @@
 using System.Numerics;
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Bonus;
-using EmojiLines.Game.Flow;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;
@@ -24,8 +25,7 @@ internal static class BonusPlay
         MemoryPreferenceStore? prefs = null)
     {
         prefs ??= new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, ((4 - bonusObject) % 10 + 10) % 10);
-        prefs.SetInt(SaveKeys.SaveBonusLevel, bonusObject);
+        SavedProgress.AtBonusLevel(prefs, bonusObject);
         return new GameHarness(prefs, faults: faults, startPlaying: startPlaying);
     }
 
@@ -56,81 +56,28 @@ internal static class BonusPlay
     /// <summary>How often the end screen of a won level was reported to the host.</summary>
     public static int WinsReported(this GameHarness game) => game.Host.Calls.Count(c => c.StartsWith("finishLevel", StringComparison.Ordinal));
 
-    // ---- the right moves of each game ----
-
-    public static void PlaceMatching(this GameHarness game, MatchingLevel level, int piece)
-    {
-        SceneObject[] slots = [level.shadow1!, level.shadow2!, level.shadow3!];
-        SceneObject[] items = [level.item1!, level.item2!, level.item3!];
-        game.DragTo(items[piece - 1], slots[level.perm.IndexOf(piece - 1)]);
-    }
-
-    /// <summary>Drags the piece on offer into the box of its group.</summary>
-    public static void SortOffered(this GameHarness game, BonusLevelManager1 level)
-    {
-        var piece = level.itemSlot!.GetChild(0);
-        game.DragTo(piece, game.BoxBand(piece.Name[0] == 'f' ? level.place1! : level.place2!));
-    }
-
-    /// <summary>The place that holds the answer of the row now shown.</summary>
-    public static SceneObject RightPlace(BonusLevelManager2 level) => level.places[level.perm!.IndexOf(level.curIdx - 1)];
-
-    public static SceneObject AnswerSpot(BonusLevelManager2 level) => level.bonusField!.GetChild(4);
-
-    public static List<SceneObject> CardsOf(MemoLevelManager level, int emoji) =>
-        [.. Enumerable.Range(0, level.perm!.Count).Where(i => level.perm[i] == emoji).Select(i => level.currentField!.GetChild(i))];
-
     public static void TapPair(this GameHarness game, SceneObject first, SceneObject second)
     {
         game.Player.Tap(first);
         game.Player.Tap(second);
     }
 
-    public static List<SceneObject> Parts(DrawScript level) =>
-        [.. level.Owner.Children.Where(c => c.GetComponent<Engine.Physics.PolygonCollider>() != null)];
+    // ---- the right moves of each game, as its level player makes them ----
 
-    /// <summary>Plays the bonus game of that kind right to its end, a move at a time.</summary>
-    public static void Solve(this GameHarness game, int kind)
+    /// <summary>Drags the piece on offer into the box of its group.</summary>
+    public static void SortOffered(this GameHarness game, BonusLevelManager1 level)
     {
-        switch (kind)
-        {
-            case Shadow or Half:
-                var matching = game.Game<MatchingLevel>();
-                for (var piece = 1; piece <= 3; piece++)
-                {
-                    game.PlaceMatching(matching, piece);
-                }
-                break;
-            case Sorting:
-                var sorting = game.Game<BonusLevelManager1>();
-                while (sorting.itemSlot!.ChildCount > 0)
-                {
-                    game.SortOffered(sorting);
-                }
-                game.Player.Step();
-                break;
-            case Sequence:
-                var sequence = game.Game<BonusLevelManager2>();
-                for (var stage = 1; stage <= 3; stage++)
-                {
-                    game.DragTo(RightPlace(sequence), AnswerSpot(sequence));
-                }
-                break;
-            case Memory:
-                var memo = game.Game<MemoLevelManager>();
-                for (var emoji = 0; emoji < 3; emoji++)
-                {
-                    var cards = CardsOf(memo, emoji);
-                    game.TapPair(cards[0], cards[1]);
-                    game.StepSeconds(MemoLevelManager.CheckDelay);
-                }
-                break;
-            default:
-                foreach (var part in Parts(game.Game<DrawScript>()))
-                {
-                    game.Player.Tap(part);
-                }
-                break;
-        }
+        var piece = SortingLevelPlayer.Offered(level)!;
+        game.DragTo(piece, game.BoxBand(SortingLevelPlayer.BoxOf(level, piece)));
     }
+
+    /// <summary>The place that holds the answer of the row now shown.</summary>
+    public static SceneObject RightPlace(BonusLevelManager2 level) => SequenceLevelPlayer.RightPlace(level);
+
+    /// <summary>The question mark of the row, where the tutorial points the answer to.</summary>
+    public static SceneObject AnswerSpot(BonusLevelManager2 level) => level.bonusField!.GetChild(4);
+
+    public static List<SceneObject> CardsOf(MemoLevelManager level, int emoji) => MemoLevelPlayer.CardsOf(level, emoji);
+
+    public static List<SceneObject> Parts(DrawScript level) => DrawLevelPlayer.Parts(level.Owner);
 }

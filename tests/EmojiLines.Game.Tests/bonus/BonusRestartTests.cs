@@ -29,7 +29,7 @@ public class BonusRestartTests
         game.StepSeconds(1.5f);
         Assert.Equal(level.strEmojies1.Take(3), level.itemSlot.Children.Select(c => c.GetComponent<Image>()!.Sprite!.Key));
 
-        game.Solve(BonusPlay.Sequence);
+        game.PlayLevel();
         game.StepSeconds(4f);
         Assert.Equal(1, game.WinsReported());
     }

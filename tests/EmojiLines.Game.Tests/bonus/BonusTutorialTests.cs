@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Automation.Players;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
@@ -17,12 +18,10 @@ public class BonusTutorialTests
         {
             case BonusPlay.Shadow or BonusPlay.Half:
                 var matching = game.Game<MatchingLevel>();
-                var slots = new[] { matching.shadow1!, matching.shadow2!, matching.shadow3! };
-                return (matching.item1!.Position, slots[matching.perm.IndexOf(0)].Position);
+                return (MatchingLevelPlayer.Pieces(matching)[0].Position, MatchingLevelPlayer.RightSlot(matching, 0).Position);
             case BonusPlay.Sorting:
                 var sorting = game.Game<BonusLevelManager1>();
-                var toSecond = sorting.itemSlot!.GetChild(0).Name[0] == 's';
-                return (sorting.itemSlot.Position, (toSecond ? sorting.place2! : sorting.place1!).Position);
+                return (sorting.itemSlot!.Position, SortingLevelPlayer.BoxOf(sorting, SortingLevelPlayer.Offered(sorting)!).Position);
             case BonusPlay.Sequence:
                 var sequence = game.Game<BonusLevelManager2>();
                 return (sequence.places[sequence.perm!.IndexOf(0)].Position, BonusPlay.AnswerSpot(sequence).Position);

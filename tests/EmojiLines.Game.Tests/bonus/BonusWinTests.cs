@@ -24,7 +24,7 @@ public class BonusWinTests
         var tip = game.Main.objTips.GetComponent<TextLabel>()!;
         Assert.Equal(instruction, tip.Text);
 
-        game.Solve(kind);
+        game.PlayLevel();
         Assert.True(game.Player.StepUntil(() => !game.Main.startPanel.ActiveSelf, 1f), "the win was not reported");
         Assert.Equal(kind + 1, prefs.GetInt(SaveKeys.SaveBonusLevel));
         game.StepSeconds(delay - 0.05f);

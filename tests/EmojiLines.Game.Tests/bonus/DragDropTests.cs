@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
@@ -107,9 +108,9 @@ public class DragDropTests
         {
             case BonusPlay.Sorting:
                 var sorting = game.Game<BonusLevelManager1>();
-                var offered = sorting.itemSlot!.GetChild(0);
-                var own = offered.Name[0] == 'f' ? sorting.place1! : sorting.place2!;
-                var box = right ? own : own == sorting.place1 ? sorting.place2! : sorting.place1!;
+                var offered = SortingLevelPlayer.Offered(sorting)!;
+                var own = SortingLevelPlayer.BoxOf(sorting, offered);
+                var box = right ? own : SortingLevelPlayer.OtherBox(sorting, own);
                 return (offered, box, game.BoxBand(box), () => sorting.curIdx);
             case BonusPlay.Sequence:
                 var sequence = game.Game<BonusLevelManager2>();
@@ -117,10 +118,8 @@ public class DragDropTests
                 return (place, sequence.itemSlot!, game.ScreenOf(BonusPlay.AnswerSpot(sequence)), () => sequence.curIdx);
             default:
                 var matching = game.Game<MatchingLevel>();
-                SceneObject[] slots = [matching.shadow1!, matching.shadow2!, matching.shadow3!];
-                var takes = matching.perm.IndexOf(0);
-                var target = slots[right ? takes : (takes + 1) % 3];
-                return (matching.item1!, target, game.ScreenOf(target), () => 3 - matching.cnt);
+                var target = right ? MatchingLevelPlayer.RightSlot(matching, 0) : MatchingLevelPlayer.WrongSlot(matching, 0, 1);
+                return (MatchingLevelPlayer.Pieces(matching)[0], target, game.ScreenOf(target), () => 3 - matching.cnt);
         }
     }
 

@@ -74,7 +74,7 @@ public class SlotLevelTests
         Assert.Single(BonusPlay.Marks(level.place2));
         Assert.Same(level.itemSlot, offered.Parent);
         Assert.Equal(3, level.place2.ChildCount);
-        game.Solve(BonusPlay.Sorting);
+        game.PlayLevel();
         Assert.True(game.Player.StepUntil(() => !game.Main.startPanel.ActiveSelf, 0.5f));
         Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 2f));
         Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);

@@ -28,7 +28,7 @@ public class LevelEndTests
         Assert.True(game.Main.status.ActiveSelf);
         Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
         Assert.False(game.Main.objTips.ActiveSelf);
-        Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd load_msg", StringComparison.Ordinal));
+        Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd(\"load_msg\"", StringComparison.Ordinal));
 
         game.StepSeconds(0.6f); // t = 2.15 s
         Assert.False(game.Main.nextButton.ActiveSelf);
@@ -45,14 +45,14 @@ public class LevelEndTests
         game.Scene.ScreenSize = new Vector2(1080f, 1920f);
         game.SolveBoard(oneWrong: true);
         game.StepSeconds(1.5f);
-        Assert.Equal("openYsAd load_msg 972 544 54 1049", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
+        Assert.Equal("openYsAd(\"load_msg\", 972, 544, 54, 1049)", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
         game.Press(game.Main.restartButton);
 
         game.Scene.ScreenSize = new Vector2(540f, 960f);
         game.SolveBoard(oneWrong: true);
         game.StepSeconds(1.5f);
 
-        Assert.Equal("openYsAd load_msg 486 272 27 524", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
+        Assert.Equal("openYsAd(\"load_msg\", 486, 272, 27, 524)", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public class LevelEndTests
         Assert.False(game.Board.IsEnded);
         Assert.Empty(game.Board.Lines);
         Assert.Equal("第 1关", LevelScheduleTests.Label(game));
-        Assert.Contains("openAd level_fail", game.Host.Calls);
+        Assert.Contains("openAd(\"level_fail\")", game.Host.Calls);
         Assert.Equal(game.Groups, game.Board.PlacementF.Count);
         game.SolveBoard();
         Assert.True(game.Board.IsEnded);

@@ -25,8 +25,8 @@ public class LevelScheduleTests
             Assert.Equal((0, 1), (game.Main.bonusLevelNumer, game.Main.levelNumer));
             Assert.Contains(events, e => e.Name == "LevelStart0");
             Assert.Contains(events, e => e.Name == "Progression" && e.Fields.Values.Contains("0001"));
-            Assert.Contains("startLevel L_1", game.Host.Calls);
-            Assert.Contains("openAd banner", game.Host.Calls);
+            Assert.Contains("startLevel(\"L_1\")", game.Host.Calls);
+            Assert.Contains("openAd(\"banner\")", game.Host.Calls);
         }
         finally
         {
@@ -119,7 +119,7 @@ public class LevelScheduleTests
         game.WaitForLevel();
         Assert.Same(game.Main.bonusLevels.GetChild(0), game.Main.CurrentLevelObject);
         Assert.Equal("第 5关", Label(game));
-        Assert.Contains("startLevel L_5", game.Host.Calls);
+        Assert.Contains("startLevel(\"L_5\")", game.Host.Calls);
     }
 
     [Fact]
@@ -178,11 +178,11 @@ public class LevelScheduleTests
         game.WaitForLevel();
         game.StepSeconds(0.5f);
         var starts = game.Host.Calls.Where(c => c.StartsWith("startLevel", StringComparison.Ordinal)).Distinct();
-        Assert.Equal(["startLevel L_5"], starts);
+        Assert.Equal(["startLevel(\"L_5\")"], starts);
 
-        game.Solve(BonusPlay.Shadow);
+        game.PlayLevel();
         Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 3f));
-        Assert.Contains("finishLevel L_5 ", game.Host.Calls);
+        Assert.Contains("finishLevel(\"L_5\", \"\")", game.Host.Calls);
     }
 
     [Fact]
@@ -192,21 +192,21 @@ public class LevelScheduleTests
         var level = game.Game<BonusLevelManager1>();
         // A fault no drop can make: the first box holds an emoji of the second group.
         level.place1!.GetChild(0).Name = "s0";
-        game.Solve(BonusPlay.Sorting);
+        game.PlayLevel();
         Assert.False(game.Main.startPanel.ActiveSelf);
         game.StepSeconds(1.5f);
         Assert.Equal(MainManager.FailTitle, game.Main.txtFinish.Text);
         Assert.True(game.Main.restartButton.ActiveSelf);
 
         game.Press(game.Main.restartButton);
-        Assert.Contains("openAd level_fail", game.Host.Calls);
+        Assert.Contains("openAd(\"level_fail\")", game.Host.Calls);
         Assert.True(game.Main.startPanel.ActiveSelf);
         Assert.Equal((1, 1, 1), (level.place1.ChildCount, level.place2!.ChildCount, level.itemSlot!.ChildCount));
         Assert.Equal("f1", level.place1.GetChild(0).Name);
         Assert.False(level.end);
         Assert.Equal("第 5关", Label(game));
 
-        game.Solve(BonusPlay.Sorting);
+        game.PlayLevel();
         Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 2f));
         Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
     }

@@ -128,7 +128,7 @@ public class RewardedOfferTests
         if (watched)
         {
             Assert.Equal(1f, game.Main.nextButton.LocalScale.X, 3);
-            Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd load_msg", StringComparison.Ordinal));
+            Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd(\"load_msg\"", StringComparison.Ordinal));
         }
     }
 

@@ -36,8 +36,8 @@ public class HintAndTutorialTests
         game.StepSeconds(0.1f);
         Assert.False(game.Board.IsTutorOn);
         Assert.Null(game.Board.TutorLine1);
-        Assert.Contains("startLevel L_2", game.Host.Calls);
-        Assert.DoesNotContain(game.Host.Calls.SkipWhile(c => c != "finishLevel L_1 "), c => c == "startLevel L_1");
+        Assert.Contains("startLevel(\"L_2\")", game.Host.Calls);
+        Assert.DoesNotContain(game.Host.Calls.SkipWhile(c => c != "finishLevel(\"L_1\", \"\")"), c => c == "startLevel(\"L_1\")");
     }
 
     [Fact]

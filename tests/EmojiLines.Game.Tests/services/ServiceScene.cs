@@ -1,3 +1,4 @@
+using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Tests.Harness;
 using Kv;

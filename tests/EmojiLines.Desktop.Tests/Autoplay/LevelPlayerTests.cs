@@ -1,4 +1,5 @@
-using EmojiLines.Desktop.Autoplay;
+using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
@@ -8,8 +9,18 @@ using EmojiLines.Game.Flow;
 namespace EmojiLines.Desktop.Tests.Autoplay;
 
 [Collection(nameof(GameStatics))]
-public sealed class BonusLevelPlayerTests
+public sealed class LevelPlayerTests
 {
+    [Fact]
+    public void Every_level_object_of_the_game_scene_has_exactly_one_player()
+    {
+        using var game = DesktopSdkGame.Start(new MemoryPreferenceStore(), seed: 1);
+        var levels = game.Main.levels.Children.Concat(game.Main.bonusLevels.Children).ToList();
+
+        Assert.NotEmpty(levels);
+        Assert.All(levels, level => Assert.Single(LevelPlayers.All, p => p.CanPlay(level)));
+    }
+
     [Theory]
     [InlineData(0, "shadow")]
     [InlineData(1, "half")]
@@ -21,14 +32,12 @@ public sealed class BonusLevelPlayerTests
     public void The_player_of_each_bonus_kind_wins_it_through_the_real_input_after_some_wrong_moves(int bonusObject, string kind)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, ((4 - bonusObject) % 10 + 10) % 10);
-        prefs.SetInt(SaveKeys.SaveBonusLevel, bonusObject);
-        using var game = new AutoplayHarness(prefs, seed: 5 + bonusObject);
-        var main = game.Main!;
+        SavedProgress.AtBonusLevel(prefs, bonusObject);
+        using var game = DesktopSdkGame.Start(prefs, seed: 5 + bonusObject);
+        var main = game.Main;
         var level = main.CurrentLevelObject!;
         Assert.Same(main.bonusLevels.GetChild(bonusObject), level);
-        var player = Assert.Single(BonusLevelPlayers.All, p => p.CanPlay(level));
-        Assert.DoesNotContain(BonusLevelPlayers.All, p => p != player && p.CanPlay(level));
+        var player = Assert.Single(LevelPlayers.All, p => p.CanPlay(level));
 
         var wrongSeen = false;
         var frame = game.Player.BeforeFrame;

@@ -3,7 +3,7 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Bonus;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays the sorting level: each piece on offer into the box of its group, now and then into the other first.</summary>
 public sealed class SortingLevelPlayer : ILevelPlayer
@@ -15,19 +15,26 @@ public sealed class SortingLevelPlayer : ILevelPlayer
         var game = level.GetComponent<BonusLevelManager1>()!;
         for (var moves = 0; !game.end && moves < BonusMoves.MaxMoves; moves++)
         {
-            if (game.itemSlot!.ChildCount == 0)
+            if (Offered(game) is not { } piece)
             {
                 // Every piece is in its box: the level judges itself in the next frame.
                 player.Step();
                 continue;
             }
-            var piece = game.itemSlot.GetChild(0);
-            var own = piece.Name[0] == 'f' ? game.place1! : game.place2!;
+            var own = BoxOf(game, piece);
             if (BonusMoves.Wrong(random, wrongShare))
             {
-                BonusMoves.Drag(player, piece, own == game.place1 ? game.place2! : game.place1!);
+                BonusMoves.Drag(player, piece, OtherBox(game, own));
             }
             BonusMoves.Drag(player, piece, own);
         }
     }
+
+    /// <summary>The piece on offer, if any is left.</summary>
+    public static SceneObject? Offered(BonusLevelManager1 game) => game.itemSlot!.ChildCount > 0 ? game.itemSlot.GetChild(0) : null;
+
+    /// <summary>The box that takes the piece: the first for the first group's pieces, the second for the other's.</summary>
+    public static SceneObject BoxOf(BonusLevelManager1 game, SceneObject piece) => piece.Name[0] == 'f' ? game.place1! : game.place2!;
+
+    public static SceneObject OtherBox(BonusLevelManager1 game, SceneObject box) => box == game.place1 ? game.place2! : game.place1!;
 }

@@ -2,7 +2,7 @@ using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays one kind of level as a player would, through the scene's real input path.</summary>
 public interface ILevelPlayer

@@ -3,7 +3,7 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Bonus;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays the sequence level: the answer of each row into the item slot, now and then another place first.</summary>
 public sealed class SequenceLevelPlayer : ILevelPlayer
@@ -16,7 +16,7 @@ public sealed class SequenceLevelPlayer : ILevelPlayer
         // A place goes when its row is done; the last one goes with the win.
         for (var moves = 0; game.places.Any(p => p.ActiveSelf) && moves < BonusMoves.MaxMoves; moves++)
         {
-            var right = game.places[game.perm!.IndexOf(game.curIdx - 1)];
+            var right = RightPlace(game);
             var others = game.places.Where(p => p.ActiveSelf && p != right).ToList();
             if (others.Count > 0 && BonusMoves.Wrong(random, wrongShare))
             {
@@ -25,4 +25,7 @@ public sealed class SequenceLevelPlayer : ILevelPlayer
             BonusMoves.Drag(player, right, game.itemSlot!);
         }
     }
+
+    /// <summary>The place that holds the answer of the row now shown.</summary>
+    public static SceneObject RightPlace(BonusLevelManager2 game) => game.places[game.perm!.IndexOf(game.curIdx - 1)];
 }

@@ -4,7 +4,7 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Puzzle;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays a line-matching board: drags from each emoji to its partner, now and then to a wrong one.</summary>
 public sealed class MainBoardPlayer : ILevelPlayer
@@ -25,15 +25,14 @@ public sealed class MainBoardPlayer : ILevelPlayer
         var swap = groups > 1 && random.Value < wrongShare;
         for (var g = 0; g < groups && !board.IsEnded; g++)
         {
-            var partner = swap && g < 2 ? 1 - g : g;
-            Drag(player, Slot(board, 'f', g), Slot(board, 's', partner));
+            Join(player, Slot(board, 'f', g), Slot(board, 's', Partner(g, swap)));
         }
         // A drag that crossed another slot on its way joins that one instead: mend such joins as a player would.
         for (var round = 0; round < MendRounds && !board.IsEnded; round++)
         {
             for (var g = 0; g < groups && !board.IsEnded; g++)
             {
-                JoinIfOpen(board, player, Slot(board, 'f', g), Slot(board, 's', swap && g < 2 ? 1 - g : g));
+                JoinIfOpen(board, player, Slot(board, 'f', g), Slot(board, 's', Partner(g, swap)));
                 if (board.strEmojies3.Count > 0)
                 {
                     JoinIfOpen(board, player, Slot(board, 's', g), Slot(board, 't', g));
@@ -42,19 +41,18 @@ public sealed class MainBoardPlayer : ILevelPlayer
         }
     }
 
-    private static void JoinIfOpen(LevelManager board, ScenePlayer player, SceneObject from, SceneObject to)
-    {
-        if (!board.IsEnded && !board.AreJoined(from, to))
-        {
-            Drag(player, from, to);
-        }
-    }
+    /// <summary>The group of the second column that group <paramref name="group"/> is joined to: its own, or its neighbour's when the first two are swapped.</summary>
+    public static int Partner(int group, bool swapped) => swapped && group < 2 ? 1 - group : group;
+
+    /// <summary>The slot of column 'f', 's' or 't' that shows group <paramref name="group"/>.</summary>
+    public static SceneObject Slot(LevelManager board, char column, int group) =>
+        board.SlotOf(column, group) ?? throw new InvalidOperationException($"No slot of column {column} shows group {group}.");
 
     /// <summary>
     /// Drags from one slot to the other through the gap between their columns, as a careful player does:
     /// a straight diagonal can brush a neighbouring slot (bigger while it pops) and join that one instead.
     /// </summary>
-    private static void Drag(ScenePlayer player, SceneObject from, SceneObject to)
+    public static void Join(ScenePlayer player, SceneObject from, SceneObject to)
     {
         var start = player.ScreenOf(from);
         var end = player.ScreenOf(to);
@@ -66,6 +64,11 @@ public sealed class MainBoardPlayer : ILevelPlayer
         player.Release();
     }
 
-    private static SceneObject Slot(LevelManager board, char column, int group) =>
-        board.SlotOf(column, group) ?? throw new InvalidOperationException($"No slot of column {column} shows group {group}.");
+    private static void JoinIfOpen(LevelManager board, ScenePlayer player, SceneObject from, SceneObject to)
+    {
+        if (!board.IsEnded && !board.AreJoined(from, to))
+        {
+            Join(player, from, to);
+        }
+    }
 }

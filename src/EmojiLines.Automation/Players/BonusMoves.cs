@@ -5,10 +5,10 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Engine.UI;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Players;
 
 /// <summary>The moves the bonus players share: drags of pieces onto drop targets and taps on world sprites.</summary>
-internal static class BonusMoves
+public static class BonusMoves
 {
     /// <summary>Frames a drag takes from the piece to its target.</summary>
     public const int DragFrames = 8;

@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Autoplay;
 
 /// <summary>
 /// Plays the game from wherever it stands through the real input path: each level with the player that

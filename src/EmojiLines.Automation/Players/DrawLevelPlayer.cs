@@ -4,7 +4,7 @@ using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Bonus;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays the draw level: taps each hidden part, now and then a spot of the picture with nothing hidden first.</summary>
 public sealed class DrawLevelPlayer : ILevelPlayer
@@ -15,8 +15,8 @@ public sealed class DrawLevelPlayer : ILevelPlayer
     {
         var game = level.GetComponent<DrawScript>()!;
         var picture = level.Children.FirstOrDefault(c => c.GetComponent<PolygonCollider>() == null);
-        var parts = level.Children.Where(c => c.GetComponent<PolygonCollider>() is { Enabled: true }).ToList();
-        foreach (var part in parts)
+        var hidden = Parts(level).Where(c => c.GetComponent<PolygonCollider>()!.Enabled).ToList();
+        foreach (var part in hidden)
         {
             if (game.cnt == 0)
             {
@@ -29,4 +29,8 @@ public sealed class DrawLevelPlayer : ILevelPlayer
             player.Tap(part);
         }
     }
+
+    /// <summary>The hidden parts of the picture, found or not, in order.</summary>
+    public static List<SceneObject> Parts(SceneObject level) =>
+        [.. level.Children.Where(c => c.GetComponent<PolygonCollider>() != null)];
 }

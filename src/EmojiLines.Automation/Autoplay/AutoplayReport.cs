@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace EmojiLines.Desktop.Autoplay;
+namespace EmojiLines.Automation.Autoplay;
 
 /// <summary>What an autoplay run did: levels won by kind, failures, time taken.</summary>
 public sealed class AutoplayReport

@@ -1,0 +1,73 @@
+using EmojiLines.Engine.Messaging;
+using EmojiLines.Engine.Objects;
+using Kv;
+
+namespace EmojiLines.Automation.Hosting;
+
+/// <summary>
+/// A host SDK to script: every call recorded as <c>method("text", 1)</c>, answers by method name (every
+/// ad ready unless listed in <see cref="NotReady"/>), and the end of a rewarded video delivered as the
+/// host would, a text message to "ADManager".
+/// </summary>
+public sealed class ScriptedHost(Scene? scene = null) : IHostActivity
+{
+    private static readonly string[] Rewarded = ["dj_rvkp", "buff_rvkp", "gift_rvkp", "extra_rvkp", "home_rvkp"];
+
+    /// <summary>The scene a finished video is reported to.</summary>
+    public Scene? Scene { get; set; } = scene;
+
+    /// <summary>Every call, oldest first.</summary>
+    public List<string> Calls { get; } = [];
+
+    /// <summary>Answers by method name; a method not listed answers "" for text and the type's default otherwise.</summary>
+    public Dictionary<string, object> Answers { get; } = new()
+    {
+        ["getChannel"] = "test",
+        ["isAdBeOpenInLevel"] = true,
+        ["isAdTypeExist"] = true,
+    };
+
+    /// <summary>Placements whose "isAdReady" answers false.</summary>
+    public HashSet<string> NotReady { get; } = [];
+
+    /// <summary>Rewarded videos opened and not finished yet, oldest first.</summary>
+    public List<string> OpenVideos { get; } = [];
+
+    public void Call(string funName, params object[] args)
+    {
+        Calls.Add(Describe(funName, args));
+        if (funName == "openAd" && args is [string placement] && Rewarded.Contains(placement))
+        {
+            OpenVideos.Add(placement);
+        }
+    }
+
+    public T Call<T>(string funName, params object[] args)
+    {
+        Calls.Add(Describe(funName, args));
+        if (funName == "isAdReady" && args is [string placement])
+        {
+            return (T)(object)!NotReady.Contains(placement);
+        }
+        if (Answers.TryGetValue(funName, out var answer))
+        {
+            return (T)answer;
+        }
+        return typeof(T) == typeof(string) ? (T)(object)"" : default!;
+    }
+
+    /// <summary>Ends the oldest open video: watched to the end or closed early.</summary>
+    public void FinishVideo(bool watched)
+    {
+        if (OpenVideos.Count == 0 || Scene == null)
+        {
+            throw new InvalidOperationException(Scene == null ? "The host has no scene to report to." : "No rewarded video is open.");
+        }
+        var placement = OpenVideos[0];
+        OpenVideos.RemoveAt(0);
+        MessageDispatch.Send(Scene, "ADManager", "VideoCallBack", placement + "#" + (watched ? "true" : "false"));
+    }
+
+    private static string Describe(string funName, object[] args) =>
+        funName + "(" + string.Join(", ", args.Select(a => a is string s ? "\"" + s + "\"" : Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture))) + ")";
+}
