@@ -17,6 +17,7 @@ public static class CommonTools
 
     /// <summary>The units of the tens, hundreds and thousands within a group of four digits.</summary>
     private const string PlaceUnits = "十百千";
+    private const string Zero = "零";
     private const string Digits = "0123456789";
     private const string LowerLetters = "abcdefghijklmnopqrstuvwxyz";
     private const string UpperLetters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
@@ -45,7 +46,7 @@ public static class CommonTools
     {
         if (number == 0)
         {
-            return "零";
+            return Zero;
         }
         var text = new StringBuilder(ReadGroups(number));
         // 一十 is read 十 at the head of a number: 十二, 十二万.
@@ -65,7 +66,7 @@ public static class CommonTools
             {
                 var rest = number % size;
                 var head = ReadGroups(number / size) + unit;
-                return rest == 0 ? head : head + (rest < size / 10 ? "零" : "") + ReadGroups(rest);
+                return rest == 0 ? head : head + (rest < size / 10 ? Zero : "") + ReadGroups(rest);
             }
         }
         return ReadFourDigits((int)number);
@@ -87,7 +88,7 @@ public static class CommonTools
             }
             if (zeroPending)
             {
-                text.Append('零');
+                text.Append(Zero);
                 zeroPending = false;
             }
             text.Append(Numerals[digit - 1]);
