@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Automation.Booting;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
@@ -23,7 +24,8 @@ public static class BoardAllocationBenchmark
 
     public static void Run()
     {
-        var (scene, player) = GameSceneBenchmark.Boot();
+        using var game = HeadlessGame.Start(new GameBootSettings { Seed = 1 }).AtFirstLevel();
+        var (scene, player) = (game.Scene, game.Player);
         player.Step(120);
         player.BeforeFrame = null; // everything is loaded
 
@@ -39,7 +41,6 @@ public static class BoardAllocationBenchmark
         player.Step(StarsSettleFrames);
         Console.WriteLine($"board, star effects flying: {Measure(() => player.Step(), StarFrames, warmUp: 0):F1} bytes allocated/frame ({StarFrames} frames)");
         Console.WriteLine($"(drawing: {Frames} frames each, after {WarmUpFrames} frames of warm-up)");
-        GameSceneBenchmark.TearDown(scene);
     }
 
     /// <summary>One finger down on the f slot, sweeping towards the s column without letting go.</summary>

@@ -39,7 +39,7 @@ public class SlotLevelTests
     {
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);
         var level = game.Game<BonusLevelManager1>();
-        game.Solve(BonusPlay.Sorting);
+        game.PlayLevel();
         Assert.True(game.Player.StepUntil(() => game.Main.darkPanel.ActiveSelf, 3f));
         var wins = game.WinsReported();
 
