@@ -21,7 +21,7 @@ public sealed class BonusLevelPlayerTests
     public void The_player_of_each_bonus_kind_wins_it_through_the_real_input_after_some_wrong_moves(int bonusObject, string kind)
     {
         var prefs = new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, ((4 - bonusObject) % 10 + 10) % 10);
+        prefs.SetInt(SaveKeys.SaveLevel, LevelSchedule.MainCounterStartingBonus(bonusObject));
         prefs.SetInt(SaveKeys.SaveBonusLevel, bonusObject);
         using var game = new AutoplayHarness(prefs, seed: 5 + bonusObject);
         var main = game.Main!;

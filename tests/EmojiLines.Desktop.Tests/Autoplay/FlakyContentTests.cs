@@ -48,9 +48,9 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
         game.Player.BeforeFrame = () =>
         {
             if (from == float.MaxValue && framesToGo == null && prefs.GetInt(SaveKeys.SaveLevel) != saved
-                && (main.levelNumer + main.bonusLevelNumer) % 5 != 4)
+                && main.Schedule.Prefetch(main.levelNumer, main.bonusLevelNumer) is { IsBonus: false, Child: { } child })
             {
-                var next = main.levels.GetChild(main.levelNumer % main.levels.ChildCount).GetComponent<Game.Puzzle.LevelManager>()!;
+                var next = main.levels.GetChild(child).GetComponent<Game.Puzzle.LevelManager>()!;
                 framesToGo = next.strEmojies1.Count + 1;
             }
             saved = prefs.GetInt(SaveKeys.SaveLevel);

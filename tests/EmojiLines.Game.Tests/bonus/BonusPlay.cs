@@ -24,7 +24,7 @@ internal static class BonusPlay
         MemoryPreferenceStore? prefs = null)
     {
         prefs ??= new MemoryPreferenceStore();
-        prefs.SetInt(SaveKeys.SaveLevel, ((4 - bonusObject) % 10 + 10) % 10);
+        prefs.SetInt(SaveKeys.SaveLevel, LevelSchedule.MainCounterStartingBonus(bonusObject));
         prefs.SetInt(SaveKeys.SaveBonusLevel, bonusObject);
         return new GameHarness(prefs, faults: faults, startPlaying: startPlaying);
     }

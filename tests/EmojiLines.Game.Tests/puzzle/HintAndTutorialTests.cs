@@ -44,7 +44,7 @@ public class HintAndTutorialTests
     public void Three_column_boards_show_both_strokes_until_two_are_won_with_the_tutorial()
     {
         var levels = MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")));
-        var level = levels.First(l => l.T.Count > 0 && (l.Level - 1) % 5 != 4);
+        var level = levels.First(l => l.T.Count > 0 && LevelSchedule.KindAtStartUp(l.Level - 1) == LevelKind.Main);
         var prefs = new MemoryPreferenceStore();
         for (var won = 1; won <= 3; won++)
         {
