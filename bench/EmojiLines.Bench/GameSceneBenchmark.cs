@@ -42,8 +42,8 @@ public static class GameSceneBenchmark
     /// <param name="source">Wraps the content folder, to put faults between it and the game.</param>
     internal static (Scene, ScenePlayer) Boot(Kv.IHostActivity? host = null, Func<IAssetSource, IAssetSource>? source = null, int seed = 1)
     {
-        Kv.AndroidBridge.SetCurrentActivity(host ?? new ReadyHost());
         var scene = new Scene(new Clock(), new GameRandom(seed));
+        Kv.AndroidBridge.SetCurrentActivity(host ?? new ReadyHost());
         var folder = new FolderAssetSource(ContentRoot());
         var catalogue = AssetCatalogue.OpenAsync(source?.Invoke(folder) ?? folder, scene.MainThread).GetAwaiter().GetResult();
         GameBoot.Start(scene, catalogue, new GameSceneOptions(), new BuiltInResources(Path.Combine(ContentRoot(), "builtin")));

@@ -26,7 +26,10 @@ public sealed partial class MainManager : Component
     public const string BonusLoadingText = "资源下载中..";
     public const string LoadFailedText = "资源下载失败，正在尝试重新下载";
 
-    public static MainManager? _instance;
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    /// <summary>The running scene's controller: the first one made there.</summary>
+    public static MainManager? _instance => Scene.Active?.Services.Get<MainManager>();
+#pragma warning restore IDE1006
 
     // ---- scene references (set when the scene is built) ----
     public Material LineMaterial = null!;
@@ -96,7 +99,7 @@ public sealed partial class MainManager : Component
     protected override void OnCreated()
     {
         Scene.TargetFrameRate = 60;
-        _instance ??= this;
+        Scene.Services.TryAdd(this);
         preloadSucceeded = () =>
         {
             StartGame();
@@ -107,13 +110,7 @@ public sealed partial class MainManager : Component
         winTV.Init();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
 
     protected override void OnStarted()
     {

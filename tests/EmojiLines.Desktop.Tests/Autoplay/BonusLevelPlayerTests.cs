@@ -1,5 +1,4 @@
 using EmojiLines.Desktop.Autoplay;
-using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Bonus;
@@ -7,7 +6,6 @@ using EmojiLines.Game.Flow;
 
 namespace EmojiLines.Desktop.Tests.Autoplay;
 
-[Collection(nameof(GameStatics))]
 public sealed class BonusLevelPlayerTests
 {
     [Theory]

@@ -1,6 +1,5 @@
 using EmojiLines.Desktop.Autoplay;
 using EmojiLines.Desktop.Sdk;
-using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
@@ -9,7 +8,6 @@ using Xunit.Abstractions;
 namespace EmojiLines.Desktop.Tests.Autoplay;
 
 /// <summary>The game keeps going on a content source that fails a share of its loads, or goes away for a while.</summary>
-[Collection(nameof(GameStatics))]
 public sealed class FlakyContentTests(ITestOutputHelper output)
 {
     [Theory]

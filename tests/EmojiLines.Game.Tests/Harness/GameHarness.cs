@@ -8,7 +8,6 @@ using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Scenes;
-using EmojiLines.Game.Services;
 using Kv;
 
 namespace EmojiLines.Game.Tests.Harness;
@@ -32,8 +31,8 @@ internal sealed class GameHarness : IDisposable
         Action<Scene>? beforeBoot = null, IReadOnlyDictionary<string, byte[]>? files = null)
     {
         Host = new ScriptedHost();
-        AndroidBridge.SetCurrentActivity(Host);
         Scene = new Scene(new Clock(startDate ?? StartDate), new GameRandom(seed));
+        AndroidBridge.SetCurrentActivity(Host);
         Scene.Preferences = preferences ?? new MemoryPreferenceStore();
         Host.Scene = Scene;
         Source = new FaultyAssetSource(new OverlayAssetSource(new FolderAssetSource(ContentRoot), files ?? new Dictionary<string, byte[]>()), Manifest.Value);
@@ -119,18 +118,8 @@ internal sealed class GameHarness : IDisposable
 
     public Vector2 ScreenOf(SceneObject obj) => Player.ScreenOf(obj);
 
-    public void Dispose()
-    {
-        foreach (var root in Scene.Roots.ToArray())
-        {
-            Scene.Destroy(root);
-        }
-        Scene.Step(1f / 60f);
-        // As the host does when the game quits.
-        Scene.Preferences.Flush();
-        AndroidBridge.SetCurrentActivity(null);
-        Analytics.Close();
-    }
+    /// <summary>Ends the scene as the host does when the game quits: saved progress written out, its services gone.</summary>
+    public void Dispose() => Scene.Dispose();
 
     private static string FindContentRoot()
     {

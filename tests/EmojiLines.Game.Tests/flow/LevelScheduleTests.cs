@@ -70,23 +70,15 @@ public class LevelScheduleTests
     public void A_fresh_install_starts_main_level_one_and_reports_its_start()
     {
         var events = new List<AnalyticsEvent>();
-        Analytics.AddSink(events.Add);
-        try
-        {
-            using var game = new GameHarness();
+        using var game = new GameHarness(beforeBoot: _ => Analytics.AddSink(events.Add));
 
-            Assert.Equal("第 1关", Label(game));
-            Assert.Same(game.Main.levels.GetChild(0), game.Main.CurrentLevelObject);
-            Assert.Equal((0, 1), (game.Main.bonusLevelNumer, game.Main.levelNumer));
-            Assert.Contains(events, e => e.Name == "LevelStart0");
-            Assert.Contains(events, e => e.Name == "Progression" && e.Fields.Values.Contains("0001"));
-            Assert.Contains("startLevel L_1", game.Host.Calls);
-            Assert.Contains("openAd banner", game.Host.Calls);
-        }
-        finally
-        {
-            Analytics.RemoveSink(events.Add);
-        }
+        Assert.Equal("第 1关", Label(game));
+        Assert.Same(game.Main.levels.GetChild(0), game.Main.CurrentLevelObject);
+        Assert.Equal((0, 1), (game.Main.bonusLevelNumer, game.Main.levelNumer));
+        Assert.Contains(events, e => e.Name == "LevelStart0");
+        Assert.Contains(events, e => e.Name == "Progression" && e.Fields.Values.Contains("0001"));
+        Assert.Contains("startLevel L_1", game.Host.Calls);
+        Assert.Contains("openAd banner", game.Host.Calls);
     }
 
     [Theory]
