@@ -2,8 +2,6 @@ using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Flow;
-using EmojiLines.Game.Services;
-using Kv;
 
 namespace EmojiLines.Automation.Booting;
 
@@ -88,16 +86,6 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame AtFirstLevel() =>
         WaitForLevel() ? this : throw new InvalidOperationException("The first level did not start.");
 
-    /// <summary>Ends the run as the host does when the game quits: the scene destroyed, the save written, the services let go.</summary>
-    public void Dispose()
-    {
-        foreach (var root in Scene.Roots.ToArray())
-        {
-            Scene.Destroy(root);
-        }
-        Scene.Step(Player.FrameSeconds);
-        Scene.Preferences.Flush();
-        AndroidBridge.SetCurrentActivity(null);
-        Analytics.Close();
-    }
+    /// <summary>Ends the run as the host does when the game quits: the scene destroyed, the save written, its services let go.</summary>
+    public void Dispose() => Scene.Dispose();
 }

@@ -12,7 +12,7 @@ public static class SavedProgress
     /// </summary>
     public static void AtBonusLevel(IPreferenceStore prefs, int bonusObject)
     {
-        prefs.SetInt(SaveKeys.SaveLevel, ((4 - bonusObject) % 10 + 10) % 10);
+        prefs.SetInt(SaveKeys.SaveLevel, LevelSchedule.MainCounterStartingBonus(bonusObject));
         prefs.SetInt(SaveKeys.SaveBonusLevel, bonusObject);
     }
 }

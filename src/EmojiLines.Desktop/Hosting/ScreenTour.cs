@@ -84,7 +84,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
 
     private void ThreeColumns()
     {
-        var level = Levels().First(l => l.T.Count == 4 && (l.Level - 1) % 5 != 4).Level;
+        var level = Levels().First(l => l.T.Count == 4 && StartsOnBoard(l)).Level;
         Stop(level, (scene, player) =>
         {
             player.StepSeconds(1f);
@@ -95,7 +95,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
     /// <summary>A board of every shape, at the first main level of that shape.</summary>
     private void BoardShapes()
     {
-        var levels = Levels().Where(l => (l.Level - 1) % 5 != 4).ToList();
+        var levels = Levels().Where(StartsOnBoard).ToList();
         (int Rows, int Columns)[] shapes = [(3, 2), (4, 2), (5, 2), (3, 3), (4, 3), (5, 3)];
         for (var i = 0; i < shapes.Length; i++)
         {
@@ -142,6 +142,9 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             Log.Warning($"The window did not take the size {width}x{height}; the pictures show {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}.");
         }
     }
+
+    /// <summary>Whether the game, started at this level, shows it on a board.</summary>
+    private static bool StartsOnBoard(Game.Scenes.MainLevelData level) => LevelSchedule.KindAtStartUp(level.Level - 1) == LevelKind.Main;
 
     private static List<Game.Scenes.MainLevelData> Levels() =>
         Game.Scenes.MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameLauncher.ContentRoot, "tables", "main_levels.tsv")));

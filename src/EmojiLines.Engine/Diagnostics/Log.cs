@@ -8,12 +8,15 @@ public enum LogLevel
 }
 
 /// <summary>
-/// The platform log: plain lines with a level. Sinks (console, file, test capture) are added with
-/// <see cref="AddSink"/>; with no sink a line goes nowhere.
+/// The platform log: plain lines with a level. Sinks added with <see cref="AddSink"/> (console, file)
+/// see every line; sinks added with <see cref="AddFlowSink"/> (a <see cref="LogCapture"/>) see only the
+/// lines written on the thread or async flow that added them and in the work it starts afterwards, so
+/// captures of tests running side by side never see each other's lines. With no sink a line goes nowhere.
 /// </summary>
 public static class Log
 {
     private static readonly Lock Gate = new();
+    private static readonly AsyncLocal<Action<LogLevel, string>[]?> FlowSinks = new();
     private static Action<LogLevel, string>[] sinks = [];
 
     public static void Info(string line) => Write(LogLevel.Info, line);
@@ -38,11 +41,25 @@ public static class Log
         }
     }
 
+    /// <summary>Adds a sink for the lines of this thread or async flow (and of the work it starts from now on).</summary>
+    public static void AddFlowSink(Action<LogLevel, string> sink) => FlowSinks.Value = [.. FlowSinks.Value ?? [], sink];
+
+    /// <summary>Removes a flow sink from this flow; work started earlier keeps its copy, so the sink should stop listening too.</summary>
+    public static void RemoveFlowSink(Action<LogLevel, string> sink) =>
+        FlowSinks.Value = [.. (FlowSinks.Value ?? []).Where(s => s != sink)];
+
     private static void Write(LogLevel level, string line)
     {
         foreach (var sink in sinks)
         {
             sink(level, line);
+        }
+        if (FlowSinks.Value is { } flow)
+        {
+            foreach (var sink in flow)
+            {
+                sink(level, line);
+            }
         }
     }
 }

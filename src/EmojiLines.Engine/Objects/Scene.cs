@@ -18,9 +18,11 @@ namespace EmojiLines.Engine.Objects;
 /// input snapshot → work posted to the main thread (asset loads completing) → canvases and grids
 /// laid out → UI pointer events → components started → components' per-frame routines (by update
 /// order) → timed calls that are due → timed routines → tweens → layout → destruction finished.
+/// Disposing it destroys every object, kept ones too, and disposes its <see cref="Services"/>.
 /// </summary>
-public sealed class Scene
+public sealed class Scene : IDisposable
 {
+    private static readonly AsyncLocal<Scene?> ActiveHere = new();
     private static readonly ConcurrentDictionary<Type, bool> RunsEachFrame = new();
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> CopiedFields = new();
 
@@ -47,14 +49,21 @@ public sealed class Scene
         Tweens = new Tweens();
         Events = new EventSystem(this);
         Physics = new HitTester(this);
-        Active = this;
+        ActiveHere.Value = this;
     }
 
     /// <summary>
-    /// The scene the game runs in: the one made or stepped last. Game code that has no object at hand
-    /// (managers made on first use) works in it; the engine itself never reads it.
+    /// The scene the game runs in on this thread or async flow: the one made, stepped or being disposed
+    /// last there (and inherited by the work that flow starts). Game code that has no object at hand
+    /// (managers made on first use, the static instances) works in it, so scenes on different threads
+    /// never see each other; the engine itself never reads it.
     /// </summary>
-    public static Scene? Active { get; private set; }
+    public static Scene? Active => ActiveHere.Value;
+
+    /// <summary>The scene's services, one per type; disposed with the scene.</summary>
+    public SceneServices Services { get; } = new();
+
+    public bool IsDisposed { get; private set; }
 
     public Clock Clock { get; }
     public GameRandom Random { get; set; }
@@ -411,7 +420,7 @@ public sealed class Scene
     /// <summary>Runs one frame of <paramref name="unscaledDeltaSeconds"/>.</summary>
     public void Step(float unscaledDeltaSeconds)
     {
-        Active = this;
+        ActiveHere.Value = this;
         Clock.Advance(unscaledDeltaSeconds);
         Input.BeginFrame();
         MainThread.RunPending();
@@ -425,6 +434,30 @@ public sealed class Scene
         Layout();
         FinishDestruction();
         Preferences.EndFrame();
+    }
+
+    /// <summary>
+    /// Ends the scene: every object goes (kept ones too) with its components' destruction run at once,
+    /// what was saved is written out, and the services are disposed. It is no longer the active scene.
+    /// </summary>
+    public void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+        var before = ActiveHere.Value;
+        // Components going now may still ask for their scene's services.
+        ActiveHere.Value = this;
+        foreach (var root in roots.ToArray())
+        {
+            Destroy(root);
+        }
+        FinishDestruction();
+        Preferences.Flush();
+        Services.Dispose();
+        IsDisposed = true;
+        ActiveHere.Value = before == this ? null : before;
     }
 
     /// <summary>Fits canvases to the screen and arranges grids, so hit tests and drawing see current rectangles.</summary>

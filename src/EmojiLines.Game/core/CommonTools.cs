@@ -28,11 +28,6 @@ public static class CommonTools
     /// <summary>The native ad's row above the bottom of the screen, in tenths of the screen's height.</summary>
     private const float NativeAdRatio = 1.7f;
 
-    // Measured once per view size: a resized window gets a rectangle inside its new view.
-    private static Vector2 nativeScreen;
-    private static Vector2 nativeSize;
-    private static Vector2 nativePos;
-
     // ---- numerals ----
 
     /// <summary>
@@ -114,36 +109,24 @@ public static class CommonTools
 
     // ---- the native ad ----
 
-    /// <summary>The native ad's size in screen pixels, measured once for each view size.</summary>
-    public static Vector2 NativeAdSize
-    {
-        get
-        {
-            MeasureNativeAd();
-            return nativeSize;
-        }
-    }
+    /// <summary>The native ad's size in screen pixels, measured once for each view size of the running scene.</summary>
+    public static Vector2 NativeAdSize => MeasuredNativeAd().Size;
 
-    /// <summary>The native ad's top-left corner in screen pixels, y down from the top, measured once for each view size.</summary>
-    public static Vector2 NativeAdPos
-    {
-        get
-        {
-            MeasureNativeAd();
-            return nativePos;
-        }
-    }
+    /// <summary>The native ad's top-left corner in screen pixels, y down from the top, measured once for each view size of the running scene.</summary>
+    public static Vector2 NativeAdPos => MeasuredNativeAd().Pos;
 
-    private static void MeasureNativeAd()
+    // Measured once per view size: a resized window gets a rectangle inside its new view.
+    private static NativeAdRect MeasuredNativeAd()
     {
         var (w, h) = ScreenPixels();
         var screen = new Vector2(w, h);
-        if (screen != nativeScreen || nativeSize == Vector2.Zero)
+        var measured = Scene.Active?.Services.Get<NativeAdRect>();
+        if (measured == null || measured.Screen != screen || measured.Size == Vector2.Zero)
         {
-            nativeScreen = screen;
-            nativeSize = GetNativeAdSize();
-            nativePos = GetNativeAdPos(NativeAdRatio);
+            measured = new NativeAdRect(screen, GetNativeAdSize(), GetNativeAdPos(NativeAdRatio));
+            Scene.Active?.Services.Set(measured);
         }
+        return measured;
     }
 
     /// <summary>Nine tenths of the screen's width, at a height of 0.56 of that, in pixels.</summary>
@@ -176,6 +159,8 @@ public static class CommonTools
         var r = GetNativeAdPosAndSize();
         ADManager.Instance?.OpenAd("load_msg", r[0], r[1], r[2], r[3]);
     }
+
+    private sealed record NativeAdRect(Vector2 Screen, Vector2 Size, Vector2 Pos);
 
     private static (int Width, int Height) ScreenPixels()
     {

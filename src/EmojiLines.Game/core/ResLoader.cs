@@ -12,7 +12,10 @@ namespace EmojiLines.Game.Core;
 /// </summary>
 public sealed class ResLoader : Component
 {
-    public static ResLoader? instance;
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    /// <summary>The running scene's loader.</summary>
+    public static ResLoader? instance => Scene.Active?.Services.Get<ResLoader>();
+#pragma warning restore IDE1006
 
     private static AssetCatalogue Catalogue =>
         instance?.Scene.Assets ?? throw new InvalidOperationException("ResLoader has no asset catalogue: call Init first.");
@@ -22,19 +25,13 @@ public sealed class ResLoader : Component
     {
         Log.Info("ResLoader Init");
         var obj = scene.CreateObject("ResLoader");
-        instance = obj.AddComponent<ResLoader>();
+        scene.Services.Set(obj.AddComponent<ResLoader>());
         scene.KeepAcrossLoads(obj);
     }
 
     protected override void OnCreated() => Log.Info("ResLoader Awake");
 
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
 
     /// <summary>Starts loading; the callback (if any) gets the asset, or null when the load failed.</summary>
     public static LoadHandle<T> LoadAssetAsync<T>(string key, Action<T?>? callback) where T : class

@@ -3,28 +3,19 @@ using EmojiLines.Game.Services;
 
 namespace EmojiLines.Game.Core;
 
-/// <summary>A component that exists once, made on first use on a kept object named after its type.</summary>
+/// <summary>
+/// A component that exists once in the running scene (its services), made on first use on a kept object
+/// named after its type.
+/// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static T? _instance;
-    private static readonly Lock _lock = new();
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    private static T? _instance => Scene.Active?.Services.Get<T>();
+#pragma warning restore IDE1006
 
-    public static T Instance
-    {
-        get
-        {
-            lock (_lock)
-            {
-                if (!SceneSingletons.IsCurrent(_instance))
-                {
-                    var name = typeof(T).Name;
-                    _instance = SceneSingletons.Create<T>(SceneSingletons.ActiveScene(name), name);
-                    _instance.Init();
-                }
-                return _instance!;
-            }
-        }
-    }
+    public static T Instance => _instance ?? SceneServiceObject.Make<T>(typeof(T).Name, made => made.Init());
+
+    protected override void OnDestroyed() => Scene.Services.Remove((T)this);
 
     /// <summary>Called once, right after the component is made.</summary>
     public virtual void Init()

@@ -27,7 +27,10 @@ public sealed partial class MainManager : Component
     public const string LoadFailedText = "资源下载失败，正在尝试重新下载";
     public const string HintButtonText = "视频\n提示";
 
-    public static MainManager? _instance;
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    /// <summary>The running scene's controller: the first one made there.</summary>
+    public static MainManager? _instance => Scene.Active?.Services.Get<MainManager>();
+#pragma warning restore IDE1006
 
     // ---- scene references (set when the scene is built) ----
     public Material LineMaterial = null!;
@@ -91,10 +94,13 @@ public sealed partial class MainManager : Component
     /// <summary>The shown level number L + 1 of the level in progress.</summary>
     public int ShownLevelNumber => bonusLevelNumer + levelNumer;
 
+    /// <summary>The level sequence over this scene's level objects.</summary>
+    public LevelSchedule Schedule => new(levels.ChildCount, bonusLevels.ChildCount);
+
     protected override void OnCreated()
     {
         Scene.TargetFrameRate = 60;
-        _instance ??= this;
+        Scene.Services.TryAdd(this);
         preloadSucceeded = () =>
         {
             StartGame();
@@ -105,13 +111,7 @@ public sealed partial class MainManager : Component
         winTV.Init();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
 
     protected override void OnStarted()
     {
@@ -136,16 +136,17 @@ public sealed partial class MainManager : Component
 
         var l = bonusLevelNumer + levelNumer;
         SetLevelLabel(l + 1);
-        if (l % 5 == 4 && l % 10 != 9 && HasBonusLevels())
+        var first = Checked(Schedule.AtStartUp(levelNumer, bonusLevelNumer), LevelSchedule.KindAtStartUp(l));
+        if (first.IsBonus)
         {
-            curLevelObj = bonusLevels.GetChild(bonusLevelNumer % bonusLevels.ChildCount);
+            curLevelObj = bonusLevels.GetChild(first.Child!.Value);
             ShowLoadingPanel(BonusLoadingText);
             bonusLevelNumer++;
             curLevelObj.GetComponent<BaseBonusLevel>()!.ManualInit(preloadSucceeded, preloadFailed);
         }
         else
         {
-            curLevelObj = MainLevelObject();
+            curLevelObj = MainLevelObject(first.Child);
             ShowLoadingPanel(curLevelObj == null ? LoadFailedText : LoadingText);
             levelNumer++;
             curLevelObj?.GetComponent<LevelManager>()!.Init(preloadSucceeded, preloadFailed);
@@ -194,7 +195,7 @@ public sealed partial class MainManager : Component
 
     public void GetSimpleLevel()
     {
-        curLevelObj = MainLevelObject();
+        curLevelObj = MainLevelObject(Schedule.MainChild(levelNumer));
         ShowLoadingPanel(curLevelObj == null ? LoadFailedText : LoadingText);
         // Counted before the preload: a prefetched board starts inside Init, and its start must see itself counted.
         levelNumer++;
@@ -206,7 +207,7 @@ public sealed partial class MainManager : Component
 
     public void GetBonusLevel()
     {
-        curLevelObj = bonusLevels.GetChild(bonusLevelNumer % bonusLevels.ChildCount);
+        curLevelObj = bonusLevels.GetChild(Schedule.BonusChild(bonusLevelNumer)!.Value);
         ShowLoadingPanel(LoadingText);
         // Counted first, as for the main levels: a prefetched level starts inside ManualInit.
         bonusLevelNumer++;
@@ -240,20 +241,21 @@ public sealed partial class MainManager : Component
         startPanel.SetActive(true);
         ADManager.Instance?.CloseAd("load_msg");
 
-        var l = bonusLevelNumer + levelNumer;
-        if (l % 10 == 9 && HasBonusLevels() && ADManager.Instance?.IsAdReady("gift_rvkp") == true)
+        var next = Checked(Schedule.AfterWin(levelNumer, bonusLevelNumer, () => ADManager.Instance?.IsAdReady("gift_rvkp") == true),
+            LevelSchedule.KindAt(bonusLevelNumer + levelNumer));
+        switch (next.Kind)
         {
-            bonusLevelPanel.SetActive(true);
-            bonusLevelPanel.Find("NoThanks")!.SetActive(false);
-            Invoke(nameof(NoThanksActivate), 2f);
-        }
-        else if (l % 5 == 4 && HasBonusLevels())
-        {
-            GetBonusLevel();
-        }
-        else
-        {
-            GetSimpleLevel();
+            case LevelKind.OfferedBonus:
+                bonusLevelPanel.SetActive(true);
+                bonusLevelPanel.Find("NoThanks")!.SetActive(false);
+                Invoke(nameof(NoThanksActivate), 2f);
+                break;
+            case LevelKind.FreeBonus:
+                GetBonusLevel();
+                break;
+            default:
+                GetSimpleLevel();
+                break;
         }
     }
 
@@ -267,39 +269,36 @@ public sealed partial class MainManager : Component
     /// <summary>Starts fetching the pictures of the level after the one just won, while the end screen shows.</summary>
     private void PrefetchNextLevel()
     {
-        if ((bonusLevelNumer + levelNumer) % 5 == 4 && HasBonusLevels())
+        var next = Checked(Schedule.Prefetch(levelNumer, bonusLevelNumer), LevelSchedule.KindAt(bonusLevelNumer + levelNumer));
+        if (next.IsBonus)
         {
-            bonusLevels.GetChild(bonusLevelNumer % bonusLevels.ChildCount).GetComponent<BaseBonusLevel>()!.ManualInit(null, null);
+            bonusLevels.GetChild(next.Child!.Value).GetComponent<BaseBonusLevel>()!.ManualInit(null, null);
         }
         else
         {
-            MainLevelObject()?.GetComponent<LevelManager>()!.Init(null, null);
+            MainLevelObject(next.Child)?.GetComponent<LevelManager>()!.Init(null, null);
         }
     }
 
     /// <summary>A scene without bonus level objects plays main levels at the bonus positions, and says so once.</summary>
-    private bool HasBonusLevels()
+    private ScheduledLevel Checked(ScheduledLevel picked, LevelKind asked)
     {
-        if (bonusLevels.ChildCount > 0)
-        {
-            return true;
-        }
-        if (!reportedNoBonusLevels)
+        if (asked != LevelKind.Main && !picked.IsBonus && !reportedNoBonusLevels)
         {
             reportedNoBonusLevels = true;
             Log.Error("The scene has no bonus level objects: main levels are played at the bonus positions.");
         }
-        return false;
+        return picked;
     }
 
     private bool reportedNoBonusLevels;
 
-    /// <summary>The main level object the counter points at; null (said once) when the list has none, rather than divide by zero.</summary>
-    private SceneObject? MainLevelObject()
+    /// <summary>The main level object the schedule picked; null (said once) when the list has none, rather than divide by zero.</summary>
+    private SceneObject? MainLevelObject(int? child)
     {
-        if (levels.ChildCount > 0)
+        if (child is { } index)
         {
-            return levels.GetChild(levelNumer % levels.ChildCount);
+            return levels.GetChild(index);
         }
         if (!reportedNoMainLevels)
         {

@@ -8,23 +8,24 @@ namespace EmojiLines.Game.Services;
 /// The game's analytics: design and progression events, each appended as a JSON line to the file given
 /// at start-up (<see cref="Open"/>) and handed to any sink. Times come from the running scene's clock.
 /// The file is written in batches off the main thread; past <see cref="MaxFileBytes"/> it starts afresh
-/// and the full one is kept as the previous file.
+/// and the full one is kept as the previous file. The session, its file and its sinks belong to the
+/// running scene and end with it; with no scene nothing is recorded.
 /// </summary>
 public static class Analytics
 {
     public const long MaxFileBytes = 1024 * 1024;
 
-    private static RollingTextFile? file;
-    private static bool sessionStarted;
-    private static Action<AnalyticsEvent>[] sinks = [];
-
     /// <summary>Appends events to this file from now on (its folder is made when missing).</summary>
     public static void Open(string path)
     {
-        Interlocked.Exchange(ref file, null)?.Dispose();
+        if (Current is not { } session)
+        {
+            return;
+        }
+        session.CloseFile();
         try
         {
-            file = new RollingTextFile(path, MaxFileBytes, reason => CannotWrite(path, reason));
+            session.File = new RollingTextFile(path, MaxFileBytes, reason => CannotWrite(path, reason));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -33,27 +34,42 @@ public static class Analytics
     }
 
     /// <summary>Writes out the events recorded so far (before the process ends); the file stays open.</summary>
-    public static void Flush() => file?.Flush();
+    public static void Flush() => Current?.File?.Flush();
 
     /// <summary>Writes out and closes the file and ends the session; the next <see cref="Initialize"/> starts another.</summary>
     public static void Close()
     {
-        Interlocked.Exchange(ref file, null)?.Dispose();
-        sessionStarted = false;
+        if (Current is { } session)
+        {
+            session.CloseFile();
+            session.Started = false;
+        }
     }
 
-    public static void AddSink(Action<AnalyticsEvent> sink) => sinks = [.. sinks, sink];
+    public static void AddSink(Action<AnalyticsEvent> sink)
+    {
+        if (Current is { } session)
+        {
+            session.Sinks = [.. session.Sinks, sink];
+        }
+    }
 
-    public static void RemoveSink(Action<AnalyticsEvent> sink) => sinks = [.. sinks.Where(s => s != sink)];
+    public static void RemoveSink(Action<AnalyticsEvent> sink)
+    {
+        if (Current is { } session)
+        {
+            session.Sinks = [.. session.Sinks.Where(s => s != sink)];
+        }
+    }
 
     /// <summary>Starts the analytics session (a "SessionStart" event with the app version); later calls do nothing.</summary>
     public static void Initialize()
     {
-        if (sessionStarted)
+        if (Current is not { Started: false } session)
         {
             return;
         }
-        sessionStarted = true;
+        session.Started = true;
         Record("SessionStart", new Dictionary<string, object> { ["version"] = AppInfo.Version });
     }
 
@@ -69,11 +85,17 @@ public static class Analytics
             ["part2"] = part2,
         });
 
+    private static Session? Current => Scene.Active?.Services.GetOrAdd(() => new Session());
+
     private static void Record(string name, Dictionary<string, object> fields)
     {
-        var e = new AnalyticsEvent(Scene.Active?.Clock.Now ?? default, name, fields);
-        file?.WriteLine(e.ToJsonLine());
-        foreach (var sink in sinks)
+        if (Scene.Active is not { } scene || Current is not { } session)
+        {
+            return;
+        }
+        var e = new AnalyticsEvent(scene.Clock.Now, name, fields);
+        session.File?.WriteLine(e.ToJsonLine());
+        foreach (var sink in session.Sinks)
         {
             sink(e);
         }
@@ -82,4 +104,16 @@ public static class Analytics
     // One line about it is enough; the game goes on without the file.
     private static void CannotWrite(string path, string reason) =>
         Log.Error($"Analytics cannot write to {path}: {reason}; events are no longer saved.");
+
+    /// <summary>One scene's analytics; its file is written out and closed with the scene.</summary>
+    private sealed class Session : IDisposable
+    {
+        public RollingTextFile? File;
+        public bool Started;
+        public Action<AnalyticsEvent>[] Sinks = [];
+
+        public void CloseFile() => Interlocked.Exchange(ref File, null)?.Dispose();
+
+        public void Dispose() => CloseFile();
+    }
 }

@@ -9,20 +9,9 @@ namespace EmojiLines.Game.Services;
 /// </summary>
 public class DouyinManager : Component
 {
-    private static DouyinManager? instance;
-
-    /// <summary>The one facade, made on first use on a kept object "DouyinManager".</summary>
-    public static DouyinManager Instance
-    {
-        get
-        {
-            if (!SceneSingletons.IsCurrent(instance))
-            {
-                instance = SceneSingletons.Create<DouyinManager>(SceneSingletons.ActiveScene(nameof(DouyinManager)), nameof(DouyinManager));
-            }
-            return instance!;
-        }
-    }
+    /// <summary>The running scene's facade, made on first use on a kept object "DouyinManager".</summary>
+    public static DouyinManager Instance =>
+        Scene.Active?.Services.Get<DouyinManager>() ?? SceneServiceObject.Make<DouyinManager>(nameof(DouyinManager));
 
     public bool IsDouyinHost() => false;
 
@@ -57,11 +46,7 @@ public class DouyinManager : Component
     {
     }
 
-    protected override void OnCreated()
-    {
-        if (!SceneSingletons.IsCurrent(instance))
-        {
-            instance = this;
-        }
-    }
+    protected override void OnCreated() => Scene.Services.TryAdd(this);
+
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
 }

@@ -5,15 +5,17 @@ namespace EmojiLines.Game.UI;
 
 /// <summary>
 /// A tutorial finger that glides back and forth between two world positions. Each kind of finger
-/// keeps its own static instance: the first one created, until that one is destroyed.
+/// keeps its own instance in its scene: the first one created, until that one is destroyed.
 /// </summary>
 public abstract class BaseFingerGo<T> : Component where T : BaseFingerGo<T>
 {
     /// <summary>Seconds of one leg of the glide.</summary>
     public const float GlideSeconds = 0.85f;
 
-    /// <summary>The first finger of this kind that was created; later ones leave it alone.</summary>
-    public static T? _instance;
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    /// <summary>The running scene's first finger of this kind; later ones leave it alone.</summary>
+    public static T? _instance => Scene.Active?.Services.Get<T>();
+#pragma warning restore IDE1006
 
     /// <summary>Start of the glide, world position, offsets applied.</summary>
     public Vector3 point1;
@@ -54,19 +56,13 @@ public abstract class BaseFingerGo<T> : Component where T : BaseFingerGo<T>
 
     protected override void OnCreated()
     {
-        if (_instance == null || _instance.IsDestroyed)
+        if (Scene.Services.Get<T>() is not { IsDestroyed: false })
         {
-            _instance = (T)this;
+            Scene.Services.Set((T)this);
         }
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Scene.Services.Remove((T)this);
 
     protected override void OnEnabled()
     {

@@ -10,14 +10,19 @@ namespace EmojiLines.Game.UI;
 /// The one place the game asks about touches. Every answer is gated by the game-flow controller: while
 /// a reward panel covers the screen the game sees no touches. With no touch, the left mouse button
 /// stands in for the finger. The component exists only so its per-frame scan runs; it runs first.
+/// The subscribers belong to the running scene and go with it.
 /// </summary>
 public sealed class InputController : Component
 {
     /// <summary>Raised per touch by the per-frame scan: phase, finger id, screen position.</summary>
-    public static event Action<TouchPhase, int, Vector2>? OnTouch;
+    public static event Action<TouchPhase, int, Vector2>? OnTouch
+    {
+        add => Subscribers.Touch += value;
+        remove => Subscribers.Touch -= value;
+    }
 
     /// <summary>Invoked on touch activity (and when a drag of a piece begins).</summary>
-    public static List<Action> OnTouchHandler { get; } = [];
+    public static List<Action> OnTouchHandler => Subscribers.Handlers;
 
     private static readonly TouchPhase[] ScanOrder =
         [TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, TouchPhase.Canceled];
@@ -32,6 +37,8 @@ public sealed class InputController : Component
     private static InputState Input => CurrentScene.Input;
 
     private static bool GateOpen => MainManager._instance?.IsStart() ?? true;
+
+    private static TouchSubscribers Subscribers => CurrentScene.Services.GetOrAdd(() => new TouchSubscribers())!;
 
     protected override void OnFrame()
     {
@@ -98,7 +105,7 @@ public sealed class InputController : Component
             {
                 continue;
             }
-            GameEvents.Send(OnTouch, phase, n, GetPosition(n));
+            GameEvents.Send(Subscribers.Touch, phase, n, GetPosition(n));
         }
     }
 
@@ -158,5 +165,12 @@ public sealed class InputController : Component
         {
             OnTouchHandler[i]();
         }
+    }
+
+    /// <summary>One scene's touch subscribers.</summary>
+    private sealed class TouchSubscribers
+    {
+        public Action<TouchPhase, int, Vector2>? Touch;
+        public readonly List<Action> Handlers = [];
     }
 }

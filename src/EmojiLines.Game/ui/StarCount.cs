@@ -18,7 +18,10 @@ public sealed class StarCount : Component
     /// <summary>Seconds a star effect stays before it is removed.</summary>
     public const float StarAnimLifetime = 1f;
 
-    public static StarCount? _instance;
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    /// <summary>The running scene's star counter: the first one made there.</summary>
+    public static StarCount? _instance => Scene.Active?.Services.Get<StarCount>();
+#pragma warning restore IDE1006
 
     public int stars;
 
@@ -32,16 +35,10 @@ public sealed class StarCount : Component
     {
         dicAllStarAnims = [];
         listTempStarAnims = [];
-        _instance ??= this;
+        Scene.Services.TryAdd(this);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
 
     protected override void OnEnabled()
     {

@@ -11,8 +11,12 @@ namespace EmojiLines.Game.UI;
 /// </summary>
 public sealed class Status : Component
 {
-    /// <summary>The last progress step reached 100 percent: a rank-up follows.</summary>
-    public static bool morethan100;
+#pragma warning disable IDE1006 // the name the rest of the game calls it by
+    /// <summary>The running scene's last progress step reached 100 percent: a rank-up follows.</summary>
+    public static bool morethan100 => Scene.Active?.Services.Get<Status>()?.rankUpDue == true;
+#pragma warning restore IDE1006
+
+    private bool rankUpDue;
 
     public static readonly string[] _textStatus =
     [
@@ -43,7 +47,7 @@ public sealed class Status : Component
     public void AddStatus(bool revard)
     {
         newStatus = false;
-        morethan100 = false;
+        rankUpDue = false;
         var prefs = Scene.Preferences;
         var rank = prefs.GetInt(SaveKeys.NumStatus);
         var progress = prefs.GetInt(SaveKeys.PerCurStatus);
@@ -53,7 +57,7 @@ public sealed class Status : Component
         progress += ProgressStep(rank, revard);
         if (progress >= 100)
         {
-            morethan100 = true;
+            rankUpDue = true;
             progress = 100;
         }
         Scene.Tweens.FillAmount(_curFillInd, progress / 100f, 1f);
@@ -112,6 +116,10 @@ public sealed class Status : Component
         prefs.SetInt(SaveKeys.NumStatus, rank);
         prefs.SetInt(SaveKeys.PerCurStatus, 0);
     }
+
+    protected override void OnCreated() => Scene.Services.TryAdd(this);
+
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
 
     private void ShowPercent(int percent)
     {

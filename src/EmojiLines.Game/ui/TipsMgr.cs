@@ -9,8 +9,8 @@ namespace EmojiLines.Game.UI;
 /// <summary>The game's one short-message banner: a text shown for a few seconds over the game.</summary>
 public sealed class TipsMgr : Component
 {
-    /// <summary>The banner; the last one created.</summary>
-    public static TipsMgr? Instance { get; private set; }
+    /// <summary>The running scene's banner: the last one made there.</summary>
+    public static TipsMgr? Instance => Scene.Active?.Services.Get<TipsMgr>();
 
     /// <summary>The banner's transparency: 0 hidden, 1 shown.</summary>
     public GroupTransparency canvasGroup = null!;
@@ -38,16 +38,10 @@ public sealed class TipsMgr : Component
         }
         canvasGroup = group;
         canvasGroup.Alpha = 0f;
-        Instance = this;
+        Scene.Services.Set(this);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
 
     private IEnumerator HideAfter(float seconds)
     {

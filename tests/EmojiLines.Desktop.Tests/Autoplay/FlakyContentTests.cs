@@ -1,7 +1,6 @@
 using EmojiLines.Automation.Autoplay;
 using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Sdk;
-using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
@@ -10,7 +9,6 @@ using Xunit.Abstractions;
 namespace EmojiLines.Desktop.Tests.Autoplay;
 
 /// <summary>The game keeps going on a content source that fails a share of its loads, or goes away for a while.</summary>
-[Collection(nameof(GameStatics))]
 public sealed class FlakyContentTests(ITestOutputHelper output)
 {
     [Theory]
@@ -49,9 +47,9 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
         game.Player.BeforeFrame = () =>
         {
             if (from == float.MaxValue && framesToGo == null && prefs.GetInt(SaveKeys.SaveLevel) != saved
-                && (main.levelNumer + main.bonusLevelNumer) % 5 != 4)
+                && main.Schedule.Prefetch(main.levelNumer, main.bonusLevelNumer) is { IsBonus: false, Child: { } child })
             {
-                var next = main.levels.GetChild(main.levelNumer % main.levels.ChildCount).GetComponent<Game.Puzzle.LevelManager>()!;
+                var next = main.levels.GetChild(child).GetComponent<Game.Puzzle.LevelManager>()!;
                 framesToGo = next.strEmojies1.Count + 1;
             }
             saved = prefs.GetInt(SaveKeys.SaveLevel);

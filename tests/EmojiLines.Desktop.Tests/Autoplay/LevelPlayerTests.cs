@@ -1,6 +1,5 @@
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
-using EmojiLines.Desktop.Tests.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Bonus;
@@ -8,7 +7,6 @@ using EmojiLines.Game.Flow;
 
 namespace EmojiLines.Desktop.Tests.Autoplay;
 
-[Collection(nameof(GameStatics))]
 public sealed class LevelPlayerTests
 {
     [Fact]

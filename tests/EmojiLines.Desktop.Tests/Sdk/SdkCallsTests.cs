@@ -3,24 +3,13 @@ using EmojiLines.Engine.Diagnostics;
 
 namespace EmojiLines.Desktop.Tests.Sdk;
 
-// The log is one for the process: other tests' SDK lines must not land in this one's sink.
-[Collection(nameof(GameStatics))]
 public class SdkCallsTests
 {
     [Fact]
     public void Statistics_go_to_the_log_and_the_app_questions_get_the_desktops_answers()
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string line)
-        {
-            if (line.StartsWith("SDK ", StringComparison.Ordinal))
-            {
-                lines.Add(line);
-            }
-        }
         var sdk = new SdkTestScene(AdsMode.Simulated).Sdk;
-        Log.AddSink(Sink);
-        try
+        using (var log = new LogCapture("SDK "))
         {
             sdk.Call("startLevel", "L_3");
             sdk.Call("finishLevel", "L_3", "");
@@ -28,13 +17,10 @@ public class SdkCallsTests
             Assert.False(sdk.ExitRequested);
             sdk.Call("applicationExit");
             Assert.Equal(0, sdk.Call<int>("unknownMethod", "x"));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
-        }
 
-        Assert.Equal(["SDK startLevel L_3", "SDK finishLevel L_3", "SDK failLevel L_4 12", "SDK applicationExit", "SDK has no method unknownMethod(String)."], lines);
+            Assert.Equal(["SDK startLevel L_3", "SDK finishLevel L_3", "SDK failLevel L_4 12", "SDK applicationExit", "SDK has no method unknownMethod(String)."],
+                log.Lines.Select(l => l.Line));
+        }
         Assert.True(sdk.ExitRequested);
         Assert.Equal("pc", sdk.Call<string>("getChannel"));
         Assert.False(sdk.Call<bool>("isSupportExit"));

@@ -7,15 +7,8 @@ using Kv.Extend;
 
 namespace EmojiLines.Desktop.Tests.Sdk;
 
-/// <summary>The game's managers live in static fields and the running scene; these tests run alone.</summary>
-[CollectionDefinition(nameof(GameStatics), DisableParallelization = true)]
-public sealed class GameStatics;
-
-[Collection(nameof(GameStatics))]
-public sealed class SdkSetupTests : IDisposable
+public sealed class SdkSetupTests
 {
-    public void Dispose() => SdkSetup.Install(AdsMode.Simulated, () => null);
-
     [Fact]
     public void With_the_built_in_SDK_a_watched_video_pays_the_games_callback()
     {

@@ -1,4 +1,5 @@
 using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Tests.Storage;
 using EmojiLines.Engine.Timing;
@@ -64,7 +65,7 @@ public sealed class AssetCatalogueTests
         Assert.Null(catalogue.LoadNow<Sprite>(key));
 
         Assert.All(handles, h => Assert.Contains(cause, h.Error));
-        var line = Assert.Single(log.Warnings());
+        var line = Assert.Single(log.Warnings);
         Assert.Contains($"'{key}'", line);
         Assert.Contains(cause, line);
     }
@@ -92,7 +93,7 @@ public sealed class AssetCatalogueTests
         Assert.Null(await handle.Task);
         Assert.Contains(cause, handle.Error);
         Assert.Equal(1, calls);
-        var line = Assert.Single(log.Warnings());
+        var line = Assert.Single(log.Warnings);
         Assert.Contains($"'{key}'", line);
         Assert.Contains(cause, line);
     }
@@ -267,11 +268,11 @@ public sealed class AssetCatalogueTests
         Assert.True(catalogue.Load<Sprite>("half/cow_first").IsDone);
         Assert.NotNull(milk);
         Assert.Null(broken);
-        Assert.Single(log.Warnings("emoji/broken"));
+        Assert.Single(log.WarningsAbout("emoji/broken"));
         mainThread.RunUntil(() => pending.IsDone);
         Assert.Same(milk, pending.Result);
         Assert.Equal(1, source.ReadsOf("emoji/milk.png"));
-        Assert.Single(log.Warnings("emoji/broken"));
+        Assert.Single(log.WarningsAbout("emoji/broken"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Tests.Storage;
 
 namespace EmojiLines.Engine.Tests.Assets;
@@ -37,6 +38,6 @@ public sealed class BuiltInResourcesTests : IDisposable
 
         Assert.Null(resources.LoadSprite(name));
 
-        Assert.Contains($"'{name}'", Assert.Single(log.Warnings(folder.Path)));
+        Assert.Contains($"'{name}'", Assert.Single(log.WarningsAbout(folder.Path)));
     }
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Tests.Storage;
 
 namespace EmojiLines.Engine.Tests.Assets;
@@ -75,7 +76,7 @@ public sealed class CatalogueManifestTests
         Assert.Null(manifest.EntryOf("bad"));
         Assert.Contains(reason, manifest.Rejected["bad"]);
         Assert.Equal(["emoji/cow", "font/main"], manifest.Entries.Select(e => e.Key));
-        var line = Assert.Single(log.Warnings("'bad'"));
+        var line = Assert.Single(log.WarningsAbout("'bad'"));
         Assert.Contains(reason, line);
     }
 

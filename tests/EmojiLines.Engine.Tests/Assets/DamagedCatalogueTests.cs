@@ -1,5 +1,6 @@
 using System.Text;
 using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Tests.Storage;
 using EmojiLines.Engine.Timing;
@@ -75,7 +76,7 @@ public sealed class DamagedCatalogueTests : IDisposable
 
         Assert.Equal(["http://localhost/content/catalog.json"], server.Requests);
         Assert.Equal(good, File.ReadAllBytes(cached));
-        Assert.Contains("dropped it and fetching it again", Assert.Single(log.Warnings(cached)));
+        Assert.Contains("dropped it and fetching it again", Assert.Single(log.WarningsAbout(cached)));
         var cow = catalogue.Load<Sprite>("emoji/cow");
         mainThread.RunUntil(() => cow.IsDone);
         Assert.Equal(LoadStatus.Succeeded, cow.Status);

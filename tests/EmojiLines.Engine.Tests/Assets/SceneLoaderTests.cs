@@ -1,7 +1,7 @@
 using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
-using EmojiLines.Engine.Tests.Storage;
 
 namespace EmojiLines.Engine.Tests.Assets;
 
@@ -109,7 +109,7 @@ public sealed class SceneLoaderTests
         Assert.Contains(cause, handle.Error);
         Assert.Throws<InvalidOperationException>(handle.Activate);
         Assert.NotNull(scene.Find("Loading"));
-        Assert.Single(log.Warnings($"Scene '{key}'"));
+        Assert.Single(log.WarningsAbout($"Scene '{key}'"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Storage;
 
 namespace EmojiLines.Engine.Tests.Storage;
@@ -35,7 +36,7 @@ public sealed class DamagedSaveTests : IDisposable
             else
             {
                 Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
-                Assert.Contains(aside[0], Assert.Single(log.Warnings(path)));
+                Assert.Contains(aside[0], Assert.Single(log.WarningsAbout(path)));
                 Assert.False(store.HasKey("SAVELEVEL") || store.HasKey("SaveDate") || store.HasKey("Name"), what);
                 File.Delete(aside[0]);
             }

@@ -1,3 +1,4 @@
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Storage;
 
 namespace EmojiLines.Engine.Tests.Storage;
@@ -113,7 +114,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(store.HasKey("SaveDate"));
         var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
         Assert.Equal(content, File.ReadAllText(aside));
-        var line = Assert.Single(log.Warnings(path));
+        var line = Assert.Single(log.WarningsAbout(path));
         Assert.Contains(aside, line);
 
         store.SetInt("STARS", 5);
@@ -154,7 +155,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("SAVELEVEL", 4);
         store.Flush();
 
-        Assert.Single(log.Warnings(path));
+        Assert.Single(log.WarningsAbout(path));
         Assert.False(File.Exists(store.TempPath));
         Assert.Equal(4, store.GetInt("SAVELEVEL"));
         var reopened = new JsonFilePreferenceStore(path);
@@ -184,7 +185,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(3, store.GetInt("SAVELEVEL"));
         Assert.False(File.Exists(path + ".tmp"));
-        Assert.Empty(log.Warnings(path));
+        Assert.Empty(log.WarningsAbout(path));
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
     }
 

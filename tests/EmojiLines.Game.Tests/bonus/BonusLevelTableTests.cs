@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Game.Scenes;
-using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;
 

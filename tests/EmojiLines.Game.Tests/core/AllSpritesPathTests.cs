@@ -1,4 +1,5 @@
 using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Services;
-using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.Tests.Services;
 
 namespace EmojiLines.Game.Tests.Core;

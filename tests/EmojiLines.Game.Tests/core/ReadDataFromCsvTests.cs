@@ -3,7 +3,6 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Story;
-using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Core;
 

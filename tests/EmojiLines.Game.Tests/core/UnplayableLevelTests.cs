@@ -1,4 +1,5 @@
 using System.Text;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Tests.Harness;
 

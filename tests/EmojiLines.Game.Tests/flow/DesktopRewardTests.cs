@@ -1,4 +1,5 @@
 using System.Globalization;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;

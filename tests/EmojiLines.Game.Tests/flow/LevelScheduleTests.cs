@@ -11,27 +11,74 @@ namespace EmojiLines.Game.Tests.Flow;
 
 public class LevelScheduleTests
 {
+    // Counters (main, bonus) of the level about to start over 7 main and 3 bonus objects; what start-up, the
+    // step after a win (with and without a ready video) and the win screen's prefetch pick there.
+    [Theory]
+    [InlineData(0, 0, "Main 0", "Main 0", "Main 0", "Main 0")]
+    [InlineData(4, 0, "FreeBonus 0", "FreeBonus 0", "FreeBonus 0", "FreeBonus 0")]
+    [InlineData(8, 1, "Main 1", "OfferedBonus 1", "FreeBonus 1", "OfferedBonus 1")]
+    [InlineData(12, 2, "FreeBonus 2", "FreeBonus 2", "FreeBonus 2", "FreeBonus 2")]
+    [InlineData(17, 2, "Main 3", "OfferedBonus 2", "FreeBonus 2", "OfferedBonus 2")]
+    [InlineData(17, 3, "Main 3", "Main 3", "Main 3", "Main 3")]
+    [InlineData(21, 3, "FreeBonus 0", "FreeBonus 0", "FreeBonus 0", "FreeBonus 0")]
+    [InlineData(14, 0, "FreeBonus 0", "FreeBonus 0", "FreeBonus 0", "FreeBonus 0")]
+    [InlineData(19, 0, "Main 5", "OfferedBonus 0", "FreeBonus 0", "OfferedBonus 0")]
+    [InlineData(7, 0, "Main 0", "Main 0", "Main 0", "Main 0")]
+    public void The_schedule_picks_the_kind_and_level_object_for_each_rule(int levelNumer, int bonusLevelNumer,
+        string atStartUp, string afterWinWithVideo, string afterWinWithout, string prefetch)
+    {
+        var schedule = new LevelSchedule(7, 3);
+        var videoAsked = 0;
+
+        Assert.Equal(atStartUp, Show(schedule.AtStartUp(levelNumer, bonusLevelNumer)));
+        Assert.Equal(afterWinWithVideo, Show(schedule.AfterWin(levelNumer, bonusLevelNumer, () => ++videoAsked > 0)));
+        Assert.Equal(afterWinWithout, Show(schedule.AfterWin(levelNumer, bonusLevelNumer, () => ++videoAsked < 0)));
+        Assert.Equal(prefetch, Show(schedule.Prefetch(levelNumer, bonusLevelNumer)));
+        // The host is asked about the video only where one is offered.
+        Assert.Equal(LevelSchedule.KindAt(levelNumer + bonusLevelNumer) == LevelKind.OfferedBonus ? 2 : 0, videoAsked);
+    }
+
+    [Theory]
+    [InlineData(0, 7, "Main 0")]
+    [InlineData(4, 7, "Main 4")]
+    [InlineData(9, 7, "Main 2")]
+    [InlineData(4, 0, "Main ")]
+    public void Without_bonus_objects_every_position_is_a_main_level_and_without_main_objects_there_is_no_child(
+        int levelNumer, int mainLevels, string picked)
+    {
+        var schedule = new LevelSchedule(mainLevels, 0);
+        Assert.Equal(picked, Show(schedule.AtStartUp(levelNumer, 0)));
+        Assert.Equal(picked, Show(schedule.AfterWin(levelNumer, 0, () => throw new InvalidOperationException("no offer without bonus levels"))));
+        Assert.Equal(picked, Show(schedule.Prefetch(levelNumer, 0)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(20)]
+    public void The_main_counter_beside_a_bonus_counter_puts_the_start_up_on_that_bonus_object(int bonusLevelNumer)
+    {
+        var levelNumer = LevelSchedule.MainCounterStartingBonus(bonusLevelNumer);
+        Assert.InRange(levelNumer, 0, 9);
+        Assert.Equal(new ScheduledLevel(LevelKind.FreeBonus, bonusLevelNumer % 21), new LevelSchedule(30, 21).AtStartUp(levelNumer, bonusLevelNumer));
+    }
+
+    private static string Show(ScheduledLevel level) => $"{level.Kind} {level.Child}";
+
     [Fact]
     public void A_fresh_install_starts_main_level_one_and_reports_its_start()
     {
         var events = new List<AnalyticsEvent>();
-        Analytics.AddSink(events.Add);
-        try
-        {
-            using var game = new GameHarness();
+        using var game = new GameHarness(beforeBoot: _ => Analytics.AddSink(events.Add));
 
-            Assert.Equal("第 1关", Label(game));
-            Assert.Same(game.Main.levels.GetChild(0), game.Main.CurrentLevelObject);
-            Assert.Equal((0, 1), (game.Main.bonusLevelNumer, game.Main.levelNumer));
-            Assert.Contains(events, e => e.Name == "LevelStart0");
-            Assert.Contains(events, e => e.Name == "Progression" && e.Fields.Values.Contains("0001"));
-            Assert.Contains("startLevel(\"L_1\")", game.Host.Calls);
-            Assert.Contains("openAd(\"banner\")", game.Host.Calls);
-        }
-        finally
-        {
-            Analytics.RemoveSink(events.Add);
-        }
+        Assert.Equal("第 1关", Label(game));
+        Assert.Same(game.Main.levels.GetChild(0), game.Main.CurrentLevelObject);
+        Assert.Equal((0, 1), (game.Main.bonusLevelNumer, game.Main.levelNumer));
+        Assert.Contains(events, e => e.Name == "LevelStart0");
+        Assert.Contains(events, e => e.Name == "Progression" && e.Fields.Values.Contains("0001"));
+        Assert.Contains("startLevel(\"L_1\")", game.Host.Calls);
+        Assert.Contains("openAd(\"banner\")", game.Host.Calls);
     }
 
     [Theory]

@@ -130,7 +130,7 @@ public class HintAndTutorialTests
     /// <summary>The first main level with three columns that is no bonus position.</summary>
     private static int ThreeColumnLevel() =>
         MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")))
-            .First(l => l.T.Count > 0 && (l.Level - 1) % 5 != 4).Level;
+            .First(l => l.T.Count > 0 && LevelSchedule.KindAtStartUp(l.Level - 1) == LevelKind.Main).Level;
 
     private static void AssertStroke(GameHarness game, Engine.Objects.SceneObject? stroke, char from, char to, int group)
     {

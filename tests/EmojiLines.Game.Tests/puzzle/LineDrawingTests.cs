@@ -11,7 +11,7 @@ public class LineDrawingTests
     internal static GameHarness Board(bool threeColumns)
     {
         var levels = MainLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "main_levels.tsv")));
-        var level = levels.First(l => l.Level > 1 && (l.Level - 1) % 5 != 4 && (l.T.Count > 0) == threeColumns && l.F.Count == 3);
+        var level = levels.First(l => l.Level > 1 && LevelSchedule.KindAtStartUp(l.Level - 1) == LevelKind.Main && (l.T.Count > 0) == threeColumns && l.F.Count == 3);
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(SaveKeys.Tutor3, 2);
         return new GameHarness(prefs, options: new GameSceneOptions { StartLevel = level.Level });

@@ -1,6 +1,6 @@
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Role;
-using EmojiLines.Game.Tests.Harness;
 using static EmojiLines.Game.Tests.Role.RoleFixtures;
 
 namespace EmojiLines.Game.Tests.Role;

@@ -1,8 +1,8 @@
 using System.Text.Json;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Services;
-using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Services;
 
@@ -12,7 +12,6 @@ public sealed class AnalyticsTests : IDisposable
 
     public void Dispose()
     {
-        Analytics.Close();
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -57,6 +56,7 @@ public sealed class AnalyticsTests : IDisposable
     public void A_file_that_cannot_be_written_gets_one_error_line_and_the_sinks_still_see_every_event()
     {
         Directory.CreateDirectory(folder);
+        using var scene = new Scene();
         using var log = new LogCapture();
         var seen = new List<AnalyticsEvent>();
         Analytics.AddSink(seen.Add);
@@ -80,17 +80,10 @@ public sealed class AnalyticsTests : IDisposable
     {
         Assert.Matches(@"^\d+\.\d+\.\d+$", AppInfo.Version);
 
-        var before = Haptics.TickCount;
-        try
-        {
-            Haptics.LightTick();
-            Haptics.Enabled = false;
-            Haptics.LightTick();
-        }
-        finally
-        {
-            Haptics.Enabled = true;
-        }
-        Assert.Equal(before + 1, Haptics.TickCount);
+        using var scene = new Scene();
+        Haptics.LightTick();
+        Haptics.Enabled = false;
+        Haptics.LightTick();
+        Assert.Equal(1, Haptics.TickCount);
     }
 }

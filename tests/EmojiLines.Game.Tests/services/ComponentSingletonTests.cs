@@ -52,6 +52,7 @@ public class ComponentSingletonTests
         Assert.Null(s.Scene.Find("ADManager"));
 
         var next = new Scene();
+        AndroidBridge.SetCurrentActivity(s.Host);
         var again = ADManager.Instance;
         Assert.NotNull(again);
         Assert.Same(next, again.Scene);

@@ -1,19 +1,19 @@
 using EmojiLines.Automation.Hosting;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
-using EmojiLines.Game.Tests.Harness;
 using Kv;
 using Kv.Extend;
 
 namespace EmojiLines.Game.Tests.Services;
 
-/// <summary>A fresh scene with a scripted host SDK behind the bridge; puts the start-up settings back when done.</summary>
+/// <summary>A fresh scene with a scripted host SDK behind the bridge and the managers' implementations of its choice.</summary>
 internal sealed class ServiceScene : IDisposable
 {
     public ServiceScene(string suffix = PlatformImplementation.Android)
     {
+        Scene = new Scene();
         PlatformImplementation.Suffix = suffix;
         AndroidBridge.SetCurrentActivity(Host);
-        Scene = new Scene();
     }
 
     public Scene Scene { get; }
@@ -23,7 +23,6 @@ internal sealed class ServiceScene : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        AndroidBridge.SetCurrentActivity(null);
-        PlatformImplementation.Suffix = PlatformImplementation.Android;
+        Scene.Dispose();
     }
 }

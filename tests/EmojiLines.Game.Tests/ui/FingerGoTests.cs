@@ -14,12 +14,7 @@ public sealed class FingerGoTests : IDisposable
         finger = scene.CreateObject("Finger").AddComponent<FingerGo>();
     }
 
-    // The instance is static: leave none behind for the next test.
-    public void Dispose()
-    {
-        scene.UnloadObjects();
-        scene.Step(Frames.Dt);
-    }
+    public void Dispose() => scene.Dispose();
 
     private Vector3 At => finger.Owner.Position;
 

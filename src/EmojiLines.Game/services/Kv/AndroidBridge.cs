@@ -1,3 +1,5 @@
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Objects;
 using Kv.Extend;
 
 namespace Kv;
@@ -5,7 +7,6 @@ namespace Kv;
 /// <summary>Calls the host SDK's methods by name on the app's current activity.</summary>
 public sealed class AndroidBridge : Singleton<AndroidBridge>
 {
-    private static IHostActivity? playerActivity;
     private IHostActivity curActivity = null!;
 
     private AndroidBridge()
@@ -13,18 +14,30 @@ public sealed class AndroidBridge : Singleton<AndroidBridge>
     }
 
     /// <summary>
-    /// The activity the host app runs the game in, given at start-up. A new one replaces the bridge's
-    /// on its next use.
+    /// The activity the host app runs the running scene's game in, given at start-up (null: none). A new
+    /// one replaces the bridge's on its next use.
     /// </summary>
     public static void SetCurrentActivity(IHostActivity? activity)
     {
-        playerActivity = activity;
+        if (Scene.Active?.Services is not { } services)
+        {
+            Log.Error("No scene is running to give the host activity to.");
+            return;
+        }
+        if (services.Get<IHostActivity>() is { } old)
+        {
+            services.Remove(old);
+        }
+        if (activity != null)
+        {
+            services.Set(activity);
+        }
         mInstance?.Dispose();
     }
 
     /// <exception cref="InvalidOperationException">The host app gave no activity.</exception>
     public override void OnSingletonInit() =>
-        curActivity = playerActivity ?? throw new InvalidOperationException("AndroidManger curActivity is null !");
+        curActivity = Scene.Active?.Services.Get<IHostActivity>() ?? throw new InvalidOperationException("AndroidManger curActivity is null !");
 
     public void CallFun(string funName, params object[] args) => curActivity.Call(funName, args);
 

@@ -7,18 +7,19 @@ namespace Kv.Extend;
 /// <summary>
 /// Base of every service manager: a component that comes into being on its first <see cref="Instance"/>,
 /// on a kept object named after the class, with the platform implementation <typeparamref name="V"/>
-/// built by name.
+/// built by name. The manager belongs to the scene it was made in (its services).
 /// </summary>
 public abstract class ComponentSingleton<T, V> : Component
     where T : ComponentSingleton<T, V>, SingletonInterface<T>, new()
     where V : class
 {
-    protected static T? mInstance;
+#pragma warning disable IDE1006 // the bridge's own names
+    /// <summary>The running scene's manager of this kind, if it was made.</summary>
+    protected static T? mInstance => Scene.Active?.Services.Get<T>();
 
-    // Set when a manager is destroyed; it holds only while that manager's scene is still the one
-    // running, so a scene built afresh (or the next test) gets a manager again.
-    protected static bool applicationIsQuitting;
-    private static Scene? quittingScene;
+    /// <summary>A manager of this kind was destroyed in the running scene: it stays gone there (a scene made afresh gets one again).</summary>
+    protected static bool applicationIsQuitting => Scene.Active?.Services.Get<Quitting>() != null;
+#pragma warning restore IDE1006
 
     /// <summary>The class name without "Manager": "AD", "Core", "Tj", …</summary>
     protected internal string mTag = "";
@@ -31,25 +32,11 @@ public abstract class ComponentSingleton<T, V> : Component
     {
         get
         {
-            var scene = Scene.Active;
-            if (applicationIsQuitting)
+            if (Scene.Active is not { } scene || applicationIsQuitting)
             {
-                if (scene == quittingScene)
-                {
-                    return null;
-                }
-                applicationIsQuitting = false;
-                quittingScene = null;
+                return null;
             }
-            if (!SceneSingletons.IsCurrent(mInstance))
-            {
-                mInstance = null;
-            }
-            if (mInstance == null && scene != null)
-            {
-                mInstance = FindOrCreate(scene);
-            }
-            return mInstance;
+            return mInstance ?? scene.Services.GetOrAdd(() => FindOrCreate(scene));
         }
     }
 
@@ -79,7 +66,7 @@ public abstract class ComponentSingleton<T, V> : Component
         }
         var name = typeof(T).Name;
         Log.Info("Instance Name: " + name);
-        var manager = SceneSingletons.Create<T>(scene, name);
+        var manager = SceneServiceObject.Create<T>(scene, name);
         manager.mTag = name.Replace("Manager", "");
         try
         {
@@ -99,11 +86,10 @@ public abstract class ComponentSingleton<T, V> : Component
     protected virtual void OnDestroy()
     {
         Log.Info("OnDestroy~~~~~~~");
-        applicationIsQuitting = true;
-        quittingScene = Scene;
-        if (mInstance == this)
-        {
-            mInstance = null;
-        }
+        Scene.Services.TryAdd(new Quitting());
+        Scene.Services.Remove((T)this);
     }
+
+    /// <summary>Marks, in a scene's services, that a manager of this kind went.</summary>
+    private sealed class Quitting;
 }
