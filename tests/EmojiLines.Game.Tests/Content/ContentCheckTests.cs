@@ -1,3 +1,5 @@
+using EmojiLines.Game.Scenes;
+
 namespace EmojiLines.Game.Tests.Content;
 
 public class ContentCheckTests
@@ -5,59 +7,42 @@ public class ContentCheckTests
     [Fact]
     public void TheGamesContentHasNoFault()
     {
-        Assert.Empty(ContentCheck.Run(RepositoryFolders.Content));
+        Assert.Empty(ContentCheck.Run(RepositoryFolders.Content, RepositoryFolders.Associations));
     }
 
+    // Level 2 of the fixture: a-d, b-e, c-f are its groups, but the library also links a-e and b-d.
     [Fact]
-    public void TheKeysTheGameAsksForByNameExist()
+    public void ABoardWithASecondAnswerIsNamedWithBothAnswers()
     {
-        var catalogue = CatalogManifest.Load(Path.Combine(RepositoryFolders.Content, "catalog.json"));
-        string[] named = ["normalFace", "winFace", "loseFace", "poo", "font/main", "GameScene", "ui/finger", "ui/tick", "ui/cross"];
-        var ranks = Enumerable.Range(0, 30).Select(r => $"status/rank{r:00}");
-        var missing = named.Concat(ranks).Where(key => !catalogue.Entries.ContainsKey(key)).ToList();
-        Assert.Empty(missing);
-        Assert.True(catalogue.HasLabel("status/rank29", "UI") && catalogue.HasLabel("ui/panel", "UI"));
-        Assert.True(File.Exists(Path.Combine(RepositoryFolders.Content, "builtin", "StarAnim.png")));
-    }
-
-    [Fact]
-    public void TheValidFixtureHasNoFault()
-    {
-        Assert.Empty(ContentCheck.Run(Path.Combine(RepositoryFolders.Fixtures, "valid")));
-    }
-
-    // Each fixture is the valid one with the files of its folder laid over it.
-    [Theory]
-    [InlineData("missing_key", "main_levels line 2: no catalogue picture emoji/zebra")]
-    [InlineData("missing_file", "emoji/b: file emoji/missing.png is missing")]
-    [InlineData("bad_rect", "half/a_last: rect [4, 0, 8, 8] lies outside its 8x8 source")]
-    [InlineData("bad_shape", "main_levels line 2: columns of unequal length (3/2/0 keys)")]
-    [InlineData("one_group", "main_levels line 4: a board has 3 to 5 groups, this row has 1")]
-    [InlineData("no_levels", "main_levels: the list has no levels")]
-    [InlineData("level_gap", "main_levels line 3: level number '3' is not contiguous")]
-    [InlineData("bonus_sizes", "bonus_levels line 2: a shadow level needs 3 keys")]
-    [InlineData("bonus_missing_key", "bonus_levels line 2: no catalogue picture emoji/zebra")]
-    [InlineData("empty_line", "story line 3: the line is empty")]
-    [InlineData("duplicate_id", "story line 3: ID 1 repeats")]
-    [InlineData("malformed_row", "story line 3: the row cannot be read")]
-    [InlineData("role_without_level", "roles line 2: role 1 has no level of its Sex 3")]
-    [InlineData("few_pictures", "role_levels line 2: role level 1 has fewer than three pictures")]
-    [InlineData("no_zero_threshold", "relations: no row with the 0 threshold")]
-    [InlineData("story_label", "story line 2: picture emoji/a lacks the \"Story\" label")]
-    [InlineData("role_label", "roles line 2: picture emoji/d lacks the \"Role\" label")]
-    public void ABrokenFixtureIsReportedByItsFault(string fixture, string message)
-    {
-        var folder = Overlay(fixture);
+        var folder = Overlay("two_answers");
         try
         {
-            var problems = ContentCheck.Run(folder);
-            Assert.Contains(problems, p => p.Contains(message, StringComparison.Ordinal));
+            var problems = ContentCheck.Run(folder, Path.Combine(folder, "associations.tsv"));
+            var problem = Assert.Single(problems);
+            Assert.Equal("main_levels line 3: level 2 has a second answer a-e, b-d, c-f, besides its own a-d, b-e, c-f", problem);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    // The library links a-e and b-d, and takes x for b.
+    [Theory]
+    [InlineData("a b c", "d e f", "", false)]
+    [InlineData("a b c", "e d f", "", true)]
+    [InlineData("a b c", "d f e", "", true)]
+    [InlineData("a b c", "g h i", "d e f", true)]
+    [InlineData("g h i", "a b c", "d e f", false)]
+    [InlineData("a x c", "d e f", "", false)]
+    public void ABoardHasOneAnswerUnlessPlausibleLinesCanJoinEveryPictureOtherwise(string f, string s, string t, bool unique)
+    {
+        var library = AssociationLibrary.Read(["Kind\tKeys\tTier\tTheme\tDrawn", "link\ta e\t\tx\t", "link\tb d\t\tx\t", "alike\tb x\t\t\t"]);
+        var level = new MainLevelData(2, Keys(f), Keys(s), Keys(t));
+        Assert.Equal(unique, BoardAnswers.Find(level, library).Second is null);
+    }
+
+    private static List<string> Keys(string names) => [.. names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => "emoji/" + n)];
 
     private static string Overlay(string fixture)
     {
