@@ -25,7 +25,7 @@ OUT = os.path.join(ROOT, "content", "tables", "main_levels.tsv")
 LEVEL_COUNT = 300
 FIRST_LEVEL = [("cow", "milk"), ("bee", "honey"), ("chicken", "egg")]
 LINK_REST = 20
-KEY_REST = 3
+KEY_REST = 6
 DRAWN_LAST_LEVEL = 20
 
 # Board shapes (groups, columns) and their weight in the mix at level 1 and at the last level; a shape
