@@ -741,7 +741,73 @@ def draw_beach():
     return img
 
 
-SCENES = {"snowman": draw_snowman, "face": draw_face, "apple_tree": draw_apple_tree, "house": draw_house, "beach": draw_beach}
+def draw_night():
+    img = scene_base((20, 30, 80), (70, 80, 150), (40, 70, 60))
+    d = ImageDraw.Draw(img)
+    for x, y in ((-2.8, 0.6), (-0.6, 1.2), (0.3, 2.9), (2.6, 2.8), (1.7, 0.4), (-2.2, 2.9)):
+        cx, cy = world(x, y)
+        d.ellipse(box(cx - 4, cy - 4, cx + 4, cy + 4), fill=(255, 250, 220))
+    x0, y0 = world(-2.6, -1.2)
+    x1, y1 = world(-1.4, -2.3)
+    d.rectangle(box(x0, y0, x1, y1), fill=(250, 210, 120))
+    d.polygon([(s(x), s(y)) for x, y in (world(-2.8, -1.2), world(-2.0, -0.5), world(-1.2, -1.2))], fill=(150, 70, 60))
+    return img
+
+
+def draw_spring_door():
+    img = scene_base((250, 220, 200), (255, 240, 226), None)
+    d = ImageDraw.Draw(img)
+    wall = Image.new("L", img.size, 0)
+    ImageDraw.Draw(wall).rectangle(box(0, world(0, 1.6)[1], SCENE, SCENE), fill=255)
+    img.alpha_composite(fill_mask(img.size, ImageChops.multiply(wall, rounded_mask(img.size, box(0, 0, SCENE, SCENE), 60)), (190, 60, 50)))
+    x0, y0 = world(-1.6, 0.6)
+    x1, y1 = world(1.6, -3.5)
+    d.rectangle(box(x0, y0, x1, y1), fill=(120, 60, 40), outline=(230, 180, 80), width=s(6))
+    thick_line(d, [world(0, 0.6), world(0, -3.5)], 6, (230, 180, 80))
+    for side in (-1, 1):
+        cx, cy = world(side * 0.35, -1.5)
+        d.ellipse(box(cx - 10, cy - 10, cx + 10, cy + 10), fill=(240, 200, 90))
+    return img
+
+
+def draw_mid_autumn():
+    img = scene_base((30, 40, 100), (90, 90, 160), (60, 110, 80))
+    d = ImageDraw.Draw(img)
+    x0, y0 = world(-0.2, -1.1)
+    x1, y1 = world(3.0, -1.4)
+    d.rectangle(box(x0, y0, x1, y1), fill=(160, 100, 60))
+    for x in (0.1, 2.7):
+        thick_line(d, [world(x, -1.4), world(x, -2.6)], 8, (130, 80, 50))
+    return img
+
+
+def draw_cake():
+    img = scene_base((255, 225, 235), (255, 242, 246), None)
+    d = ImageDraw.Draw(img)
+    for (x0, y0, x1, y1), fill in (((-2.6, -0.6, 2.6, -2.6), (250, 170, 190)), ((-1.8, 0.9, 1.8, -0.6), (255, 214, 226))):
+        a, b = world(x0, y0)
+        c, e = world(x1, y1)
+        d.rounded_rectangle(box(a, b, c, e), s(18), fill=fill)
+    a, b = world(-3.2, -2.5)
+    c, e = world(3.2, -2.9)
+    d.rounded_rectangle(box(a, b, c, e), s(10), fill=(235, 235, 245))
+    return img
+
+
+def draw_pond():
+    img = scene_base((180, 225, 255), (225, 244, 255), (130, 200, 100))
+    d = ImageDraw.Draw(img)
+    a, b = world(-3.0, -0.2)
+    c, e = world(3.0, -3.1)
+    d.ellipse(box(a, b, c, e), fill=(90, 170, 230))
+    for x, y in ((-2.0, -1.2), (1.9, -2.2)):
+        cx, cy = world(x, y)
+        d.ellipse(box(cx - 40, cy - 18, cx + 40, cy + 18), fill=(80, 170, 90))
+    return img
+
+
+SCENES = {"snowman": draw_snowman, "face": draw_face, "apple_tree": draw_apple_tree, "house": draw_house, "beach": draw_beach,
+          "night": draw_night, "spring_door": draw_spring_door, "mid_autumn": draw_mid_autumn, "cake": draw_cake, "pond": draw_pond}
 
 
 def draw_scene(name):

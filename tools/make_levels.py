@@ -1,268 +1,260 @@
 #!/usr/bin/python3
-"""Build the main level list (content/tables/main_levels.tsv) from a library of groups.
+"""Build the main level list (content/tables/main_levels.tsv) from the association library.
 
-A group is an association a player sees at a glance: two keys (animal -> what it gives) for the
-two-column boards, a chain of three (cow -> milk -> cheese) for the three-column ones. Boards are
-filled by a seeded search so the file is the same on every run. A board never holds two groups
-where a picture of one could plausibly pair with a picture of the other: every key belongs to
-themes (CLUSTERS), and a line between groups i != j must not join two keys of one theme.
+tools/associations.tsv holds every group the boards may use (a pair for two columns, a chain of
+three for three columns) with its tier and theme, the plausible links a player could draw between
+any two pictures, and the pictures that look alike. A seeded search fills the boards, so the file
+is the same on every run:
+
+- the board shapes follow a mix that moves from small to large boards over the whole list;
+- the share of tier 2 and tier 3 groups follows a target that rises with the level number;
+- a group whose partner is drawn in its first picture only stands in the first levels;
+- a link (a pair, or a step of a chain) is used again only 20 levels later;
+- a board never has a plausible line between two different groups in neighbouring columns, and
+  no two look-alike pictures, so it has exactly one answer. The content check counts the complete
+  answers of every shipped board under the same library and is the judge of that.
 """
+import itertools
 import os
 import random
 import sys
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+LIBRARY = os.path.join(ROOT, "tools", "associations.tsv")
 OUT = os.path.join(ROOT, "content", "tables", "main_levels.tsv")
-LEVEL_COUNT = 120
-
-# (first, second, tier): tier 1 is obvious to a child, 3 asks for a moment's thought.
-PAIRS = [
-    ("cow", "milk", 1), ("bee", "honey", 1), ("chicken", "egg", 1), ("monkey", "banana", 1),
-    ("rabbit", "carrot", 1), ("dog", "bone", 1), ("mouse", "cheese", 1), ("cat", "fish", 1),
-    ("sheep", "yarn", 2), ("spider", "spider_web", 1), ("frog", "fly", 2), ("panda", "bamboo", 2),
-    ("squirrel", "chestnut", 2), ("penguin", "ice", 2), ("camel", "desert", 2), ("bird", "nest_eggs", 2),
-    ("owl", "crescent_moon", 3), ("rooster", "sunrise", 2), ("caterpillar", "butterfly", 2),
-    ("elephant", "peanuts", 2), ("hamster", "sunflower", 3), ("tropical_fish", "coral", 3),
-    ("beaver", "wood", 3), ("bird", "worm", 2), ("unicorn", "rainbow", 2),
-    ("potato", "fries", 1), ("corn", "popcorn", 1), ("milk", "cheese", 2), ("egg", "fried_egg", 2),
-    ("tomato", "spaghetti", 3), ("sheaf", "rice", 2), ("fish", "sushi", 2), ("leaves", "tea", 2),
-    ("strawberry", "shortcake", 2), ("apple", "pie", 3), ("coconut", "palm_tree", 2),
-    ("cherry_blossom", "cherries", 3), ("orange", "juice", 2), ("rice", "chopsticks", 2),
-    ("teapot", "tea", 1), ("moon_cake", "full_moon", 3), ("birthday_cake", "candle", 2),
-    ("hamburger", "fries", 2), ("bread", "butter", 2),
-    ("sun", "sunglasses", 1), ("rain_cloud", "umbrella_rain", 1), ("snowflake", "scarf", 1),
-    ("snowflake", "snowman", 1), ("wind", "kite", 2), ("beach", "swimsuit", 2),
-    ("mountain", "hiking_boot", 2), ("sun", "ice_cream", 2), ("snow_cloud", "skis", 3),
-    ("firefighter", "fire_engine", 1), ("cook", "fried_egg", 1), ("farmer", "tractor", 1),
-    ("artist", "palette", 1), ("astronaut", "rocket", 1), ("pilot", "airplane", 1),
-    ("mechanic", "wrench", 1), ("scientist", "microscope", 2), ("teacher", "books", 2),
-    ("doctor", "stethoscope", 1), ("singer", "microphone", 1), ("detective", "magnifier", 2),
-    ("police_officer", "police_car", 1), ("student", "backpack", 2), ("technologist", "laptop", 2),
-    ("construction_worker", "hammer", 2), ("santa", "gift", 1), ("princess", "castle", 2),
-    ("prince", "crown", 2), ("mage", "magic_wand", 2), ("bride", "ring", 2), ("surfer", "wave", 2),
-    ("skier", "skis", 2), ("cyclist", "bicycle", 1), ("climber", "mountain", 2),
-    ("key", "lock", 1), ("needle", "thread", 1), ("toothbrush", "tooth", 1), ("battery", "flashlight", 2),
-    ("brain", "bulb", 3), ("envelope", "mailbox", 2), ("nut_bolt", "wrench", 2), ("saw", "wood", 2),
-    ("pick", "gem", 2), ("fishing_pole", "fish", 1), ("soap", "bubbles", 2), ("bed", "sleeping_face", 2),
-    ("telescope", "star", 2), ("compass", "world_map", 2), ("money_bag", "bank", 2),
-    ("shopping_cart", "store", 2), ("fire", "extinguisher", 2), ("soccer", "goal", 1),
-    ("guitar", "notes", 2), ("ship", "anchor", 1), ("car", "fuel_pump", 1),
-    ("locomotive", "railway_track", 1), ("bus", "bus_stop", 1), ("ambulance", "hospital", 1),
-    ("ufo", "alien", 1), ("rocket", "full_moon", 2), ("delivery_truck", "package", 2),
-    ("eye", "glasses", 1), ("ear", "headphone", 1), ("foot", "socks", 1), ("hand", "gloves", 1),
-    ("mouth", "lipstick", 2), ("jack_o_lantern", "ghost", 2), ("teddy_bear", "baby", 2),
-    ("baby", "baby_bottle", 1), ("potted_plant", "droplet", 3), ("cactus", "desert", 2),
-    ("christmas_tree", "gift", 2), ("red_envelope", "firecracker", 3),
-    ("hot_face", "ice_cream", 3), ("cold_face", "coat", 2),
-    ("fever_face", "thermometer", 2), ("sneezing_face", "pill", 3), ("wolf", "full_moon", 3),
-    ("lion", "crown", 3), ("camera", "picture", 2), ("video_game", "joystick", 2),
-    ("volcano", "fire", 2), ("bathtub", "shower", 3), ("diving_mask", "tropical_fish", 2),
-]
-
-CHAINS = [
-    ("cow", "milk", "cheese", 1), ("egg", "hatching_chick", "chicken", 1),
-    ("chestnut", "seedling", "tree", 2), ("cloud", "rain_cloud", "rainbow", 2),
-    ("sheep", "yarn", "scarf", 2), ("corn", "popcorn", "clapper", 2),
-    ("potato", "fries", "hamburger", 2), ("sheaf", "rice", "chopsticks", 2),
-    ("blossom", "bee", "honey", 1), ("leaves", "teapot", "tea", 2),
-    ("palette", "paintbrush", "picture", 2), ("pencil", "memo", "hundred", 2),
-    ("books", "backpack", "school", 2), ("envelope", "postbox", "mailbox", 3),
-    ("package", "delivery_truck", "house", 2), ("tree", "wood", "chair", 3),
-    ("fire", "extinguisher", "firefighter", 2), ("lightning", "battery", "flashlight", 3),
-    ("microphone", "singer", "notes", 2), ("fever_face", "doctor", "pill", 2),
-    ("fishing_pole", "fish", "sushi", 2), ("chicken", "egg", "fried_egg", 2),
-    ("deer", "sled", "santa", 2), ("ring", "bride", "wedding", 2),
-    ("rocket", "astronaut", "full_moon", 2), ("mountain", "climber", "flag", 2),
-    ("soccer", "goal", "trophy", 1), ("bandaged_face", "ambulance", "hospital", 2),
-    ("oil_drum", "fuel_pump", "car", 3), ("luggage", "airplane", "island", 2),
-    ("store", "shopping_cart", "shopping_bags", 3), ("needle", "thread", "t_shirt", 2),
-    ("crown", "prince", "castle", 2), ("detective", "magnifier", "footprints", 2),
-    ("yawning_face", "bed", "sleeping_face", 2), ("caterpillar", "butterfly", "tulip", 2),
-    ("snow_cloud", "snowflake", "snowman", 2),
-    ("candy", "tooth", "toothbrush", 3), ("pick", "gem", "ring", 3),
-    ("coconut", "palm_tree", "island", 3), ("guitar", "notes", "headphone", 3),
-    ("strawberry", "shortcake", "birthday_cake", 3), ("farmer", "tractor", "sheaf", 3),
-    ("saw", "wood", "fire", 3), ("tomato", "spaghetti", "fork_knife", 3),
-]
-
-# Themes: keys of one theme could be joined by a player even when they are not one group.
-CLUSTERS = {
-    "dairy": "cow goat milk cheese butter cat mouse",
-    "flowers": "bee honey bear blossom sunflower tulip rose cherry_blossom butterfly hibiscus bouquet caterpillar",
-    "eggs": "chicken rooster hatching_chick chick baby_chick egg fried_egg nest_eggs bird duck",
-    "fish": "cat penguin seal bear dolphin fish tropical_fish fishing_pole sushi whale shark otter coral diving_mask",
-    "jungle": "monkey banana palm_tree coconut parrot",
-    "carrots": "rabbit horse carrot snowman",
-    "nuts": "squirrel chestnut peanuts elephant hamster sunflower",
-    "dog": "dog bone guide_dog tennis soccer",
-    "cold": "snowflake snowman scarf gloves coat ice penguin polar_bear skis sled skier snow_cloud ice_skate cold_face",
-    "hot": "sun sunglasses beach swimsuit ice_cream soft_ice_cream desert camel cactus hot_face shorts island sunflower",
-    "rain": "rain_cloud snow_cloud umbrella_rain rainbow cloud thunder_cloud droplet unicorn frog potted_plant",
-    "night": "owl crescent_moon full_moon star glowing_star bed sleeping_face moon_cake telescope bat wolf yawning_face",
-    "morning": "rooster sunrise alarm_clock sun",
-    "sea": "ship anchor sailboat wave surfer whale dolphin island beach swimsuit diving_mask crab tropical_fish",
-    "space": "rocket astronaut full_moon ufo alien star telescope earth crescent_moon",
-    "fire": "fire extinguisher firefighter fire_engine candle birthday_cake volcano firecracker fireworks wood",
-    "sick": "fever_face doctor pill stethoscope hospital ambulance bandaged_face syringe thermometer bandage sneezing_face",
-    "school": "books backpack school student teacher pencil memo hundred open_book crayon",
-    "art": "artist palette paintbrush picture crayon pencil camera",
-    "music": "singer microphone notes guitar headphone piano violin score ear",
-    "movie": "popcorn clapper movie_camera ticket tv camera",
-    "kitchen": "cook kitchen_knife fork_knife spoon chopsticks rice noodles spaghetti bowl_spoon fried_egg egg",
-    "wood": "tree wood axe saw beaver chair pine_tree fire",
-    "mail": "envelope postbox mailbox package delivery_truck",
-    "travel": "luggage airplane pilot island beach ticket world_map compass",
-    "car": "car fuel_pump oil_drum mechanic wrench taxi bus police_car tractor nut_bolt",
-    "shop": "store shopping_cart shopping_bags money_bag coin credit_card bank",
-    "wedding": "ring bride wedding gem heart bouquet",
-    "royal": "crown prince princess castle gem lion",
-    "christmas": "santa deer sled gift christmas_tree",
-    "halloween": "jack_o_lantern ghost bat candy lollipop",
-    "new_year": "firecracker red_envelope lantern dumpling fireworks dragon",
-    "baby": "baby baby_bottle teddy_bear child",
-    "body": "eye glasses ear headphone foot socks running_shoe hiking_boot hand gloves mouth lipstick tooth",
-    "teeth": "tooth toothbrush candy lollipop chocolate",
-    "sport": "soccer goal trophy gold_medal stadium basketball tennis ping_pong bowling",
-    "power": "lightning battery flashlight plug bulb mobile_phone laptop thunder_cloud",
-    "detective": "detective magnifier footprints police_officer police_car paw_prints",
-    "climb": "mountain climber flag hiking_boot skier",
-    "sewing": "needle thread yarn t_shirt scissors sheep scarf",
-    "garden": "seedling potted_plant droplet tree chestnut herb leaves",
-    "tea": "leaves teapot tea coffee",
-    "bath": "soap bubbles bathtub shower sponge toothbrush",
-    "fast_food": "potato fries hamburger hot_dog salt",
-    "farm": "farmer tractor sheaf corn cow chicken sheep carrot pig",
-    "tech": "technologist laptop mobile_phone video_game joystick",
-    "magic": "mage magic_wand fairy unicorn castle",
-    "bread": "bread butter sandwich croissant",
-    "tools": "construction_worker hammer wrench screwdriver nut_bolt saw pick",
-    "keys": "key lock door house",
-    "sweets": "strawberry shortcake birthday_cake cupcake candle cherries",
-    "fruit_drink": "orange juice apple pie",
-}
-
-# Pictures that look alike must not stand in different groups of one board.
-LOOK_ALIKE = [
-    "cat cat_face", "dog dog_face guide_dog", "chicken rooster hatching_chick baby_chick chick",
-    "mouse mouse_face hamster", "rabbit rabbit_face", "monkey monkey_face", "cow cow_face",
-    "pig pig_face", "horse horse_face", "tiger tiger_face", "ice_cream soft_ice_cream",
-    "full_moon crescent_moon", "tea teapot coffee", "fish tropical_fish blowfish",
-    "cloud rain_cloud snow_cloud thunder_cloud", "sleeping_face yawning_face",
-]
-
-# Board shapes in play order: blocks of ten, two- and three-column boards interleaved.
-OPENING = [
-    "33 33 33 333 33 44 33 333 44 44",
-    "333 44 33 44 333 44 55 33 333 44",
-    "44 333 55 44 444 33 44 333 55 44",
-    "444 44 55 333 44 55 444 33 55 444",
-]
-LATER = ["55 444 44 333 55 555 44 444 33 55", "55 444 44 333 55 333 44 555 33 55"]
+LEVEL_COUNT = 300
 FIRST_LEVEL = [("cow", "milk"), ("bee", "honey"), ("chicken", "egg")]
+LINK_REST = 20
+KEY_REST = 6
+DRAWN_LAST_LEVEL = 20
+
+# Board shapes (groups, columns) and their weight in the mix at level 1 and at the last level; a shape
+# joins the mix at its first level. Between these points the weights move linearly.
+SHAPES = [
+    # shape, first level, weight at first level, weight at the end
+    ((3, 2), 1, 0.55, 0.04),
+    ((4, 2), 3, 0.30, 0.12),
+    ((3, 3), 4, 0.25, 0.10),
+    ((5, 2), 12, 0.10, 0.22),
+    ((4, 3), 18, 0.10, 0.26),
+    ((5, 3), 30, 0.06, 0.26),
+]
 
 
-def shapes():
-    blocks = list(OPENING)
-    while len(blocks) * 10 < LEVEL_COUNT:
-        blocks.append(LATER[len(blocks) % 2])
-    return [s for block in blocks for s in block.split()][:LEVEL_COUNT]
+def ramp(level, first, start, end, last=LEVEL_COUNT):
+    if level < first:
+        return 0.0
+    return start + (end - start) * (level - first) / max(1, last - first)
 
 
-def tier_cap(level, columns):
-    if level <= 10:
-        return 1 if columns == 3 and level <= 4 else 2 if columns == 3 else 1
-    return 2 if level <= 30 else 3
+def tier3_share(level):
+    """The target share of tier 3 groups: none in the first ten levels, then rising to the end."""
+    return ramp(level, 10, 0.0, 0.55)
 
 
-class Board:
-    def __init__(self):
-        self.themes = {}
-        for theme, keys in CLUSTERS.items():
-            for key in keys.split():
-                self.themes.setdefault(key, set()).add(theme)
+def hard_share(level):
+    """The target share of groups of tier 2 or 3: rising fast at first, then slower to the end."""
+    return 0.3 + 0.6 * ramp(level, 2, 0.0, 1.0) ** 0.5
+
+
+class Library:
+    def __init__(self, path=LIBRARY):
+        self.groups = []
+        self.links = {}
         self.alike = {}
-        for line in LOOK_ALIKE:
-            for key in line.split():
-                self.alike[key] = set(line.split())
+        with open(path, encoding="utf-8") as f:
+            rows = [line.split("\t") for line in f.read().splitlines() if line and not line.startswith("#")]
+        for number, row in enumerate(rows[1:], start=2):
+            kind, keys = row[0], tuple(row[1].split())
+            if kind == "group":
+                self.groups.append({"keys": keys, "tier": int(row[2]), "theme": row[3], "drawn": row[4] == "yes"})
+                for a, b in zip(keys, keys[1:]):
+                    self.link(a, b)
+                self.link(keys[0], keys[-1])
+            elif kind == "link":
+                for i, a in enumerate(keys):
+                    for b in keys[i + 1:]:
+                        self.link(a, b)
+            elif kind == "alike":
+                for a in keys:
+                    self.alike.setdefault(a, set()).update(k for k in keys if k != a)
+            else:
+                sys.exit(f"{path}: row {number}: unknown kind {kind!r}")
 
-    def related(self, a, b):
-        return bool(self.themes.get(a, set()) & self.themes.get(b, set())) or b in self.alike.get(a, ())
+    def link(self, a, b):
+        self.links.setdefault(a, set()).add(b)
+        self.links.setdefault(b, set()).add(a)
 
-    def fits(self, groups, group):
-        """Whether group can join a board holding groups without a second plausible line."""
-        keys = {k for g in groups for k in g}
-        if any(k in keys for k in group):
-            return False
-        for other in groups:
-            for a in other:
-                for b in group:
-                    if b in self.alike.get(a, ()):
-                        return False
-            # Lines join neighbouring columns only.
-            for col in range(len(group) - 1):
-                if self.related(other[col], group[col + 1]) or self.related(group[col], other[col + 1]):
+    def linked(self, a, b):
+        """Whether a player could join a and b, also when taking either for a look-alike."""
+        for x in {a} | self.alike.get(a, set()):
+            for y in {b} | self.alike.get(b, set()):
+                if y in self.links.get(x, ()):
+                    return True
+        return False
+
+    def fits(self, chosen, group):
+        """Whether group can join the board without a second plausible line."""
+        keys = {k for g in chosen for k in g}
+        for b in group:
+            if b in keys or keys & self.alike.get(b, set()):
+                return False
+        for other in chosen:
+            for c in range(len(group) - 1):
+                if self.linked(other[c], group[c + 1]) or self.linked(group[c], other[c + 1]):
                     return False
         return True
 
 
-def build():
-    rng = random.Random(20240611)
-    board = Board()
-    pairs = [(p[:2], p[2]) for p in PAIRS]
-    chains = [(c[:3], c[3]) for c in CHAINS]
-    used = {}
-    last = {}
-    last_key = {}
-    levels = []
-    for number, shape in enumerate(shapes(), start=1):
-        columns, size = len(shape), int(shape[0])
-        if number == 1:
-            chosen = list(FIRST_LEVEL)
-        else:
-            pool = [(g, t) for g, t in (chains if columns == 3 else pairs) if t <= tier_cap(number, columns)]
-            chosen = pick(rng, board, pool, size, number, used, last, last_key)
-            if chosen is None:
-                sys.exit(f"level {number}: no board of shape {shape} fits the rules")
-        for g in chosen:
-            used[g] = used.get(g, 0) + 1
-            last[g] = number
-            for k in g:
-                last_key[k] = number
-        rng.shuffle(chosen)
-        if number == 1:
-            chosen = list(FIRST_LEVEL)
-        levels.append(chosen)
-    return levels
+def steps(group):
+    return [frozenset(p) for p in zip(group, group[1:])]
 
 
-def pick(rng, board, pool, size, number, used, last, last_key):
-    for attempt in range(400):
-        # Rested, seldom used groups first; the random key breaks ties differently per attempt.
-        ranked = sorted(pool, key=lambda gt: (
-            number - last.get(gt[0], -99) < 6 or any(number - last_key.get(k, -99) < 4 for k in gt[0]),
-            used.get(gt[0], 0) + rng.random() * (1 + attempt / 50)))
-        chosen = []
-        for group, _ in ranked:
-            if board.fits(chosen, group):
-                chosen.append(group)
-                if len(chosen) == size:
-                    return chosen
-    return None
+def shapes():
+    credit = [0.0] * len(SHAPES)
+    out = []
+    for level in range(1, LEVEL_COUNT + 1):
+        if level == 1:
+            out.append((3, 2))
+            continue
+        weights = [ramp(level, first, start, end) for _, first, start, end in SHAPES]
+        total = sum(weights)
+        for i, w in enumerate(weights):
+            credit[i] += w / total
+        best = max(range(len(SHAPES)), key=lambda i: (credit[i], -i))
+        credit[best] -= 1
+        out.append(SHAPES[best][0])
+    return out
 
 
-def check_keys(levels):
+class Builder:
+    def __init__(self, library):
+        self.library = library
+        self.rng = random.Random(20240611)
+        self.link_last = {}
+        self.key_last = {}
+        self.used = {}
+        self.carry = {2: 0.0, 3: 0.0}
+
+    def wanted_tiers(self, level, size):
+        """How many groups of each tier this board takes: the targets plus what the last boards
+        missed (held within one group, so an early surplus does not hold later boards back)."""
+        n3 = self.carry[3] + size * tier3_share(level)
+        n_hard = self.carry[2] + size * hard_share(level)
+        n3 = min(size, max(0, round(n3)))
+        n_hard = min(size, max(n3, round(n_hard)))
+        return (3,) * n3 + (2,) * (n_hard - n3) + (1,) * (size - n_hard)
+
+    def settle(self, level, tiers):
+        size = len(tiers)
+        for tier, share in ((3, tier3_share(level)), (2, hard_share(level))):
+            done = sum(1 for t in tiers if t >= tier)
+            self.carry[tier] = max(-1.0, min(1.0, self.carry[tier] + size * share - done))
+
+    def candidates(self, level, columns, tier):
+        out = []
+        for g in self.library.groups:
+            keys = g["keys"]
+            if len(keys) != columns or g["tier"] != tier or (g["drawn"] and level > DRAWN_LAST_LEVEL):
+                continue
+            if any(level - self.link_last.get(s, -LINK_REST) < LINK_REST for s in steps(keys)):
+                continue
+            out.append(keys)
+        return out
+
+    def board(self, level, shape):
+        size, columns = shape
+        wanted = self.wanted_tiers(level, size)
+        # When the library cannot fill the tiers asked for, take the nearest mix it can fill.
+        mixes = sorted(itertools.combinations_with_replacement((3, 2, 1), size),
+                       key=lambda mix: (sum(abs(a - b) for a, b in zip(mix, wanted)), mix))
+        for mix in mixes:
+            chosen = self.search(level, columns, list(mix))
+            if chosen:
+                return chosen
+        return None
+
+    def search(self, level, columns, tiers):
+        pools = {t: self.candidates(level, columns, t) for t in set(tiers)}
+        for attempt in range(300):
+            chosen = []
+            for tier in tiers:
+                ranked = sorted(pools[tier], key=lambda keys: (
+                    any(level - self.key_last.get(k, -99) < KEY_REST for k in keys),
+                    self.used.get(keys, 0) + self.rng.random() * (1 + attempt / 30)))
+                pick = next((keys for keys in ranked if keys not in chosen and self.library.fits(chosen, keys)), None)
+                if pick is None:
+                    break
+                chosen.append(pick)
+            if len(chosen) == len(tiers):
+                return chosen
+        return None
+
+    def take(self, level, chosen):
+        tier_of = {g["keys"]: g["tier"] for g in self.library.groups}
+        self.settle(level, [tier_of[keys] for keys in chosen])
+        for keys in chosen:
+            self.used[keys] = self.used.get(keys, 0) + 1
+            for s in steps(keys):
+                self.link_last[s] = level
+            for k in keys:
+                self.key_last[k] = level
+
+    def build(self):
+        levels = []
+        for level, shape in enumerate(shapes(), start=1):
+            if level == 1:
+                chosen = list(FIRST_LEVEL)
+            else:
+                chosen = self.board(level, shape)
+                if chosen is None:
+                    sys.exit(f"level {level}: no board of {shape[0]} groups in {shape[1]} columns fits the rules")
+                self.rng.shuffle(chosen)
+            self.take(level, chosen)
+            levels.append(chosen)
+        return levels
+
+
+def check_keys(library):
     listed = set()
     with open(os.path.join(ROOT, "tools", "emoji_list.tsv"), encoding="utf-8") as f:
         for line in f.read().splitlines()[1:]:
             listed.add(line.split("\t")[0])
-    missing = sorted({k for level in levels for g in level for k in g if "emoji/" + k not in listed})
+    named = {k for g in library.groups for k in g["keys"]} | set(library.links) | set(library.alike)
+    missing = sorted(k for k in named if "emoji/" + k not in listed)
     if missing:
-        sys.exit("keys not in emoji_list.tsv: " + ", ".join(missing))
+        sys.exit("keys of associations.tsv not in emoji_list.tsv: " + ", ".join(missing))
+
+
+def summary(library, levels):
+    """Tiers and shapes per tenth of the list, and the shortest gap between two uses of one link."""
+    tier_of = {g["keys"]: g["tier"] for g in library.groups}
+    lines = []
+    tenth = max(1, len(levels) // 10)
+    for start in range(0, len(levels), tenth):
+        part = levels[start:start + tenth]
+        tiers = [tier_of[g] for board in part for g in board]
+        counts = {}
+        for board in part:
+            name = f"{len(board)}x{len(board[0])}"
+            counts[name] = counts.get(name, 0) + 1
+        lines.append(f"levels {start + 1}-{start + len(part)}: tiers " + "/".join(str(tiers.count(t)) for t in (1, 2, 3))
+                     + "  shapes " + " ".join(f"{k}:{v}" for k, v in sorted(counts.items())))
+    last, gap = {}, None
+    for number, board in enumerate(levels, start=1):
+        for g in board:
+            for s in steps(g):
+                if s in last:
+                    gap = number - last[s] if gap is None else min(gap, number - last[s])
+                last[s] = number
+    lines.append(f"shortest gap between two uses of a link: {gap} levels")
+    return "\n".join(lines)
 
 
 def main():
-    levels = build()
-    check_keys(levels)
+    library = Library()
+    check_keys(library)
+    levels = Builder(library).build()
     lines = ["Level\tF\tS\tT"]
     for number, groups in enumerate(levels, start=1):
         cols = [",".join("emoji/" + g[c] for g in groups) for c in range(len(groups[0]))]
@@ -272,10 +264,8 @@ def main():
     os.makedirs(os.path.dirname(OUT), exist_ok=True)
     with open(OUT, "w", encoding="utf-8", newline="\n") as f:
         f.write("\n".join(lines) + "\n")
-    counts = {}
-    for s in shapes():
-        counts[s] = counts.get(s, 0) + 1
-    print(f"{len(levels)} main levels written to {OUT}: " + ", ".join(f"{'/'.join(s)} x{n}" for s, n in sorted(counts.items())))
+    print(f"{len(levels)} main levels written to {OUT}")
+    print(summary(library, levels))
 
 
 if __name__ == "__main__":

@@ -16,7 +16,8 @@ internal static class ContentCheck
 {
     private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"];
 
-    public static List<string> Run(string contentFolder)
+    /// <param name="associations">The association library the main boards are judged by; without it their answers are not counted.</param>
+    public static List<string> Run(string contentFolder, string? associations = null)
     {
         var problems = new List<string>();
         var catalogue = CatalogManifest.Load(Path.Combine(contentFolder, "catalog.json"));
@@ -44,7 +45,7 @@ internal static class ContentCheck
         var sprites = new SpriteKeys(catalogue, problems);
         if (tables.TryGetValue("main_levels", out var main))
         {
-            CheckMainLevels(main, sprites, problems);
+            CheckMainLevels(main, sprites, associations is null ? null : AssociationLibrary.Load(associations), problems);
         }
         if (tables.TryGetValue("bonus_levels", out var bonus))
         {
@@ -88,8 +89,9 @@ internal static class ContentCheck
         }
     }
 
-    /// <summary>The rows the game refuses (it cannot play them), then what the shipped list must be beyond that.</summary>
-    private static void CheckMainLevels(byte[] table, SpriteKeys sprites, List<string> problems)
+    /// <summary>The rows the game refuses (it cannot play them), then what the shipped list must be beyond that:
+    /// among others, one complete answer per board, since one wrong line fails the whole board.</summary>
+    private static void CheckMainLevels(byte[] table, SpriteKeys sprites, AssociationLibrary? library, List<string> problems)
     {
         var refused = new List<TableRefusal>();
         var levels = MainLevelTable.Read(table, sprites.IsPicture, refused);
@@ -111,6 +113,10 @@ internal static class ContentCheck
             if (all.Distinct().Count() != all.Count)
             {
                 problems.Add($"{where}: a key stands twice on one board");
+            }
+            if (library is not null && BoardAnswers.Find(level, library) is (var own, { } second))
+            {
+                problems.Add($"{where}: level {level.Level} has a second answer {second}, besides its own {own}");
             }
         }
     }
