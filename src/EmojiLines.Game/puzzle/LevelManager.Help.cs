@@ -82,6 +82,26 @@ public sealed partial class LevelManager
     {
         Main.hintButton.SetActive(false);
         hintIn = true;
+        ShowHintPair();
+    }
+
+    // After a restart the same two slots show other groups: the hint the player paid for moves to a right pair.
+    private void RepointHint()
+    {
+        if (!hintIn)
+        {
+            return;
+        }
+        if (hintLine != null)
+        {
+            Scene.Destroy(hintLine);
+            hintLine = null;
+        }
+        ShowHintPair();
+    }
+
+    private void ShowHintPair()
+    {
         if (!FindOpenPair(out hintO1, out hintO2))
         {
             return;

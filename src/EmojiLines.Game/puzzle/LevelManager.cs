@@ -241,6 +241,7 @@ public sealed partial class LevelManager : Component
         InitFieldSprites();
         ActivateCurField();
         ended = false;
+        RepointHint();
     }
 
     private void Clear()

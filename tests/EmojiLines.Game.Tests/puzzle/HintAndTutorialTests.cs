@@ -125,6 +125,27 @@ public class HintAndTutorialTests
         }
     }
 
+    [Fact]
+    public void A_hint_paid_for_before_a_failure_points_at_a_right_pair_again_after_the_restart()
+    {
+        using var game = LineDrawingTests.Board(threeColumns: false);
+        game.StepSeconds(0.1f);
+        game.Press(game.Main.hintButton);
+        game.Host.FinishVideo(true);
+        game.StepSeconds(0.1f);
+        game.SolveBoard(oneWrong: true);
+        Assert.True(game.Player.StepUntil(() => game.Main.restartButton.ActiveSelf, 3f));
+
+        game.Press(game.Main.restartButton);
+        game.StepSeconds(0.1f);
+
+        var hint = game.Board.HintLine!.GetComponent<LineRenderer>()!;
+        var (from, to) = (hint.GetPosition(0), hint.GetPosition(1));
+        Assert.Contains(Enumerable.Range(0, game.Groups), g =>
+            Math.Abs(game.SlotOf('f', g).Position.Y - from.Y) < 0.01f && Math.Abs(game.SlotOf('s', g).Position.Y - to.Y) < 0.01f);
+        Assert.True(game.Main.finger.ActiveInHierarchy);
+    }
+
     private static GameHarness ThreeColumnTutorialBoard() => new(options: new GameSceneOptions { StartLevel = ThreeColumnLevel() });
 
     /// <summary>The first main level with three columns that is no bonus position.</summary>
