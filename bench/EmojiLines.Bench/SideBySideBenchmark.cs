@@ -10,7 +10,7 @@ namespace EmojiLines.Bench;
 /// (run it under xvfb-run): the busiest board's frame (level 46, a 5×3 board), process start to first frame
 /// and to the board playable, peak resident memory (from /usr/bin/time); then the headless autoplay's rate
 /// over 1,000 levels with saving on and its peak memory over 1,000 and 10,000 levels. Medians of the runs;
-/// ratios pair by pair. Needs the Release builds of the game and the reference.
+/// ratios pair by pair. Both programs are published first, as they ship (precompiled, Release).
 /// </summary>
 public static partial class SideBySideBenchmark
 {
@@ -20,8 +20,8 @@ public static partial class SideBySideBenchmark
     public static void Run()
     {
         var root = Repository.Root;
-        var game = Built(root, "src/EmojiLines.Desktop/bin/Release/net10.0/EmojiLines.dll");
-        var bare = Built(root, "bench/BareRaylib/bin/Release/net10.0/BareRaylib.dll");
+        var game = Published(root, "src/EmojiLines.Desktop", "EmojiLines.dll");
+        var bare = Published(root, "bench/BareRaylib", "BareRaylib.dll");
         var content = Path.Combine(root, "content");
 
         var ratios = new Dictionary<string, List<double>>();
@@ -88,10 +88,20 @@ public static partial class SideBySideBenchmark
 
     private static string Fresh() => Directory.CreateTempSubdirectory("emojilines-bench-").FullName;
 
-    private static string Built(string root, string relative)
+    /// <summary>Publishes the project into the benchmark's own output and gives the published program.</summary>
+    private static string Published(string root, string project, string program)
     {
-        var path = Path.Combine(root, relative);
-        return File.Exists(path) ? path : throw new InvalidOperationException($"{path} is missing: run `dotnet build -c Release` first.");
+        var folder = Path.Combine(AppContext.BaseDirectory, "published", Path.GetFileName(project));
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var a in (string[])["publish", Path.Combine(root, project), "-c", "Release", "-o", folder])
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var path = Path.Combine(folder, program);
+        return process.ExitCode == 0 && File.Exists(path) ? path : throw new InvalidOperationException($"Publishing {project} failed:\n{output}");
     }
 
     private static void Add(Dictionary<string, List<double>> table, string name, double value)

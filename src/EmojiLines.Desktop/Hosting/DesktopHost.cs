@@ -45,7 +45,30 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         return 0;
     }
 
-    private int RunWindow() => InWindow(() => RunFrames(sceneFactory()));
+    /// <summary>
+    /// The scene and the font atlas need no window: they are made on workers (the scene first, the game's font
+    /// comes from its catalogue) while this thread opens the window, and the pictures decode meanwhile.
+    /// </summary>
+    private int RunWindow()
+    {
+        var figures = new RunFigures();
+        var scene = Task.Run(() => Reached(figures, "scene", sceneFactory()));
+        var font = scene.ContinueWith(_ => Reached(figures, "font", new FontAtlas(ReadFont())), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        return InWindow(() =>
+        {
+            figures.Reached("window");
+            var built = scene.GetAwaiter().GetResult();
+            using var atlas = font.GetAwaiter().GetResult();
+            return RunFrames(built, atlas, figures);
+        });
+    }
+
+    private static T Reached<T>(RunFigures figures, string step, T result)
+    {
+        figures.Reached(step);
+        return result;
+    }
 
     /// <summary>Opens the game's window, runs <paramref name="body"/> in it and closes it; 1 when no window opens.</summary>
     internal static int InWindow(Func<int> body)
@@ -71,15 +94,14 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         }
     }
 
-    private int RunFrames(Scene scene)
+    private int RunFrames(Scene scene, FontAtlas font, RunFigures figures)
     {
         var painter = new Painter();
         using var textures = new TextureCache();
-        using var font = new FontAtlas(ReadFont());
+        font.Refresh();
         var renderer = new SceneRenderer(painter, textures, font);
         var input = new InputCollector();
         var stats = new FrameStats();
-        var figures = new RunFigures();
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;

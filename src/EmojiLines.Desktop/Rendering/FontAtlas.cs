@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Drawing;
 using Raylib_cs;
 
 namespace EmojiLines.Desktop.Rendering;
@@ -10,7 +11,8 @@ namespace EmojiLines.Desktop.Rendering;
 /// down when drawn. Texts announce their characters with <see cref="Require"/>; when one is new the
 /// atlas is rebuilt once, at the next <see cref="Refresh"/>, with all characters seen so far. A
 /// character the font lacks draws as the fallback box. Without usable font bytes raylib's built-in
-/// (Latin only) font is used.
+/// (Latin only) font is used. Making the atlas needs no window, so it can be made on a worker while the
+/// window opens; its sheet goes to the GPU at the first <see cref="Refresh"/>.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
@@ -26,6 +28,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private bool dirty;
     private Texture2D texture;
     private Glyph fallback;
+    private Sheet? unsent;
 
     public FontAtlas(byte[] fontData)
     {
@@ -35,7 +38,11 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             requested.Add(c);
         }
         Require(FirstCharacters);
-        Rebuild();
+        dirty = false;
+        if (!UsesBuiltInFont)
+        {
+            Rebuild();
+        }
     }
 
     public uint TextureId => texture.Id;
@@ -58,7 +65,10 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>Rebuilds the atlas if a required character is not in it yet. Call between draws, never during one.</summary>
+    /// <summary>
+    /// Rebuilds the atlas if a required character is not in it yet and puts a new sheet on the GPU. Call on the
+    /// window's thread between draws, never during one.
+    /// </summary>
     public void Refresh()
     {
         if (dirty && !UsesBuiltInFont)
@@ -66,6 +76,17 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             Rebuild();
         }
         dirty = false;
+        if (UsesBuiltInFont && texture.Id == 0)
+        {
+            BuildFromBuiltInFont();
+            SetFallback();
+        }
+        if (unsent is { } sheet)
+        {
+            UnloadTexture();
+            texture = TextureCache.Upload(sheet.Pixels, Mipmaps.Below(sheet.Pixels, sheet.Width, sheet.Height), sheet.Width, sheet.Height, TextureWrap.Clamp);
+            unsent = null;
+        }
     }
 
     public Glyph GetGlyph(int codepoint) => glyphs.TryGetValue(codepoint, out var glyph) ? glyph : fallback;
@@ -74,16 +95,25 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     public void Dispose() => UnloadTexture();
 
+    // No GL here: the built-in font, which needs the window, is taken at the next Refresh.
     private void Rebuild()
     {
-        if (UsesBuiltInFont || !TryBuildFromFontData())
+        if (TryBuildFromFontData())
         {
-            BuildFromBuiltInFont();
+            SetFallback();
         }
+        else
+        {
+            fontData = [];
+            unsent = null;
+            UnloadTexture();
+        }
+    }
+
+    private void SetFallback() =>
         fallback = glyphs.TryGetValue(FallbackCodepoint, out var box) ? box
             : glyphs.TryGetValue('?', out var question) ? question
             : new Glyph(0, 0, 0, 0, 0f, 0f, LineHeight / 2f);
-    }
 
     private bool TryBuildFromFontData()
     {
@@ -136,7 +166,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         return true;
     }
 
-    /// <summary>Lays every rendered glyph into one sheet and uploads it.</summary>
+    /// <summary>Lays every rendered glyph into one sheet, for the next <see cref="Refresh"/> to upload.</summary>
     private bool TryPack()
     {
         var started = Stopwatch.GetTimestamp();
@@ -144,7 +174,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         if (ShelfPacker.Pack(drawn.Select(d => (d.Glyph.Width, d.Glyph.Height)).ToArray(), Padding) is not { } sheet)
         {
             Log.Error($"{drawn.Length} glyphs do not fit one {ShelfPacker.MaxSize}px texture; the font atlas keeps its old glyphs.");
-            return texture.Id != 0;
+            return texture.Id != 0 || unsent != null;
         }
         var pixels = new byte[sheet.Width * sheet.Height * 4];
         glyphs.Clear();
@@ -172,8 +202,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
                 glyphs[codepoint] = new Glyph(0, 0, 0, 0, 0f, 0f, glyph.Advance);
             }
         }
-        UnloadTexture();
-        texture = TextureCache.Upload(pixels, sheet.Width, sheet.Height, TextureWrap.Clamp);
+        unsent = new Sheet(pixels, sheet.Width, sheet.Height);
         LineHeight = PixelSize;
         Log.Info($"Font atlas: {glyphs.Count} glyphs in {sheet.Width}x{sheet.Height} ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms).");
         return true;
@@ -185,7 +214,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         var image = Raylib.LoadImageFromTexture(font.Texture);
         var pixels = ReadRgba(ref image);
         UnloadTexture();
-        texture = TextureCache.Upload(pixels, image.Width, image.Height, TextureWrap.Clamp);
+        texture = TextureCache.Upload(pixels, Mipmaps.Below(pixels, image.Width, image.Height), image.Width, image.Height, TextureWrap.Clamp);
         Raylib.UnloadImage(image);
         LineHeight = font.BaseSize;
         glyphs.Clear();
@@ -206,7 +235,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new byte[image.Width * image.Height * 4];
         new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        Engine.Drawing.Picture.Premultiply(pixels);
+        Picture.Premultiply(pixels);
         return pixels;
     }
 
@@ -218,4 +247,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             texture = default;
         }
     }
+
+    /// <summary>A packed sheet of glyphs not yet on the GPU: premultiplied RGBA.</summary>
+    private sealed record Sheet(byte[] Pixels, int Width, int Height);
 }

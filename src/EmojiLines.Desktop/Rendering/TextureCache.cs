@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using Raylib_cs;
@@ -6,9 +7,10 @@ namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of pictures, made on first use and kept for the run. Pictures come premultiplied (no fringe at
-/// their edges) and are mipmapped here, so scaled-down emoji stay smooth; once a picture is on the GPU its
-/// pixels are let go. A picture used as a tiled line texture gets its own repeating copy, read back from the
-/// GPU when the pixels are gone.
+/// their edges) with their smaller levels made where they were decoded, so scaled-down emoji stay smooth and
+/// an upload is a plain copy: no mipmaps are made on the GPU. Once a picture is on the GPU its pixels are let
+/// go. A picture used as a tiled line texture gets its own repeating copy, read back from the GPU when the
+/// pixels are gone.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
@@ -19,24 +21,37 @@ public sealed class TextureCache : IDisposable
 
     public uint GetRepeating(Picture picture) => Get(picture, repeating, TextureWrap.Repeat);
 
-    /// <summary>Uploads premultiplied RGBA bytes (rows top to bottom) as a mipmapped texture, straight from the array.</summary>
-    public static unsafe Texture2D Upload(byte[] premultipliedRgba, int width, int height, TextureWrap wrap)
+    /// <summary>
+    /// Uploads premultiplied RGBA (rows top to bottom) with its smaller levels (<see cref="Mipmaps.Below"/>,
+    /// empty for none) as one texture, filtered trilinearly when it has them.
+    /// </summary>
+    public static unsafe Texture2D Upload(ReadOnlySpan<byte> pixels, ReadOnlySpan<byte> mipmaps, int width, int height, TextureWrap wrap)
     {
+        var levels = mipmaps.IsEmpty ? 1 : Mipmaps.LevelCount(width, height);
         Texture2D texture;
-        fixed (byte* data = premultipliedRgba)
+        if (mipmaps.IsEmpty)
         {
-            var image = new Image
+            fixed (byte* data = pixels)
             {
-                Data = data,
-                Width = width,
-                Height = height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
+                texture = Raylib.LoadTextureFromImage(ImageOf(data, width, height, levels));
+            }
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        else
+        {
+            // raylib takes one buffer of every level: a native one, let go at once, keeps it off the managed heap.
+            var chain = (byte*)NativeMemory.Alloc((nuint)(pixels.Length + mipmaps.Length));
+            try
+            {
+                pixels.CopyTo(new Span<byte>(chain, pixels.Length));
+                mipmaps.CopyTo(new Span<byte>(chain + pixels.Length, mipmaps.Length));
+                texture = Raylib.LoadTextureFromImage(ImageOf(chain, width, height, levels));
+            }
+            finally
+            {
+                NativeMemory.Free(chain);
+            }
+        }
+        Raylib.SetTextureFilter(texture, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, wrap);
         return texture;
     }
@@ -51,6 +66,15 @@ public sealed class TextureCache : IDisposable
         repeating.Clear();
     }
 
+    private static unsafe Image ImageOf(byte* data, int width, int height, int levels) => new()
+    {
+        Data = data,
+        Width = width,
+        Height = height,
+        Mipmaps = levels,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
     private uint Get(Picture picture, Dictionary<Picture, Texture2D> cache, TextureWrap wrap)
     {
         if (cache.TryGetValue(picture, out var texture))
@@ -58,21 +82,25 @@ public sealed class TextureCache : IDisposable
             return texture.Id;
         }
         var other = cache == clamped ? repeating : clamped;
-        byte[] pixels;
         if (picture.HasPixels)
         {
-            pixels = picture.Pixels;
+            if (picture.MipmapCount == 1)
+            {
+                // Pictures made in code rather than decoded: small, and rare.
+                picture.AddMipmaps();
+            }
+            texture = Upload(picture.Pixels, picture.MipmapPixels, picture.Width, picture.Height, wrap);
         }
         else if (other.TryGetValue(picture, out var copy))
         {
-            pixels = ReadBack(copy);
+            var pixels = ReadBack(copy);
+            texture = Upload(pixels, Mipmaps.Below(pixels, picture.Width, picture.Height), picture.Width, picture.Height, wrap);
         }
         else
         {
             Log.Error($"Picture '{picture.Name}' has no pixels to upload; it is drawn blank.");
             return Rlgl.GetTextureIdDefault();
         }
-        texture = Upload(pixels, picture.Width, picture.Height, wrap);
         cache[picture] = texture;
         picture.ReleasePixels();
         return texture.Id;

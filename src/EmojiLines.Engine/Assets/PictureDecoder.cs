@@ -3,7 +3,7 @@ using StbImageSharp;
 
 namespace EmojiLines.Engine.Assets;
 
-/// <summary>Turns PNG bytes into premultiplied RGBA, or only reads their size.</summary>
+/// <summary>Turns PNG bytes into premultiplied RGBA with its smaller levels, or only reads their size.</summary>
 internal static class PictureDecoder
 {
     /// <param name="keepPixels">False reads only the size: for a host that draws nothing.</param>
@@ -19,7 +19,9 @@ internal static class PictureDecoder
                 return Picture.SizeOnly(info.Width, info.Height, name);
             }
             var image = ImageResult.FromMemory(bytes, ColorComponents.RedGreenBlueAlpha);
-            return new Picture(image.Width, image.Height, image.Data, name);
+            var picture = new Picture(image.Width, image.Height, image.Data, name);
+            picture.AddMipmaps();
+            return picture;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

@@ -4,11 +4,13 @@ namespace EmojiLines.Engine.Drawing;
 /// A decoded picture: premultiplied RGBA, 8 bits a channel, rows top to bottom. Premultiplying happens where
 /// the picture is made (a loader's worker thread), so the GPU upload is a plain copy. Once the host has the
 /// picture on the GPU it lets the pixels go (<see cref="ReleasePixels"/>); a host that draws nothing never
-/// keeps them (<see cref="SizeOnly"/>).
+/// keeps them (<see cref="SizeOnly"/>). Its smaller levels for filtering (<see cref="AddMipmaps"/>) are made
+/// where it is decoded too, so no GPU work is left for the frame that first shows it.
 /// </summary>
 public sealed class Picture
 {
     private byte[]? pixels;
+    private byte[] mipmaps = [];
 
     /// <param name="straightPixels">Straight (not premultiplied) RGBA; premultiplied in place and kept.</param>
     public Picture(int width, int height, byte[] straightPixels, string name = "")
@@ -38,15 +40,32 @@ public sealed class Picture
     /// <summary>False once the pixels were let go, or for a picture that was only measured.</summary>
     public bool HasPixels => pixels != null;
 
-    /// <summary>The premultiplied pixels.</summary>
+    /// <summary>The premultiplied pixels of the full size.</summary>
     /// <exception cref="InvalidOperationException">They were let go (<see cref="HasPixels"/> is false).</exception>
-    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"The pixels of picture '{Name}' are no longer kept.");
+    public byte[] Pixels => pixels ?? throw PixelsGone();
+
+    /// <summary>Levels of the picture, the full size included: 1 until <see cref="AddMipmaps"/>.</summary>
+    public int MipmapCount { get; private set; } = 1;
+
+    /// <summary>The premultiplied levels below the full size, largest first (see <see cref="Mipmaps"/>); empty until <see cref="AddMipmaps"/>.</summary>
+    public byte[] MipmapPixels => pixels != null ? mipmaps : throw PixelsGone();
+
+    /// <summary>Makes the smaller levels from the pixels.</summary>
+    public void AddMipmaps()
+    {
+        mipmaps = Mipmaps.Below(Pixels, Width, Height);
+        MipmapCount = Mipmaps.LevelCount(Width, Height);
+    }
 
     /// <summary>A picture whose size is known but whose pixels are not kept: for a host with nothing to draw.</summary>
     public static Picture SizeOnly(int width, int height, string name = "") => new(width, height, name);
 
     /// <summary>Lets the pixels go; the host calls it once the picture is on the GPU.</summary>
-    public void ReleasePixels() => pixels = null;
+    public void ReleasePixels()
+    {
+        pixels = null;
+        mipmaps = [];
+    }
 
     /// <summary>Straight RGBA to premultiplied, in place, rounding to the nearest value.</summary>
     public static void Premultiply(Span<byte> rgba)
@@ -63,6 +82,8 @@ public sealed class Picture
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
     }
+
+    private InvalidOperationException PixelsGone() => new($"The pixels of picture '{Name}' are no longer kept.");
 
     /// <summary>A picture of one colour, for placeholders and tests.</summary>
     public static Picture Solid(int width, int height, byte r, byte g, byte b, byte a = 255, string name = "")
