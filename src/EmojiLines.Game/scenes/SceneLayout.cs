@@ -27,6 +27,18 @@ public static class SceneLayout
     /// <summary>The hint button's rectangle in world units, to keep the board clear of it.</summary>
     public static Rect HintButtonWorld => CenteredRect(HintButtonCentre / CanvasPerWorld, HintButtonSize / CanvasPerWorld);
 
+    /// <summary>The level label's pill in the top bar, in canvas units (centre and size).</summary>
+    public static readonly Vector2 LevelLabelCentre = new(0f, 570f);
+    public static readonly Vector2 LevelLabelSize = new(300f, 92f);
+
+    public static Rect LevelLabelWorld => CenteredRect(LevelLabelCentre / CanvasPerWorld, LevelLabelSize / CanvasPerWorld);
+
+    /// <summary>The main menu bar along the bottom edge, under the hint button, in canvas units (centre and largest size).</summary>
+    public static readonly Vector2 MenuBarCentre = new(0f, -568f);
+    public static readonly Vector2 MenuBarSize = new(700f, 124f);
+
+    public static Rect MenuBarWorld => CenteredRect(MenuBarCentre / CanvasPerWorld, MenuBarSize / CanvasPerWorld);
+
     public static Rect CenteredRect(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
     public static bool Intersects(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
