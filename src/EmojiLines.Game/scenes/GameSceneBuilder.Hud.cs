@@ -21,8 +21,9 @@ public sealed partial class GameSceneBuilder
         BuildTopBar();
         BuildPlayOverlay();
         BuildStoryTips();
-        BuildMenubar();
         main.allBonusLevelPanels = kit.FullScreen("BonusLevelPanels", canvas);
+        // Over the mini-games' panels, which cover the screen, so it can be tapped during them too.
+        BuildMenubar();
         BuildEndScreen();
         BuildStoryEndScreen();
         BuildOfferPanels();

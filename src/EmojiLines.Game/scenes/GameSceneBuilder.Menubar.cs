@@ -9,8 +9,8 @@ namespace EmojiLines.Game.Scenes;
 // The main menu bar along the bottom of the main screen: story mode today; other modes add an entry each.
 public sealed partial class GameSceneBuilder
 {
-    private static readonly Vector2 MenuEntrySize = new(136f, 112f);
-    private const float MenuIconSize = 66f;
+    private static readonly Vector2 MenuEntrySize = new(124f, 96f);
+    private const float MenuIconSize = 54f;
 
     private SceneObject menubar = null!;
 
@@ -33,8 +33,8 @@ public sealed partial class GameSceneBuilder
         var face = kit.Picture(name, menubar, null, Vector2.Zero, MenuEntrySize);
         var button = face.Owner.AddComponent<Button>();
         button.AddListener(onClick);
-        kit.Picture("Icon", face.Owner, iconKey, new Vector2(0f, 14f), new Vector2(MenuIconSize, MenuIconSize)).RaycastTarget = false;
-        var label = kit.Label("Text", face.Owner, caption, 28f, UIKit.Ink, new Vector2(0f, -38f), new Vector2(MenuEntrySize.X, 34f));
+        kit.Picture("Icon", face.Owner, iconKey, new Vector2(0f, 12f), new Vector2(MenuIconSize, MenuIconSize)).RaycastTarget = false;
+        var label = kit.Label("Text", face.Owner, caption, 24f, UIKit.Ink, new Vector2(0f, -31f), new Vector2(MenuEntrySize.X, 30f));
         label.RaycastTarget = false;
         return button;
     }

@@ -24,7 +24,7 @@ public sealed partial class GameSceneBuilder
     /// <summary>An entry's card (inside its 650-high cell) and its rows from the top.</summary>
     private static readonly Vector2 StoryCardSize = new(672f, 624f);
     private const float TitleRowY = 250f;
-    private const float DescriptionRowY = 160f;
+    private const float DescriptionRowY = 152f;
     private const float PictureRowY = -2f;
     private const float PriceRowY = -156f;
     private const float ButtonRowY = -248f;
@@ -82,7 +82,8 @@ public sealed partial class GameSceneBuilder
         title.OutlineColor = Color.FromBytes(190, 80, 30);
         story.btnExit = kit.Button("Exit", header, "ui/button_close", "", new Vector2(290f, 0f), new Vector2(84f, 84f));
 
-        var viewportHeight = CatalogueListTop + Top;
+        // The list ends above the host's banner, so the last night's button is not under it.
+        var viewportHeight = CatalogueListTop + Top - SceneLayout.BannerHeight;
         var viewport = kit.Node("Viewport", panel, new Vector2(0f, CatalogueListTop - viewportHeight / 2f), new Vector2(720f, viewportHeight));
         viewport.AddComponent<Image>().Color = Color.Clear;
         var scroll = viewport.AddComponent<ScrollView>();
@@ -111,7 +112,7 @@ public sealed partial class GameSceneBuilder
         item.txtTitle = kit.Label("Title", cell, "", 50f, UIKit.Ink, new Vector2(0f, TitleRowY), new Vector2(420f, 70f));
         item.objLock = kit.Picture("Lock", cell, "ui/lock", new Vector2(272f, TitleRowY), new Vector2(60f, 60f)).Owner;
         item.objUnlock = kit.Picture("Finished", cell, "ui/tick", new Vector2(272f, TitleRowY), new Vector2(64f, 64f)).Owner;
-        item.txtDes = kit.Label("Des", cell, "", 32f, DescriptionInk, new Vector2(0f, DescriptionRowY), new Vector2(620f, 96f));
+        item.txtDes = kit.Label("Des", cell, "", 29f, DescriptionInk, new Vector2(0f, DescriptionRowY), new Vector2(620f, 112f));
 
         var pictures = new Image[3];
         for (var i = 0; i < 3; i++)

@@ -33,9 +33,17 @@ public static class SceneLayout
 
     public static Rect LevelLabelWorld => CenteredRect(LevelLabelCentre / CanvasPerWorld, LevelLabelSize / CanvasPerWorld);
 
-    /// <summary>The main menu bar along the bottom edge, under the hint button, in canvas units (centre and largest size).</summary>
-    public static readonly Vector2 MenuBarCentre = new(0f, -568f);
-    public static readonly Vector2 MenuBarSize = new(700f, 124f);
+    /// <summary>The host's banner takes this much of the bottom edge, in canvas units.</summary>
+    public const float BannerHeight = 160f;
+
+    public static Rect BannerWorld => new(-ReferenceResolution.X / 2f / CanvasPerWorld, -CameraSize, ReferenceResolution.X / CanvasPerWorld, BannerHeight / CanvasPerWorld);
+
+    /// <summary>
+    /// The main menu bar, in canvas units (centre and largest size): under the board, left of the hint button,
+    /// above the banner, and below the bonus games' piece tray.
+    /// </summary>
+    public static readonly Vector2 MenuBarCentre = new(-95f, -419f);
+    public static readonly Vector2 MenuBarSize = new(510f, 100f);
 
     public static Rect MenuBarWorld => CenteredRect(MenuBarCentre / CanvasPerWorld, MenuBarSize / CanvasPerWorld);
 

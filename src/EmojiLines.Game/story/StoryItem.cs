@@ -20,7 +20,7 @@ public sealed class StoryItem : Component
     public const string TooFewStarsText = "星数不足";
 
     /// <summary>Characters of the description on one line of the entry.</summary>
-    public const int DescriptionLineLength = 18;
+    public const int DescriptionLineLength = 19;
 
     public string ColorRed = StoryNight.ColorRed;
     public string ColorBlack = StoryNight.ColorBlack;
