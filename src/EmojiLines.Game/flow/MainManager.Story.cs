@@ -65,6 +65,8 @@ public sealed partial class MainManager
     /// <summary>The night's verdict: the win screen (after the fireworks and the share step on the short-video host) or the fail screen.</summary>
     public void FinishStory(bool isWin)
     {
+        // The night is over: its tip is no longer for sale.
+        hintStory.SetActive(false);
         if (!isWin)
         {
             darkPanel.SetActive(true);

@@ -203,6 +203,7 @@ public class StoryModeTests
         MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
         Assert.True(board.IsEnded);
         Assert.False(session.WaitForVerdict());
+        Assert.False(game.Main.hintStory.ActiveSelf, "the tip is still offered on the end screen");
         var colours = board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
         Assert.Equal([EmojiLines.Game.Puzzle.LevelManager.LineRed, EmojiLines.Game.Puzzle.LevelManager.LineGreen, EmojiLines.Game.Puzzle.LevelManager.LineGreen], colours);
     }
