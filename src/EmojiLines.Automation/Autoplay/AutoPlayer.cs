@@ -32,12 +32,17 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
     {
         var report = new AutoplayReport();
         var clock = Stopwatch.StartNew();
-        while (report.Won < levels)
+        while (report.Won < levels && report.StoppedBecause == null)
         {
             if (!WaitFor(IsPlaying))
             {
                 report.StoppedBecause = $"level {Main.ShownLevelNumber} did not start ({Describe()})";
                 break;
+            }
+            if (StorySession.AffordableNight() is { } night)
+            {
+                PlayStoryNight(report, night);
+                continue;
             }
             var level = Main.CurrentLevelObject!;
             var kind = LevelKind(level);
@@ -64,6 +69,18 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         }
         report.Seconds = clock.Elapsed.TotalSeconds;
         return report;
+    }
+
+    /// <summary>From the main screen through the menu bar and the catalogue to the night's board, and back.</summary>
+    private void PlayStoryNight(AutoplayReport report, Game.Story.StoryItem night)
+    {
+        var won = new StorySession(player, patience, AdFree).PlayNight(night, random, wrongShare);
+        if (won == null)
+        {
+            report.StoppedBecause = $"story night {night.storyDataContent.ID} did not end (catalogue {(Main.storyMode.Owner.ActiveSelf ? "shown" : "hidden")}, board {(Main.StorySet.ActiveSelf ? "shown" : "hidden")}, stars {Game.UI.StarCount._instance?.stars}; {Describe()})";
+            return;
+        }
+        report.StoryNights++;
     }
 
     private bool IsPlaying() =>

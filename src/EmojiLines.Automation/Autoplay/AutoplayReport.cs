@@ -9,6 +9,9 @@ public sealed class AutoplayReport
 
     public int Won { get; private set; }
     public int Failed { get; set; }
+
+    /// <summary>Story nights played (won or lost) whenever the balance paid for one.</summary>
+    public int StoryNights { get; set; }
     public double Seconds { get; set; }
     public string? StoppedBecause { get; set; }
     public IReadOnlyDictionary<string, int> WonByKind => wonByKind;
@@ -24,7 +27,7 @@ public sealed class AutoplayReport
         var rate = Seconds > 0 ? Won / Seconds : 0;
         var kinds = string.Join(", ", wonByKind.Select(k => $"{k.Key} {k.Value}"));
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {Won} levels won ({kinds}), {Failed} failed attempts, {Seconds:F1} s, {rate:F1} levels/s");
+            $"autoplay: {Won} levels won ({kinds}), {Failed} failed attempts, {StoryNights} story nights played, {Seconds:F1} s, {rate:F1} levels/s");
         return StoppedBecause == null ? line : line + "; stopped: " + StoppedBecause;
     }
 }

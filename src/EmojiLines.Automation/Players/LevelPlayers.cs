@@ -7,6 +7,7 @@ public static class LevelPlayers
 {
     public static IReadOnlyList<ILevelPlayer> All { get; } =
     [
+        new StoryBoardPlayer(),
         new MainBoardPlayer(),
         new MatchingLevelPlayer(),
         new SortingLevelPlayer(),

@@ -15,7 +15,7 @@ public sealed class MainBoardPlayer : ILevelPlayer
     /// <summary>Passes over the board that join what is still open.</summary>
     private const int MendRounds = 3;
 
-    public bool CanPlay(SceneObject level) => level.GetComponent<LevelManager>() != null;
+    public bool CanPlay(SceneObject level) => level.GetComponent<LevelManager>() is { } board && board is not Game.Story.StoryLevelManager;
 
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
     {

@@ -32,6 +32,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             ThreeColumns();
             BonusLevels();
             BoardShapes();
+            StoryMode();
             foreach (var path in shots.Saved)
             {
                 Console.WriteLine(path);
@@ -113,6 +114,40 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
                 Shoot(scene, $"{30 + i}_board_{board.strEmojies1.Count}x{(board.strEmojies3.Count > 0 ? 3 : 2)}");
             });
         }
+    }
+
+    /// <summary>Story mode from the main screen: the catalogue at its top and scrolled, a night's board, its win and its loss.</summary>
+    private void StoryMode()
+    {
+        Stop(0, (scene, player) =>
+        {
+            var session = new StorySession(player);
+            Shoot(scene, "40_main_screen_menu_bar");
+            session.OpenCatalogue();
+            player.StepSeconds(0.5f);
+            Shoot(scene, "41_story_catalogue");
+            player.TurnWheel(player.ScreenOf(StorySession.List.Owner), -5f);
+            player.StepSeconds(0.5f);
+            Shoot(scene, "42_story_catalogue_scrolled");
+            player.TurnWheel(player.ScreenOf(StorySession.List.Owner), 5f);
+            session.Start(StorySession.Entry(1));
+            session.WaitForBoard();
+            player.StepSeconds(0.5f);
+            Shoot(scene, "43_story_board");
+            new StoryBoardPlayer().Play(Main.StorySet, player, new Engine.Timing.GameRandom(1), 0f);
+            session.WaitForVerdict();
+            player.StepSeconds(0.5f);
+            Shoot(scene, "44_story_win");
+            session.BackToCatalogue();
+            player.StepSeconds(0.3f);
+            Shoot(scene, "45_story_catalogue_night_finished");
+            session.Start(StorySession.Entry(2));
+            session.WaitForBoard();
+            new StoryBoardPlayer().Play(Main.StorySet, player, new Engine.Timing.GameRandom(1), 1f);
+            session.WaitForVerdict();
+            player.StepSeconds(0.5f);
+            Shoot(scene, "46_story_fail");
+        }, prefs => prefs.SetInt(SaveKeys.Stars, 20));
     }
 
     /// <summary>The win screen in a tall, narrow window (the whole window, bars and all) and back at its first size.</summary>

@@ -22,6 +22,7 @@ public sealed class InputCollector
         frame.MouseDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
         frame.MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.MouseUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        frame.WheelDelta = Raylib.GetMouseWheelMove();
 
         fingers.Clear();
         var count = Raylib.GetTouchPointCount();

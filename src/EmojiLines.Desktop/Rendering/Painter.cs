@@ -15,11 +15,38 @@ public sealed class Painter
 {
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
+    private (int X, int Y) viewportOrigin;
+    private Rect? clip;
+
+    /// <summary>
+    /// Draws only inside <paramref name="viewRect"/> (view pixels) from now on, or everywhere when null.
+    /// What is batched so far is drawn first, under the old clip.
+    /// </summary>
+    public void Clip(Rect? viewRect)
+    {
+        if (viewRect == clip)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        clip = viewRect;
+        if (viewRect is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        Rlgl.Scissor(viewportOrigin.X + x, viewportOrigin.Y + y, Math.Max(0, (int)MathF.Ceiling(r.Max.X) - x), Math.Max(0, (int)MathF.Ceiling(r.Max.Y) - y));
+    }
+
     /// <param name="windowHeight">The window's height in pixels (GL counts viewports from the bottom).</param>
     public void BeginView(Letterbox view, int windowHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(view.X, windowHeight - view.Y - view.Height, view.Width, view.Height);
+        viewportOrigin = (view.X, windowHeight - view.Y - view.Height);
+        Rlgl.Viewport(view.X, viewportOrigin.Y, view.Width, view.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, view.Width, 0, view.Height, -1, 1);
@@ -32,6 +59,7 @@ public sealed class Painter
     /// <summary>Sends what is batched to the GPU and gives raylib back its usual state.</summary>
     public void EndView()
     {
+        Clip(null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableBackfaceCulling();

@@ -61,14 +61,32 @@ public sealed class SceneRenderer
             {
                 if (item is WorldRenderer renderer)
                 {
+                    painter.Clip(null);
                     world.Draw(renderer, worldToView);
                 }
                 else
                 {
+                    // Items of one list come in a row, so the clip changes (and the batch is drawn) only at its edges.
+                    painter.Clip(ClipInView(item.Owner, worldToView));
                     ui.Draw((UIGraphic)item, worldToView);
                 }
             }
         }
+        painter.Clip(null);
+    }
+
+    /// <summary>The scroll views' window over a UI piece, in view pixels; null when it is not inside one.</summary>
+    private static Rect? ClipInView(SceneObject obj, Matrix3x2 worldToView)
+    {
+        if (ScrollView.ClipOf(obj) is not { } clip)
+        {
+            return null;
+        }
+        var a = Vector2.Transform(clip.Min, worldToView);
+        var b = Vector2.Transform(clip.Max, worldToView);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private void Collect(Scene scene)

@@ -32,7 +32,7 @@ internal static class AdPanelBuilder
     private static readonly Vector2 CloseSize = new(200f, 100f);
     private static readonly Vector2 CardSize = new(840f, 1200f);
     private const float Margin = 40f;
-    private const float BannerHeight = 160f;
+    private const float BannerHeight = Game.Scenes.SceneLayout.BannerHeight;
     private const float CardFrameWidth = 6f;
 
     /// <summary>The tag that marks a placeholder panel as an advert.</summary>

@@ -307,13 +307,16 @@ public sealed class Scene : IDisposable
         }
     }
 
+    // A read-only collection (a button's listeners, say) is still the component's own: the copy gets its own too.
+    private static bool IsCollection(Type type) => type.IsArray || (type.IsGenericType && typeof(IEnumerable).IsAssignableFrom(type));
+
     private static FieldInfo[] FindCopiedFields(Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
             fields.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.FieldType.IsValueType && !f.IsInitOnly && !typeof(Delegate).IsAssignableFrom(f.FieldType)));
+                .Where(f => !f.FieldType.IsValueType && (!f.IsInitOnly || IsCollection(f.FieldType)) && !typeof(Delegate).IsAssignableFrom(f.FieldType)));
         }
         return [.. fields];
     }

@@ -38,10 +38,10 @@ public sealed class AllSpritesPath : Component
     }
 
     /// <summary>
-    /// Six distinct emoji keys drawn at random from five random main levels. When those levels hold
-    /// fewer than six distinct keys, the keys found are returned (fewer than six).
+    /// Six distinct emoji keys drawn at random from five random main levels, none of <paramref name="leaveOut"/>.
+    /// When those levels hold fewer than six such keys, the keys found are returned (fewer than six).
     /// </summary>
-    public List<string> GetSpriteFromLevels()
+    public List<string> GetSpriteFromLevels(IReadOnlyCollection<string>? leaveOut = null)
     {
         FindLevels();
         var candidates = new List<string>();
@@ -58,7 +58,7 @@ public sealed class AllSpritesPath : Component
             }
             foreach (var key in board.strEmojies1.Concat(board.strEmojies2).Concat(board.strEmojies3))
             {
-                if (!candidates.Contains(key))
+                if (!candidates.Contains(key) && leaveOut?.Contains(key) != true)
                 {
                     candidates.Add(key);
                 }

@@ -159,6 +159,7 @@ public sealed partial class MainManager : Component
         hintText.Rect.Size = new System.Numerics.Vector2(83.948f, 74.609f);
         hintText.GetComponent<TextLabel>()!.Text = HintButtonText;
 
+        storyMode.Init();
         ADManager.Instance?.OpenAd("banner", null);
         StartRoutine(DesktopReward());
         startPanel.SetActive(true);
@@ -170,6 +171,10 @@ public sealed partial class MainManager : Component
         {
             Scene.Preferences.DeleteAll();
             Log.Info("Debug key D: every saved key deleted.");
+        }
+        if (debugKeys && Scene.Input.WasKeyPressed(Key.T))
+        {
+            OpenStoryLevelByDebugKey();
         }
     }
 

@@ -6,7 +6,7 @@ using Kv;
 namespace EmojiLines.Game.Puzzle;
 
 // Help on the board: the video hint, the first level's walkthrough and the three-column tutorial.
-public sealed partial class LevelManager
+public partial class LevelManager
 {
     private bool tutorOn;
     private bool needTutor3;

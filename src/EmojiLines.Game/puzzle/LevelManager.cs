@@ -17,8 +17,9 @@ namespace EmojiLines.Game.Puzzle;
 /// belongs to group k. The player joins each emoji with one of the next column; when every slot is
 /// joined the board judges itself. The rules (placement, joins, verdict) are <see cref="BoardRules"/>;
 /// this component draws them and routes the touches. Hints and tutorials are in LevelManager.Help.cs.
+/// A story night's board is this board with its own judging and without the help (StoryLevelManager).
 /// </summary>
-public sealed partial class LevelManager : Component
+public partial class LevelManager : Component
 {
     public const string SlotTag = "Smile";
     public static readonly Engine.Mathematics.Color LineGreen = new(0.5f, 0.89f, 0.2f, 1f);
@@ -54,11 +55,21 @@ public sealed partial class LevelManager : Component
     private int preloadPass;
 
     public LevelManager()
+        : this(FullBoardJudging.Instance)
     {
-        rules = new BoardRules(FullBoardJudging.Instance, OnLineRemoved);
     }
 
-    private static MainManager Main => MainManager._instance!;
+    protected LevelManager(IBoardJudging judging)
+    {
+        rules = new BoardRules(judging, OnLineRemoved);
+    }
+
+    protected static MainManager Main => MainManager._instance!;
+
+    protected BoardRules Rules => rules;
+
+    /// <summary>The video hint, the tutorials and the recording on the first join: the main levels' help.</summary>
+    protected virtual bool OffersHelp => true;
 
     private bool IsThreeColumns => strEmojies3.Count > 0;
 
@@ -67,7 +78,11 @@ public sealed partial class LevelManager : Component
 
     public IReadOnlyList<SceneObject> Lines => lines;
 
-    public SceneObject? CurrentField => currentField;
+    public SceneObject? CurrentField
+    {
+        get => currentField;
+        protected set => currentField = value;
+    }
 
     public SceneObject? Selection => currentSmile1;
 
@@ -86,9 +101,15 @@ public sealed partial class LevelManager : Component
         {
             preloadSuccCallback();
         }
+        GetFieldSet();
+        Preload(preloadSuccCallback, preloadFailCallback);
+    }
+
+    /// <summary>Starts a preload pass over the key lists, reporting to these callbacks.</summary>
+    protected void Preload(Action? preloadSuccCallback, Action? preloadFailCallback)
+    {
         this.preloadSuccCallback = preloadSuccCallback;
         this.preloadFailCallback = preloadFailCallback;
-        GetFieldSet();
         PreloadAllSprites();
     }
 
@@ -180,7 +201,7 @@ public sealed partial class LevelManager : Component
         }
     }
 
-    private void ActivateCurField()
+    protected void ActivateCurField()
     {
         if (currentField == null)
         {
@@ -189,15 +210,19 @@ public sealed partial class LevelManager : Component
         currentField.SetActive(true);
         foreach (var slot in currentField.Children)
         {
+            if (!IsSlot(slot))
+            {
+                continue;
+            }
             Marker(slot).SetActive(false);
             slot.SetActive(true);
             slot.GetComponent<SpriteRenderer>()!.Enabled = true;
         }
     }
 
-    private void InitPerms() => rules.Place(strEmojies1.Count, strEmojies2.Count, strEmojies3.Count, Scene.Random);
+    protected void InitPerms() => rules.Place(strEmojies1.Count, strEmojies2.Count, strEmojies3.Count, Scene.Random);
 
-    private void InitFieldSprites()
+    protected void InitFieldSprites()
     {
         if (currentField == null)
         {
@@ -205,6 +230,10 @@ public sealed partial class LevelManager : Component
         }
         foreach (var slot in currentField.Children)
         {
+            if (!IsSlot(slot))
+            {
+                continue;
+            }
             var id = Id(slot);
             var pictures = id.Column switch
             {
@@ -244,7 +273,7 @@ public sealed partial class LevelManager : Component
         RepointHint();
     }
 
-    private void Clear()
+    protected void Clear()
     {
         foreach (var line in lines)
         {
@@ -254,7 +283,10 @@ public sealed partial class LevelManager : Component
         {
             foreach (var slot in currentField.Children)
             {
-                Marker(slot).SetActive(false);
+                if (IsSlot(slot))
+                {
+                    Marker(slot).SetActive(false);
+                }
             }
         }
         lines.Clear();
@@ -269,11 +301,14 @@ public sealed partial class LevelManager : Component
     {
         // The tutorials draw their strokes before the hint button is looked at, so on a tutorial's first
         // frame the button is not offered beside the strokes.
-        if (!ended)
+        if (OffersHelp)
         {
-            RunTutorials();
+            if (!ended)
+            {
+                RunTutorials();
+            }
+            RefreshHintButton();
         }
-        RefreshHintButton();
         if (ended)
         {
             return;
@@ -293,7 +328,10 @@ public sealed partial class LevelManager : Component
             currentSmileTmp = null;
             if (HitSlot() is { } slot)
             {
-                DouyinManager.Instance.StartRecord();
+                if (OffersHelp)
+                {
+                    DouyinManager.Instance.StartRecord();
+                }
                 var c = Column(slot);
                 if (slot == currentSmile1 || c == curType || IsFAndT(c, Column(currentSmile1!)))
                 {
@@ -443,14 +481,7 @@ public sealed partial class LevelManager : Component
             withLine = inLine ? 1 : 2;
             if (rules.IsDue)
             {
-                if (IsThreeColumns)
-                {
-                    Check3();
-                }
-                else
-                {
-                    Check();
-                }
+                Judge();
             }
             return;
         }
@@ -572,6 +603,22 @@ public sealed partial class LevelManager : Component
 
     // ---- judging ----
 
+    /// <summary>The rules say the board is due: judge it and report the verdict.</summary>
+    protected virtual void Judge()
+    {
+        if (IsThreeColumns)
+        {
+            Check3();
+        }
+        else
+        {
+            Check();
+        }
+    }
+
+    /// <summary>Input is ignored from now on: the board has its verdict.</summary>
+    protected void End() => ended = true;
+
     /// <summary>Judges a full two-column board.</summary>
     public void Check()
     {
@@ -628,6 +675,9 @@ public sealed partial class LevelManager : Component
     private static bool IsFAndT(char a, char b) => (a == 'f' && b == 't') || (a == 't' && b == 'f');
 
     private static SceneObject Marker(SceneObject slot) => slot.GetChild(0);
+
+    /// <summary>A field's slots; a field that holds the board itself also holds its lines and backdrop.</summary>
+    private static bool IsSlot(SceneObject child) => child.GetComponent<EmojiSlot>() != null;
 
     /// <summary>The slot object of the field in use.</summary>
     private SceneObject? SlotAt(BoardSlot id)

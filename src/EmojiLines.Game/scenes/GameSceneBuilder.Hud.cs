@@ -20,9 +20,14 @@ public sealed partial class GameSceneBuilder
 
         BuildTopBar();
         BuildPlayOverlay();
+        BuildStoryTips();
         main.allBonusLevelPanels = kit.FullScreen("BonusLevelPanels", canvas);
+        // Over the mini-games' panels, which cover the screen, so it can be tapped during them too.
+        BuildMenubar();
         BuildEndScreen();
+        BuildStoryEndScreen();
         BuildOfferPanels();
+        BuildStoryCatalogue();
         BuildLoadingPanel();
         BuildCanvasFinger();
         BuildTips();
@@ -30,10 +35,10 @@ public sealed partial class GameSceneBuilder
 
     private void BuildTopBar()
     {
-        var bar = kit.Node("TopBar", canvas, new Vector2(0f, Top - 70f), new Vector2(720f, 120f));
-        var pill = kit.Picture("LevelPill", bar, "ui/panel", Vector2.Zero, new Vector2(300f, 92f), preserveAspect: false);
+        var bar = kit.Node("TopBar", canvas, SceneLayout.LevelLabelCentre, new Vector2(720f, 120f));
+        var pill = kit.Picture("LevelPill", bar, "ui/panel", Vector2.Zero, SceneLayout.LevelLabelSize, preserveAspect: false);
         pill.Color = Color.FromBytes(255, 150, 80);
-        var label = kit.Label("LevelLabel", bar, MainManager.LevelText(1), 48f, Color.White, Vector2.Zero, new Vector2(300f, 92f));
+        var label = kit.Label("LevelLabel", bar, MainManager.LevelText(1), 48f, Color.White, Vector2.Zero, SceneLayout.LevelLabelSize);
         label.OutlineWidth = 3f;
         label.OutlineColor = Color.FromBytes(190, 80, 30);
         main.levelLabel = label.Owner;

@@ -95,6 +95,7 @@ public sealed partial class GameSceneBuilder
             BuildFieldSet(rows, columns);
         }
         BuildLevels();
+        BuildStorySet();
         main.bonusLevels = scene.CreateObject("BONUSLEVELS");
 
         // A large picture at a small scale: the mini-games' tutorials pulse the finger between scales 0.35 and 0.7.
@@ -115,10 +116,13 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>A field set "SetR_R" (two columns) or "SetR_R_R" (three): its children are the emoji slots.</summary>
-    private void BuildFieldSet(int rows, int columns)
+    private void BuildFieldSet(int rows, int columns) =>
+        BuildFieldSet("Set" + string.Join("_", Enumerable.Repeat(rows, columns)), main.fields, rows, columns);
+
+    /// <summary>A hidden field of emoji slots "f0", "s0", … laid out for the board shape.</summary>
+    private SceneObject BuildFieldSet(string name, SceneObject? parent, int rows, int columns)
     {
-        var name = "Set" + string.Join("_", Enumerable.Repeat(rows, columns));
-        var field = scene.CreateObject(name, main.fields);
+        var field = scene.CreateObject(name, parent);
         var layout = BoardLayout.For(rows, columns);
         var letters = "fst";
         var slotPicture = kit.Sprite("ui/slot");
@@ -141,6 +145,7 @@ public sealed partial class GameSceneBuilder
             }
         }
         field.SetActive(false);
+        return field;
     }
 
     private SceneObject AddSlotPart(SceneObject slot, string name, Sprite? sprite, float size, int order)

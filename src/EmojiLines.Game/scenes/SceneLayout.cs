@@ -27,6 +27,26 @@ public static class SceneLayout
     /// <summary>The hint button's rectangle in world units, to keep the board clear of it.</summary>
     public static Rect HintButtonWorld => CenteredRect(HintButtonCentre / CanvasPerWorld, HintButtonSize / CanvasPerWorld);
 
+    /// <summary>The level label's pill in the top bar, in canvas units (centre and size).</summary>
+    public static readonly Vector2 LevelLabelCentre = new(0f, 570f);
+    public static readonly Vector2 LevelLabelSize = new(300f, 92f);
+
+    public static Rect LevelLabelWorld => CenteredRect(LevelLabelCentre / CanvasPerWorld, LevelLabelSize / CanvasPerWorld);
+
+    /// <summary>The host's banner takes this much of the bottom edge, in canvas units.</summary>
+    public const float BannerHeight = 160f;
+
+    public static Rect BannerWorld => new(-ReferenceResolution.X / 2f / CanvasPerWorld, -CameraSize, ReferenceResolution.X / CanvasPerWorld, BannerHeight / CanvasPerWorld);
+
+    /// <summary>
+    /// The main menu bar, in canvas units (centre and largest size): under the board, left of the hint button,
+    /// above the banner, and below the bonus games' piece tray.
+    /// </summary>
+    public static readonly Vector2 MenuBarCentre = new(-95f, -419f);
+    public static readonly Vector2 MenuBarSize = new(510f, 100f);
+
+    public static Rect MenuBarWorld => CenteredRect(MenuBarCentre / CanvasPerWorld, MenuBarSize / CanvasPerWorld);
+
     public static Rect CenteredRect(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 
     public static bool Intersects(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;

@@ -13,7 +13,7 @@ public class DouyinManager : Component
     public static DouyinManager Instance =>
         Scene.Active?.Services.Get<DouyinManager>() ?? SceneServiceObject.Make<DouyinManager>(nameof(DouyinManager));
 
-    public bool IsDouyinHost() => false;
+    public virtual bool IsDouyinHost() => false;
 
     public bool SupportHost() => false;
 

@@ -85,6 +85,22 @@ public class HierarchyTests
     }
 
     [Fact]
+    public void A_copied_button_keeps_click_listeners_of_its_own()
+    {
+        var scene = new Scene();
+        var template = scene.CreateUIObject("template");
+        var button = template.AddComponent<EmojiLines.Engine.UI.Button>();
+        var clicks = new List<string>();
+        var copy = scene.Instantiate(template).GetComponent<EmojiLines.Engine.UI.Button>()!;
+
+        button.AddListener(() => clicks.Add("template"));
+        copy.AddListener(() => clicks.Add("copy"));
+        copy.Click();
+
+        Assert.Equal(["copy"], clicks);
+    }
+
+    [Fact]
     public void Instantiate_points_copied_references_into_the_copy_and_copies_collections()
     {
         var scene = new Scene();

@@ -1,0 +1,282 @@
+using EmojiLines.Automation.Players;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
+using EmojiLines.Game.Story;
+using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Game.Tests.Story;
+
+/// <summary>Story mode played from the main screen: the catalogue, its prices and buttons, a night's board and the way back.</summary>
+public class StoryModeTests
+{
+    /// <summary>The short-video host: follow nights are free there and a win plays the short effect first.</summary>
+    private sealed class ShortVideoHost : DouyinManager
+    {
+        public override bool IsDouyinHost() => true;
+    }
+
+    private static GameHarness Game(int stars, bool insideHost = false, params string[] notReady)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.Stars, stars);
+        var game = new GameHarness(prefs, beforeBoot: insideHost ? InstallHost : null);
+        game.Host.NotReady.UnionWith(notReady);
+        return game;
+    }
+
+    private static void InstallHost(Scene scene)
+    {
+        var host = scene.CreateObject(nameof(DouyinManager));
+        host.AddComponent<ShortVideoHost>();
+        scene.KeepAcrossLoads(host);
+    }
+
+    private static string Label(GameHarness game) => game.Main.levelLabel.GetComponent<TextLabel>()!.Text;
+
+    private static StoryItem OpenCatalogueAt(GameHarness game, int night)
+    {
+        new StorySession(game.Player).OpenCatalogue();
+        Assert.True(StorySession.Catalogue.Owner.ActiveSelf, "the catalogue did not open");
+        return StorySession.Entry(night);
+    }
+
+    private static string VisibleButton(StoryItem entry) =>
+        new[] { entry.btnStart, entry.btnFree, entry.btnRestart }.Single(b => b.Owner.ActiveSelf).Owner.Name;
+
+    private static SceneObject Slot(char column, int group) => MainBoardPlayer.Slot(StorySession.Board, column, group);
+
+    /// <summary>Starts the night from the catalogue as a player does and waits for its board.</summary>
+    private static StorySession StartNight(GameHarness game, int night)
+    {
+        var session = new StorySession(game.Player);
+        var entry = OpenCatalogueAt(game, night);
+        session.Start(entry);
+        Assert.True(session.WaitForBoard(), "the night's board did not open");
+        return session;
+    }
+
+    [Theory]
+    [InlineData(2, true, "<color=#000000>2/</color><color=#FF0005>3</color>", "Free")]
+    [InlineData(2, false, "<color=#000000>2/</color><color=#FF0005>3</color>", "Start")]
+    [InlineData(3, true, "<color=#000000>3/3</color>", "Start")]
+    public void The_price_is_red_below_the_cost_and_a_video_pays_only_then(int stars, bool videoReady, string price, string button)
+    {
+        using var game = Game(stars, notReady: videoReady ? [] : [StoryItem.FreePlacement]);
+        var entry = OpenCatalogueAt(game, 1);
+
+        Assert.Equal(price, entry.txtStars.Text);
+        Assert.Equal(button, VisibleButton(entry));
+        Assert.True(entry.objLock.ActiveSelf);
+        Assert.False(entry.objUnlock.ActiveSelf);
+    }
+
+    [Fact]
+    public void Too_few_stars_say_so_and_start_nothing()
+    {
+        using var game = Game(2, notReady: StoryItem.FreePlacement);
+        var entry = OpenCatalogueAt(game, 1);
+        new StorySession(game.Player).Start(entry);
+
+        Assert.Equal(StoryItem.TooFewStarsText, TipsMgr.Instance!.tip.Text);
+        Assert.Equal(2, StarCount._instance!.stars);
+        Assert.True(StorySession.Catalogue.Owner.ActiveSelf);
+        Assert.False(game.Main.StorySet.ActiveSelf);
+    }
+
+    [Fact]
+    public void Paying_takes_the_stars_at_once_and_stores_them_then_opens_the_night_with_its_label()
+    {
+        using var game = Game(3);
+        StartNight(game, 1);
+
+        Assert.Equal(0, StarCount._instance!.stars);
+        Assert.Equal(0, game.Scene.Preferences.GetInt(SaveKeys.Stars, -1));
+        Assert.Equal("第一夜", Label(game));
+        Assert.False(game.Main.StoryMenubar.ActiveSelf);
+        Assert.False(game.Main.levels.ActiveSelf);
+        var board = StorySession.Board;
+        var night = StorySession.Catalogue.CurDataContent!;
+        Assert.Equal([night.PicPath1, night.PicPath2, night.PicPath3], [board.strEmojies1[0], board.strEmojies2[0], board.strEmojies3[0]]);
+        var keys = board.strEmojies1.Concat(board.strEmojies2).Concat(board.strEmojies3).ToList();
+        Assert.Equal(9, keys.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_won_night_is_finished_for_good_and_shows_the_replay_button_whatever_the_balance()
+    {
+        using var game = Game(3);
+        var session = StartNight(game, 1);
+        new StoryBoardPlayer().Play(game.Main.StorySet, game.Player, new Engine.Timing.GameRandom(1), 0f);
+
+        Assert.True(session.WaitForVerdict());
+        Assert.Equal(1, game.Scene.Preferences.GetInt("Story_1", 0));
+        session.BackToCatalogue();
+        var entry = StorySession.Entry(1);
+        Assert.True(entry.objUnlock.ActiveSelf);
+        Assert.False(entry.objLock.ActiveSelf);
+        Assert.Equal("Restart", VisibleButton(entry));
+
+        // Replaying costs nothing.
+        session.Start(entry);
+        Assert.True(session.WaitForBoard());
+        Assert.Equal(0, StarCount._instance!.stars);
+    }
+
+    [Fact]
+    public void A_lost_paid_night_is_locked_again_and_the_main_level_label_comes_back_on_return()
+    {
+        using var game = Game(6);
+        var before = Label(game);
+        var session = StartNight(game, 2);
+        new StoryBoardPlayer().Play(game.Main.StorySet, game.Player, new Engine.Timing.GameRandom(1), wrongShare: 1f);
+
+        Assert.False(session.WaitForVerdict());
+        Assert.True(game.Main.redFail.ActiveSelf);
+        Assert.False(game.Main.restartButton.ActiveSelf);
+        session.BackToCatalogue();
+        var entry = StorySession.Entry(2);
+        Assert.True(entry.objLock.ActiveSelf);
+        Assert.Equal("Start", VisibleButton(entry));
+        Assert.False(game.Scene.Preferences.HasKey("Story_2"));
+        Assert.False(game.Main.StorySet.ActiveSelf);
+
+        session.CloseCatalogue();
+        Assert.Equal(before, Label(game));
+        Assert.Equal(MainManager.LevelText(game.Main.ShownLevelNumber), before);
+        Assert.True(game.Main.StoryMenubar.ActiveSelf);
+        Assert.True(game.Main.CurrentLevelObject!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 0)]
+    public void A_follow_night_costs_five_stars_outside_the_host_and_nothing_inside(bool insideHost, int taken)
+    {
+        using var game = Game(7, insideHost);
+        var followNight = StorySession.Catalogue.dicStoryDataContent.Values.First(d => d.StarCost == -1).ID;
+        var entry = OpenCatalogueAt(game, followNight);
+
+        Assert.Equal(!insideHost, entry.objStarsInfo.ActiveSelf);
+        Assert.Equal(insideHost, entry.objFollowInfo.ActiveSelf);
+        Assert.Equal(insideHost, entry.btnFollowDy.Owner.ActiveSelf);
+        if (!insideHost)
+        {
+            Assert.Equal("<color=#000000>7/5</color>", entry.txtStars.Text);
+        }
+        var session = new StorySession(game.Player);
+        session.Start(entry);
+        Assert.True(session.WaitForBoard());
+        Assert.Equal(7 - taken, StarCount._instance!.stars);
+    }
+
+    [Fact]
+    public void Inside_the_host_a_followed_account_hides_the_follow_button()
+    {
+        using var game = Game(0, insideHost: true);
+        game.Scene.Preferences.SetInt(SaveKeys.Follow, 1);
+        var followNight = StorySession.Catalogue.dicStoryDataContent.Values.First(d => d.StarCost == -1).ID;
+        var entry = OpenCatalogueAt(game, followNight);
+
+        Assert.True(entry.objFollowInfo.ActiveSelf);
+        Assert.False(entry.btnFollowDy.Owner.ActiveSelf);
+        Assert.Equal("Start", VisibleButton(entry));
+    }
+
+    [Fact]
+    public void Random_emojis_of_one_group_are_wrong_and_nothing_is_judged_before_every_column_is_joined()
+    {
+        using var game = Game(3);
+        var session = StartNight(game, 1);
+        var board = StorySession.Board;
+
+        MainBoardPlayer.Join(game.Player, Slot('f', 1), Slot('s', 1));
+        MainBoardPlayer.Join(game.Player, Slot('f', 0), Slot('s', 0));
+        game.StepSeconds(1f);
+        Assert.False(board.IsEnded);
+        Assert.False(game.Main.darkPanel.ActiveSelf);
+
+        MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
+        Assert.True(board.IsEnded);
+        Assert.False(session.WaitForVerdict());
+        Assert.False(game.Main.hintStory.ActiveSelf, "the tip is still offered on the end screen");
+        var colours = board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
+        Assert.Equal([EmojiLines.Game.Puzzle.LevelManager.LineRed, EmojiLines.Game.Puzzle.LevelManager.LineGreen, EmojiLines.Game.Puzzle.LevelManager.LineGreen], colours);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_tip_button_shows_only_with_a_tip_video_ready(bool videoReady, bool shown)
+    {
+        using var game = Game(3, notReady: videoReady ? [] : [StoryLevelManager.TipPlacement]);
+        StartNight(game, 1);
+        game.StepSeconds(3f);
+
+        Assert.Equal(shown, game.Main.hintStory.ActiveSelf);
+        Assert.False(game.Main.hintButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_watched_tip_video_shows_the_nights_description_and_hides_the_tip_button()
+    {
+        using var game = Game(3);
+        StartNight(game, 1);
+        game.Press(game.Main.hintStory);
+        game.Host.FinishVideo(true);
+        game.Player.Step();
+
+        Assert.True(game.Main.objStoryTips.ActiveSelf);
+        Assert.Equal(StorySession.Catalogue.CurDataContent!.Des, game.Main.txtStoryTips.Text);
+        Assert.False(game.Main.hintStory.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, MainManager.StoryWinEffectSeconds)]
+    public void On_the_short_video_host_a_win_plays_the_fireworks_and_shows_the_win_screen_a_second_later(bool insideHost, float delay)
+    {
+        using var game = Game(3, insideHost);
+        StartNight(game, 1);
+        var fireworks = game.Main.fier.GetChild(0).GetComponent<ParticleBurst>()!;
+
+        MainBoardPlayer.Join(game.Player, Slot('f', 0), Slot('s', 0));
+        MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
+        Assert.Equal(insideHost, fireworks.IsPlaying);
+        if (insideHost)
+        {
+            game.StepSeconds(delay - 0.1f);
+            Assert.False(game.Main.WinStoryButton.ActiveSelf);
+            game.StepSeconds(0.15f);
+        }
+        Assert.True(game.Main.WinStoryButton.ActiveSelf);
+        Assert.True(game.Main.greenWin.ActiveInHierarchy);
+        Assert.Equal(1, game.Scene.Preferences.GetInt("Story_1", 0));
+    }
+
+    [Fact]
+    public void The_catalogue_lists_every_night_in_cells_as_wide_as_the_screen_and_scrolls_by_wheel_and_by_drag()
+    {
+        using var game = Game(0);
+        OpenCatalogueAt(game, 1);
+        var catalogue = StorySession.Catalogue;
+        var list = StorySession.List;
+
+        Assert.Equal(catalogue.dicStoryDataContent.Count, catalogue.listStoryItems.Count);
+        Assert.Equal("StoryItem12", catalogue.listStoryItems[11].Owner.Name);
+        Assert.Equal("第十二夜", catalogue.listStoryItems[11].txtTitle.Text);
+        Assert.Equal(new System.Numerics.Vector2(game.Main.canvas.Owner.Rect!.Size.X, 650f), catalogue.layout.CellSize);
+
+        game.Player.TurnWheel(game.ScreenOf(list.Owner), -2f);
+        Assert.Equal(2f * list.WheelStep, list.ScrollOffset, 1);
+        var offset = list.ScrollOffset;
+        var centre = game.ScreenOf(list.Owner);
+        game.Player.Drag(centre, centre + new System.Numerics.Vector2(0f, 200f), 10);
+        Assert.NotEqual(offset, list.ScrollOffset);
+        Assert.False(game.Main.StorySet.ActiveSelf, "a drag over an entry's button started its night");
+    }
+}
