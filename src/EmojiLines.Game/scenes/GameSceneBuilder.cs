@@ -65,6 +65,7 @@ public sealed partial class GameSceneBuilder
         BuildWorld();
         BuildCanvas();
         BuildBonusLevels();
+        BuildRoleMode();
         return main;
     }
 
