@@ -5,7 +5,7 @@ namespace EmojiLines.Engine.UI;
 /// <summary>A clickable control: a press and release on it runs its click listeners while it is clickable.</summary>
 public sealed class Button : Component, IClickHandler, IPointerPressHandler, IPointerReleaseHandler, ISelectable
 {
-    private readonly List<Action> listeners = [];
+    private List<Action> listeners = [];
 
     /// <summary>False ignores clicks (and the host may draw it greyed).</summary>
     public bool Clickable { get; set; } = true;
@@ -37,4 +37,14 @@ public sealed class Button : Component, IClickHandler, IPointerPressHandler, IPo
     void IPointerReleaseHandler.OnPointerReleased(PointerEventData pointer) => IsPressed = false;
 
     protected override void OnDisabled() => IsPressed = false;
+
+    // A copy starts with the listeners the original has but keeps its own list: a listener added to one
+    // card of a list must not run for every card.
+    protected override Component CloneForCopy()
+    {
+        var copy = (Button)base.CloneForCopy();
+        copy.listeners = [.. listeners];
+        copy.IsPressed = false;
+        return copy;
+    }
 }
