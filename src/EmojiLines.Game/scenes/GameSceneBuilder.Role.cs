@@ -29,8 +29,9 @@ public sealed partial class GameSceneBuilder
 
     private static readonly Vector2 RoleCardSize = new(660f, 232f);
     private const float CardSpacing = 18f;
-    private static readonly Vector2 ListCentre = new(0f, -60f);
-    private static readonly Vector2 ListSize = new(680f, 1040f);
+    // The list ends above the banner at the foot of the screen.
+    private static readonly Vector2 ListCentre = new(0f, -20f);
+    private static readonly Vector2 ListSize = new(680f, 1000f);
 
     private static readonly Vector2 RoleHeadCentre = new(-170f, 380f);
     private static readonly Vector2 RoleFaceCentre = new(170f, 380f);
