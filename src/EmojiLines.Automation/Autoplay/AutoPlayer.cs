@@ -34,6 +34,10 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         var clock = Stopwatch.StartNew();
         while (report.Won < levels && report.StoppedBecause == null)
         {
+            if (WaitFor(IsPlaying) && RoleChatsLeft().Any() && !PlayRoleChats(report))
+            {
+                break;
+            }
             if (!WaitFor(IsPlaying))
             {
                 report.StoppedBecause = $"level {Main.ShownLevelNumber} did not start ({Describe()})";
@@ -82,6 +86,48 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         }
         report.StoryNights++;
     }
+
+    /// <summary>
+    /// Opens the roster and chats with each open role until the day's chats are used up, playing each role
+    /// level and going back to the roster from its end screen; false (with the reason) when something did not come.
+    /// </summary>
+    private bool PlayRoleChats(AutoplayReport report)
+    {
+        TapWhenFree(Main.StoryMenubar.Find("RoleEntry")!);
+        var roster = Main.rolePanel;
+        if (!WaitFor(() => roster.Owner.ActiveSelf && !Main.objLoading.ActiveSelf))
+        {
+            report.StoppedBecause = "the roster did not open (" + Describe() + ")";
+            return false;
+        }
+        var level = Main.roleLevelManager;
+        while (RoleChatsLeft().FirstOrDefault() is { } card)
+        {
+            RosterMoves.Press(player, card.btnCommnunicate);
+            report.RoleChats++;
+            if (!WaitFor(() => level.Owner.ActiveSelf && !Main.objLoading.ActiveSelf))
+            {
+                report.StoppedBecause = $"the chat with role {card.RoleData.ID} did not start ({Describe()})";
+                return false;
+            }
+            levelPlayers.First(p => p.CanPlay(level.Owner)).Play(level.Owner, player, random, wrongShare);
+            if (!WaitFor(() => Main.btnRoleModeWin.ActiveSelf || Main.btnRoleModeFail.ActiveSelf))
+            {
+                report.StoppedBecause = $"the role level of role {card.RoleData.ID} did not end ({Describe()})";
+                return false;
+            }
+            var won = Main.btnRoleModeWin.ActiveSelf;
+            report.RoleWon += won ? 1 : 0;
+            report.RoleLost += won ? 0 : 1;
+            TapWhenFree(won ? Main.btnRoleModeWin : Main.btnRoleModeFail);
+        }
+        TapWhenFree(roster.Owner.Find("Close")!);
+        return true;
+    }
+
+    /// <summary>The open roles that still have a chat today.</summary>
+    private static IEnumerable<Game.Role.RoleItem> RoleChatsLeft() =>
+        Main.rolePanel.listRoleItems.Where(c => !c.progress.IsLocked(Main.levelNumer + Main.bonusLevelNumer) && c.progress.HasCommnucateTime());
 
     private bool IsPlaying() =>
         AdFree() && !Main.objLoading.ActiveSelf && Main.startPanel.ActiveSelf && Main.CurrentLevelObject?.ActiveInHierarchy == true

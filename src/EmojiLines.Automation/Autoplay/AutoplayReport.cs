@@ -14,6 +14,11 @@ public sealed class AutoplayReport
     public int StoryNights { get; set; }
     public double Seconds { get; set; }
     public string? StoppedBecause { get; set; }
+
+    /// <summary>Role chats started from the roster, and how they ended.</summary>
+    public int RoleChats { get; set; }
+    public int RoleWon { get; set; }
+    public int RoleLost { get; set; }
     public IReadOnlyDictionary<string, int> WonByKind => wonByKind;
 
     public void Count(string kind)
@@ -27,7 +32,7 @@ public sealed class AutoplayReport
         var rate = Seconds > 0 ? Won / Seconds : 0;
         var kinds = string.Join(", ", wonByKind.Select(k => $"{k.Key} {k.Value}"));
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {Won} levels won ({kinds}), {Failed} failed attempts, {StoryNights} story nights played, {Seconds:F1} s, {rate:F1} levels/s");
+            $"autoplay: {Won} levels won ({kinds}), {Failed} failed attempts, {StoryNights} story nights played, {Seconds:F1} s, {rate:F1} levels/s; role chats {RoleChats} played, {RoleWon} won, {RoleLost} lost");
         return StoppedBecause == null ? line : line + "; stopped: " + StoppedBecause;
     }
 }

@@ -14,6 +14,7 @@ public static class LevelPlayers
         new SequenceLevelPlayer(),
         new MemoLevelPlayer(),
         new DrawLevelPlayer(),
+        new RoleLevelPlayer(),
     ];
 
     /// <summary>The player that knows the level object, or null when none does.</summary>

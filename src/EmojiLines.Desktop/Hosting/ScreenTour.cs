@@ -33,6 +33,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             BonusLevels();
             BoardShapes();
             StoryMode();
+            RoleMode();
             foreach (var path in shots.Saved)
             {
                 Console.WriteLine(path);
@@ -149,6 +150,46 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             Shoot(scene, "46_story_fail");
         }, prefs => prefs.SetInt(SaveKeys.Stars, 20));
     }
+
+    /// <summary>Role mode at level 40: the roster and its locked cards, a role level, its win, the card after it, and a loss with the throws.</summary>
+    private void RoleMode() =>
+        Stop(40, (scene, player) =>
+        {
+            Main.OpenRoleMode();
+            player.StepUntil(() => Main.rolePanel.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+            player.StepSeconds(0.3f);
+            Shoot(scene, "50_roster");
+            var cards = Main.rolePanel.listRoleItems;
+            RosterMoves.ScrollIntoView(player, cards[^1].Owner);
+            Shoot(scene, "51_roster_locked_cards");
+            RosterMoves.ScrollIntoView(player, cards[0].Owner);
+            RosterMoves.Press(player, cards[0].btnCommnunicate);
+            player.StepUntil(() => Main.roleLevelManager.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+            player.StepSeconds(0.3f);
+            Shoot(scene, "52_role_level");
+            var level = Main.roleLevelManager;
+            RoleLevelPlayer.Answer(player, level, right: true);
+            player.StepSeconds(0.5f);
+            Shoot(scene, "53_role_fireworks");
+            player.StepSeconds(2.7f);
+            Shoot(scene, "54_role_win_screen");
+            player.Tap(Main.btnRoleModeWin);
+            player.StepSeconds(0.3f);
+            Shoot(scene, "55_role_card_after_win");
+            RosterMoves.Press(player, cards[0].btnCommnunicate);
+            player.StepUntil(() => level.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+            RoleLevelPlayer.Answer(player, level, right: false);
+            player.StepSeconds(1.6f);
+            Shoot(scene, "56_role_poo_thrown");
+            player.StepSeconds(1.2f);
+            Shoot(scene, "57_role_fail_screen");
+            player.StepSeconds(3f);
+            Shoot(scene, "58_role_fail_back");
+        }, prefs =>
+        {
+            prefs.SetInt(SaveKeys.RoleFirst(1), 0);
+            prefs.SetInt(SaveKeys.Favourability(1), 85);
+        });
 
     /// <summary>The win screen in a tall, narrow window (the whole window, bars and all) and back at its first size.</summary>
     private void Resized(Scene scene, ScenePlayer player)

@@ -4,6 +4,7 @@ using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Role;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
@@ -24,6 +25,9 @@ public sealed class ItemSlot : Component, IDropHandler
 
     /// <summary>A half level slot: takes the second half of the emoji whose first half it shows.</summary>
     public const char HalfType = '5';
+
+    /// <summary>The role level's answer slot: judges the first piece dropped on it, right or wrong, and no other.</summary>
+    public const char RoleType = '6';
 
     /// <summary>A box of the sorting level holds at most this many children, its sample included.</summary>
     public const int BoxCapacity = 4;
@@ -49,6 +53,10 @@ public sealed class ItemSlot : Component, IDropHandler
     public BonusLevelManager2? bonusScript2;
     public ShadowLevelManager? shadowScript;
     public HalfLevelManager? halfScript;
+    public RoleLevelManager? roleScript;
+
+    /// <summary>Set once the role slot has judged a piece; later drops are ignored until the role level starts again.</summary>
+    public bool IsStop;
 
     public void OnDrop(PointerEventData pointer)
     {
@@ -69,6 +77,7 @@ public sealed class ItemSlot : Component, IDropHandler
             SequenceType => JudgeSequence(dragged, dragName),
             ShadowType => JudgeShadow(slotDigit, pieceDigit),
             HalfType => JudgeHalf(slotDigit, pieceDigit),
+            RoleType => JudgeRole(dragged, pieceDigit),
             _ => JudgeBox(dragged, dragName, parentName),
         };
         if (accepted == false)
@@ -135,6 +144,33 @@ public sealed class ItemSlot : Component, IDropHandler
         BaseBonusLevel.LoadSprite(Owner.GetComponent<Image>()!, level.strFullEmojis[level.perm[slotDigit - 1]]);
         level.Found(pieceDigit);
         return true;
+    }
+
+    /// <summary>The role slot takes any piece once; the piece's picture against the slot's decides the level. Null: no mark, ever.</summary>
+    private bool? JudgeRole(SceneObject dragged, int pieceDigit)
+    {
+        if (IsStop)
+        {
+            return null;
+        }
+        if (roleScript == null)
+        {
+            Log.Warning($"Slot '{Name}' of type '{type}' has no RoleLevelManager to tell; the drop is ignored.");
+            return null;
+        }
+        var image = Owner.GetComponent<Image>()!;
+        image.Color = Color.White;
+        roleScript.Found(pieceDigit);
+        IsStop = true;
+        if (dragged.GetComponent<Image>()?.Sprite == image.Sprite)
+        {
+            roleScript.Win();
+        }
+        else
+        {
+            roleScript.Fail();
+        }
+        return null;
     }
 
     /// <summary>A box of the sorting level; null when the drop is ignored without a mark.</summary>

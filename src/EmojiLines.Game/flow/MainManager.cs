@@ -117,6 +117,7 @@ public sealed partial class MainManager : Component
     {
         var prefs = Scene.Preferences;
         Analytics.Initialize();
+        rolePanel.Init();
         btnSkipLevel.AddListener(SkipLevel);
         Haptics.Enabled = !prefs.HasKey(SaveKeys.Vibro) || prefs.GetInt(SaveKeys.Vibro) == 1;
 

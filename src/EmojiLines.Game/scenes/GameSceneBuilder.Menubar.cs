@@ -6,7 +6,7 @@ using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
 
-// The main menu bar along the bottom of the main screen: story mode today; other modes add an entry each.
+// The main menu bar along the bottom of the main screen: story and role mode; other modes add an entry each.
 public sealed partial class GameSceneBuilder
 {
     private static readonly Vector2 MenuEntrySize = new(124f, 96f);
@@ -22,6 +22,7 @@ public sealed partial class GameSceneBuilder
         menubar.AddComponent<MenuBar>().backdrop = back.Owner;
         main.StoryMenubar = menubar;
         AddMenuEntry("StoryEntry", "故事", "ui/icon_story", () => main.OpenStoryPanel());
+        AddMenuEntry("RoleEntry", RosterTitle, "ui/icon_role", () => main.OpenRoleMode());
     }
 
     /// <summary>

@@ -18,7 +18,6 @@ public sealed partial class GameSceneBuilder
     private const float CatalogueListTop = 520f;
 
     private static readonly Color CatalogueBack = Color.FromBytes(255, 236, 205);
-    private static readonly Color CardTint = Color.FromBytes(255, 252, 244);
     private static readonly Color DescriptionInk = Color.FromBytes(120, 92, 70);
 
     /// <summary>An entry's card (inside its 650-high cell) and its rows from the top.</summary>

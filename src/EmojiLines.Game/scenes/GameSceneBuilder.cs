@@ -26,6 +26,9 @@ public sealed partial class GameSceneBuilder
     private const float FingerSize = 2.5f;
     private const float FingerScale = 0.45f;
 
+    /// <summary>The warm white of the story and role cards.</summary>
+    private static readonly Color CardTint = Color.FromBytes(255, 252, 244);
+
     private readonly Scene scene;
     private readonly UIKit kit;
     private readonly GameSceneOptions options;
@@ -65,6 +68,7 @@ public sealed partial class GameSceneBuilder
         BuildWorld();
         BuildCanvas();
         BuildBonusLevels();
+        BuildRoleMode();
         return main;
     }
 

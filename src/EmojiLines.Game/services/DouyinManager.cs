@@ -5,7 +5,8 @@ namespace EmojiLines.Game.Services;
 /// <summary>
 /// The short-video host's features (recording, sharing, following, desktop shortcut, launch source).
 /// The game never runs inside that host here, so every question has its fixed answer and no request
-/// ever calls back. A host that knows the launch source answers it by overriding <see cref="IsLaunchFromDesktop"/>.
+/// ever calls back. A host that knows the launch source answers it by overriding <see cref="IsLaunchFromDesktop"/>;
+/// the host itself and its recording are overridable the same way.
 /// </summary>
 public class DouyinManager : Component
 {
@@ -19,11 +20,11 @@ public class DouyinManager : Component
 
     public virtual bool IsLaunchFromDesktop() => false;
 
-    public void StartRecord()
+    public virtual void StartRecord()
     {
     }
 
-    public void StopRecord(bool showTip)
+    public virtual void StopRecord(bool showTip)
     {
     }
 

@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 
 namespace EmojiLines.Desktop.Tests.Autoplay;
 
-/// <summary>The real executable plays 300 levels from a fresh save, every kind of level among them, without an error.</summary>
+/// <summary>The real executable plays 300 levels from a fresh save, every kind of level among them and the role chats, without an error.</summary>
 public sealed class HeadlessAutoplayTests(ITestOutputHelper output)
 {
     private static readonly string[] Kinds =
@@ -23,6 +23,11 @@ public sealed class HeadlessAutoplayTests(ITestOutputHelper output)
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("autoplay: 300 levels won (", report);
         Assert.All(Kinds, kind => Assert.Contains(kind + " ", report));
+        // Every role opens within 300 levels and is chatted with, won or lost.
+        var chats = System.Text.RegularExpressions.Regex.Match(report, @"role chats (\d+) played, (\d+) won, (\d+) lost");
+        Assert.True(chats.Success, report);
+        Assert.True(int.Parse(chats.Groups[1].Value) >= 16, report);
+        Assert.Equal(int.Parse(chats.Groups[1].Value), int.Parse(chats.Groups[2].Value) + int.Parse(chats.Groups[3].Value));
         Assert.DoesNotContain("Exception", run.Output + run.Errors);
     }
 }
