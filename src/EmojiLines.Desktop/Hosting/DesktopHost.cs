@@ -19,7 +19,7 @@ namespace EmojiLines.Desktop.Hosting;
 public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes, Func<bool>? exitRequested = null,
     Func<bool>? playable = null)
 {
-    public const string WindowTitle = "表情连线";
+    public const string WindowTitle = Game.Services.AppInfo.Name;
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     public const float FixedStep = 1f / 60f;
