@@ -2,6 +2,7 @@ using EmojiLines.Desktop.Autoplay;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Showcase;
 using EmojiLines.Engine.Storage;
+using EmojiLines.Game.Services;
 
 namespace EmojiLines.Desktop;
 
@@ -47,7 +48,8 @@ public static class Program
             return CrashGuard.Run(
                 () => options.Autoplay is { } levels
                     ? HeadlessAutoplay.Run(game, options, levels)
-                    : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable).Run(),
+                    : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable,
+                        () => UIExit.AskToQuit(game.Scene)).Run(),
                 () => game.Scene?.Preferences);
         }
         finally

@@ -16,8 +16,9 @@ namespace EmojiLines.Desktop.Hosting;
 /// </summary>
 /// <param name="exitRequested">Asked each frame; true ends the run as closing the window would.</param>
 /// <param name="playable">Asked each frame for --stats: true once the player can play.</param>
+/// <param name="closeAsked">Told when the window's close button is pressed; true when the game asks the player instead of closing.</param>
 public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes, Func<bool>? exitRequested = null,
-    Func<bool>? playable = null)
+    Func<bool>? playable = null, Func<bool>? closeAsked = null)
 {
     public const string WindowTitle = Game.Services.AppInfo.Name;
     public const int WindowWidth = 540;
@@ -105,7 +106,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
-        for (var frame = 1; !Raylib.WindowShouldClose() && exitRequested?.Invoke() != true; frame++)
+        for (var frame = 1; !ClosesNow() && exitRequested?.Invoke() != true; frame++)
         {
             var start = clock.Elapsed;
             var delta = options.Frames != null ? FixedStep : (float)(start - previousStart).TotalSeconds;
@@ -162,6 +163,9 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         }
         return exitCode;
     }
+
+    /// <summary>The window's close button was pressed and the game does not ask the player first.</summary>
+    private bool ClosesNow() => Raylib.WindowShouldClose() && closeAsked?.Invoke() != true;
 
     private byte[] ReadFont()
     {

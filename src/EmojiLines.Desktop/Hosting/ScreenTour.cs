@@ -59,6 +59,11 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             game.Player.StepSeconds(1.5f);
             Shoot(game.Scene, "00_loading_failed");
         }
+        Stop(0, (scene, player) =>
+        {
+            player.PressKey(Engine.Input.Key.Escape);
+            Shoot(scene, "00_exit_panel");
+        });
     }
 
     /// <summary>Level 1 from a fresh install: the board, a line being drawn, the win, the video, the stars, then a failure.</summary>
