@@ -34,6 +34,19 @@ public static class Program
             return 1;
         }
         HostLog.Attach(dataFolder);
+        try
+        {
+            return Run(options, dataFolder);
+        }
+        finally
+        {
+            // Whatever ran, what it logged reaches the console and the file before the process ends.
+            HostLog.Flush();
+        }
+    }
+
+    private static int Run(CommandLineOptions options, string dataFolder)
+    {
         if (options.Showcase)
         {
             return new DesktopHost(options, () => ShowcaseScene.Build(options.Seed), GameLauncher.ContentFont).Run();
@@ -54,9 +67,8 @@ public static class Program
         }
         finally
         {
-            // Quitting, also after an error: the save, the analytics and the log are written out before the process ends.
+            // Quitting, also after an error: the save and the analytics are written out before the process ends.
             game.Flush();
-            HostLog.Flush();
         }
     }
 }
