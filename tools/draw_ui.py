@@ -506,6 +506,29 @@ def loading(w=200):
     return finish(img, w, w)
 
 
+def logo(w=512):
+    """The game's logo and window icon: two emoji faces on a sunny tile, joined by a drawn line."""
+    img = canvas(w, w)
+    size = img.size
+    tile = Image.new("RGBA", size, (0, 0, 0, 0))
+    tile.alpha_composite(fill_mask(size, rounded_mask(size, box(w * 0.04, w * 0.04, w * 0.96, w * 0.96), w * 0.2), DEEP_ORANGE))
+    tile.alpha_composite(fill_mask(size, rounded_mask(size, box(w * 0.06, w * 0.05, w * 0.94, w * 0.93), w * 0.18),
+                                   vertical_gradient(size, (255, 206, 110), ORANGE)))
+    d = ImageDraw.Draw(tile)
+    a, b = (w * 0.3, w * 0.66), (w * 0.7, w * 0.34)
+    thick_line(d, [a, b], w * 0.05, WHITE)
+    for (cx, cy), (top, bottom, rim) in zip((a, b), (((255, 240, 140), GOLD, DARK_GOLD), ((170, 220, 255), BLUE, DARK_BLUE))):
+        r = w * 0.19
+        tile.alpha_composite(glossy_disk(size, box(cx - r, cy - r, cx + r, cy + r), top, bottom, rim))
+        d = ImageDraw.Draw(tile)
+        for side in (-1, 1):
+            ex, ey = cx + side * r * 0.36, cy - r * 0.18
+            d.ellipse(box(ex - r * 0.1, ey - r * 0.14, ex + r * 0.1, ey + r * 0.14), fill=BROWN)
+        d.arc(box(cx - r * 0.5, cy - r * 0.25, cx + r * 0.5, cy + r * 0.55), 20, 160, fill=BROWN, width=s(w * 0.018))
+    img.alpha_composite(with_shadow(tile, blur=8, offset=(0, 6)))
+    return finish(img, w, w)
+
+
 def win_badge():
     return badge(320, (255, 236, 120), (255, 176, 40), (255, 140, 60), (240, 88, 80), DARK_RED,
                  lambda img, cx, cy, w: tick_symbol(img, cx, cy, w, scale=1.3))
@@ -835,7 +858,7 @@ def main():
         "icon_role": icon(160, (255, 170, 190), (240, 110, 140), people_glyph),
         "icon_settings": icon(160, (160, 215, 255), (80, 160, 230), gear_glyph),
         "button_hint": icon(160, (255, 230, 110), (250, 176, 40), bulb_glyph),
-        "loading": loading(), "background": background(), "board": board(),
+        "loading": loading(), "background": background(), "board": board(), "logo": logo(),
     }
     for name, image in ui.items():
         # The board keeps its ruled middle; it is only ever drawn large.

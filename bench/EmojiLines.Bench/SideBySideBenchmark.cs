@@ -29,7 +29,7 @@ public static partial class SideBySideBenchmark
         for (var run = 0; run < Runs + 1; run++)
         {
             var b = Measure(bare, [content, WindowFrames.ToString(CultureInfo.InvariantCulture)]);
-            var g = Measure(game, ["--start-level", "46", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--stats", "--ads", "none", "--seed", "1", "--data-dir", Fresh()]);
+            var g = Measure(game, ["--quick-start", "--start-level", "46", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--stats", "--ads", "none", "--seed", "1", "--data-dir", Fresh()]);
             if (run == 0)
             {
                 continue; // warm-up: JIT caches and the OS file cache

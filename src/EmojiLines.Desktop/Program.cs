@@ -2,6 +2,7 @@ using EmojiLines.Desktop.Autoplay;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Showcase;
 using EmojiLines.Engine.Storage;
+using EmojiLines.Game.Services;
 
 namespace EmojiLines.Desktop;
 
@@ -33,6 +34,19 @@ public static class Program
             return 1;
         }
         HostLog.Attach(dataFolder);
+        try
+        {
+            return Run(options, dataFolder);
+        }
+        finally
+        {
+            // Whatever ran, what it logged reaches the console and the file before the process ends.
+            HostLog.Flush();
+        }
+    }
+
+    private static int Run(CommandLineOptions options, string dataFolder)
+    {
         if (options.Showcase)
         {
             return new DesktopHost(options, () => ShowcaseScene.Build(options.Seed), GameLauncher.ContentFont).Run();
@@ -47,14 +61,14 @@ public static class Program
             return CrashGuard.Run(
                 () => options.Autoplay is { } levels
                     ? HeadlessAutoplay.Run(game, options, levels)
-                    : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable).Run(),
+                    : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable,
+                        () => UIExit.AskToQuit(game.Scene)).Run(),
                 () => game.Scene?.Preferences);
         }
         finally
         {
-            // Quitting, also after an error: the save, the analytics and the log are written out before the process ends.
+            // Quitting, also after an error: the save and the analytics are written out before the process ends.
             game.Flush();
-            HostLog.Flush();
         }
     }
 }

@@ -35,6 +35,9 @@ public sealed record GameBootSettings
 
     public GameSceneOptions Options { get; init; } = new();
 
+    /// <summary>The splash hands over at once instead of after its wait; scripted runs start so by default.</summary>
+    public bool QuickStart { get; init; } = true;
+
     /// <summary>Runs on the new scene before the game starts loading into it.</summary>
     public Action<Scene>? BeforeBoot { get; init; }
 }

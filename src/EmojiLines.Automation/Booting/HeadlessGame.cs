@@ -1,5 +1,6 @@
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Automation;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Flow;
 
@@ -29,9 +30,8 @@ public sealed class HeadlessGame : IDisposable
     private HeadlessGame(Scene scene, FaultyAssetSource? source)
     {
         Scene = scene;
-        Catalogue = scene.Assets ?? throw new InvalidOperationException("The scene was not booted: it has no content.");
         this.source = source;
-        Player = new ScenePlayer(scene) { BeforeFrame = () => Catalogue.WaitForWorkers(LoadWait) };
+        Player = new ScenePlayer(scene) { BeforeFrame = () => scene.Assets?.WaitForWorkers(LoadWait) };
     }
 
     /// <summary>
@@ -43,18 +43,7 @@ public sealed class HeadlessGame : IDisposable
     public static HeadlessGame Start(GameBootSettings? settings = null, Action<FaultyAssetSource>? faults = null,
         Func<IAssetSource, IAssetSource>? content = null)
     {
-        settings ??= new GameBootSettings();
-        FaultyAssetSource? source = null;
-        var scene = GameSceneBoot.Start(settings, booted =>
-        {
-            var folder = new FolderAssetSource(settings.ContentRoot);
-            var inner = content?.Invoke(folder) ?? folder;
-            var manifest = CatalogueManifest.ReadAsync(inner).GetAwaiter().GetResult();
-            source = new FaultyAssetSource(inner, manifest);
-            faults?.Invoke(source);
-            return new AssetCatalogue(manifest, source, booted.MainThread);
-        });
-        var game = new HeadlessGame(scene, source);
+        var game = Boot(settings, faults, content);
         if (!game.WaitForStart())
         {
             game.Dispose();
@@ -63,9 +52,49 @@ public sealed class HeadlessGame : IDisposable
         return game;
     }
 
+    /// <summary>
+    /// Boots as <see cref="Start"/> does but steps nothing: the splash is up. The catalogue itself is read through
+    /// the faulty source too, so a source made unreachable keeps the content from being read at all.
+    /// </summary>
+    public static HeadlessGame Boot(GameBootSettings? settings = null, Action<FaultyAssetSource>? faults = null,
+        Func<IAssetSource, IAssetSource>? content = null)
+    {
+        settings ??= new GameBootSettings();
+        var folder = new FolderAssetSource(settings.ContentRoot);
+        var inner = content?.Invoke(folder) ?? folder;
+        var source = new FaultyAssetSource(inner, KnownManifest(inner));
+        faults?.Invoke(source);
+        var scene = GameSceneBoot.Start(settings, booted =>
+        {
+            try
+            {
+                return AssetCatalogue.OpenAsync(source, booted.MainThread).GetAwaiter().GetResult();
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Log.Error($"The content catalogue could not be read: {e.Message}");
+                return null;
+            }
+        });
+        return new HeadlessGame(scene, source);
+    }
+
+    /// <summary>The keys the faults are ordered by; none when the content cannot be read.</summary>
+    private static CatalogueManifest KnownManifest(IAssetSource content)
+    {
+        try
+        {
+            return CatalogueManifest.ReadAsync(content).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            return new CatalogueManifest([]);
+        }
+    }
+
     public Scene Scene { get; }
     public ScenePlayer Player { get; }
-    public AssetCatalogue Catalogue { get; }
+    public AssetCatalogue Catalogue => Scene.Assets ?? throw new InvalidOperationException("The game's content could not be read.");
 
     /// <summary>The content as the game reads it, with faults to order (a game started here only).</summary>
     public FaultyAssetSource Source => source ?? throw new InvalidOperationException("The content of a scene booted elsewhere takes no faults.");
@@ -77,7 +106,7 @@ public sealed class HeadlessGame : IDisposable
         MainManager._instance is { } main && main.CurrentLevelObject?.ActiveInHierarchy == true && !main.objLoading.ActiveSelf;
 
     /// <summary>Steps until the game scene is built and its controller runs; false when it was not within <paramref name="maxSeconds"/>.</summary>
-    public bool WaitForStart(float maxSeconds = StartSeconds) => Player.StepUntil(() => MainManager._instance != null, maxSeconds);
+    public bool WaitForStart(float maxSeconds = StartSeconds) => Player.StepUntil(() => MainManager._instance?.IsStarted == true, maxSeconds);
 
     /// <summary>Steps until the player can play a level; false when that did not come within <paramref name="maxSeconds"/>.</summary>
     public bool WaitForLevel(float maxSeconds = StartSeconds) => Player.StepUntil(IsPlayable, maxSeconds);

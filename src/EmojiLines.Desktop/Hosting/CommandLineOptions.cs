@@ -48,6 +48,9 @@ public sealed record CommandLineOptions
     /// <summary>Start at this main level, whatever was saved.</summary>
     public int StartLevel { get; init; }
 
+    /// <summary>Go through the splash without its wait.</summary>
+    public bool QuickStart { get; init; }
+
     /// <summary>Show the drawing showcase instead of the game.</summary>
     public bool Showcase { get; init; }
 
@@ -68,6 +71,7 @@ public sealed record CommandLineOptions
             (o, v) => Enum.TryParse<AdsMode>(v, ignoreCase: true, out var mode) && Enum.IsDefined(mode) && !int.TryParse(v, out _)
                 ? o with { Ads = mode } : null),
         WholeNumber("--start-level", "Start at main level N, whatever was saved.", 1, (o, n) => o with { StartLevel = n }),
+        OptionDefinition.Flag("--quick-start", "Go through the splash without its wait (the autoplay always does).", o => o with { QuickStart = true }),
         OptionDefinition.Flag("--debug-keys", "Allow the debug keys: D deletes all progress, S saves a screenshot into the data folder.",
             o => o with { DebugKeys = true }),
         WholeNumber("--frames", "Run N frames at a fixed 1/60 s step, then exit.", 1, (o, n) => o with { Frames = n }),

@@ -16,13 +16,15 @@ namespace EmojiLines.Desktop.Hosting;
 /// </summary>
 /// <param name="exitRequested">Asked each frame; true ends the run as closing the window would.</param>
 /// <param name="playable">Asked each frame for --stats: true once the player can play.</param>
+/// <param name="closeAsked">Told when the window's close button is pressed; true when the game asks the player instead of closing.</param>
 public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes, Func<bool>? exitRequested = null,
-    Func<bool>? playable = null)
+    Func<bool>? playable = null, Func<bool>? closeAsked = null)
 {
-    public const string WindowTitle = "表情连线";
+    public const string WindowTitle = Game.Services.AppInfo.Name;
     public const int WindowWidth = 540;
     public const int WindowHeight = 960;
     public const float FixedStep = 1f / 60f;
+    public const string NoDisplayMessage = "no display found; on a server run under xvfb-run";
 
     /// <summary>Colour of the bars beside or above the view.</summary>
     private static readonly Color BarColor = new(22, 22, 26, 255);
@@ -73,12 +75,18 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     /// <summary>Opens the game's window, runs <paramref name="body"/> in it and closes it; 1 when no window opens.</summary>
     internal static int InWindow(Func<int> body)
     {
+        // Without a display the window library fails deep inside; say so plainly before it is asked.
+        if (!HasDisplay())
+        {
+            Log.Error(NoDisplayMessage);
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened; is there a display? (--headless runs without one.)");
+            Log.Error(NoDisplayMessage);
             return 1;
         }
         try
@@ -105,7 +113,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
-        for (var frame = 1; !Raylib.WindowShouldClose() && exitRequested?.Invoke() != true; frame++)
+        for (var frame = 1; !ClosesNow() && exitRequested?.Invoke() != true; frame++)
         {
             var start = clock.Elapsed;
             var delta = options.Frames != null ? FixedStep : (float)(start - previousStart).TotalSeconds;
@@ -162,6 +170,15 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         }
         return exitCode;
     }
+
+    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; elsewhere there always is one.</summary>
+    internal static bool HasDisplay() =>
+        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>The window's close button was pressed and the game does not ask the player first.</summary>
+    private bool ClosesNow() => Raylib.WindowShouldClose() && closeAsked?.Invoke() != true;
 
     private byte[] ReadFont()
     {

@@ -39,6 +39,8 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
             ContentRoot = ContentRoot,
             // Without a window nothing is drawn: pictures are measured, not decoded.
             KeepsPixels = !options.Headless,
+            // The autoplay measures play, not the splash.
+            QuickStart = options.QuickStart || options.Autoplay != null,
             Options = new GameSceneOptions
             {
                 StartLevel = options.StartLevel,
@@ -89,9 +91,10 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
 
     /// <summary>
     /// The catalogue from the content address, or from the content shipped with the game when that address
-    /// cannot be read and nothing was cached from it; an empty one (every load fails, logged) as a last resort.
+    /// cannot be read and nothing was cached from it; null (logged) when neither can be read: the loading scene
+    /// then offers a retry, which asks again.
     /// </summary>
-    private AssetCatalogue OpenCatalogue(Scene scene)
+    private AssetCatalogue? OpenCatalogue(Scene scene)
     {
         if (options.ContentUrl is { } url)
         {
@@ -104,7 +107,7 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
             Log.Warning($"Playing the content shipped with the game from {ContentRoot} instead.");
         }
         var local = new FolderAssetSource(ContentRoot);
-        return TryOpen(local, ContentRoot, scene) ?? new AssetCatalogue(new CatalogueManifest([]), local, scene.MainThread);
+        return TryOpen(local, ContentRoot, scene);
     }
 
     private static AssetCatalogue? TryOpen(IAssetSource source, string where, Scene scene)

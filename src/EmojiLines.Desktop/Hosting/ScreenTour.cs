@@ -1,6 +1,7 @@
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Sdk;
+using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
@@ -28,6 +29,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
     {
         using (shots = new Snapshots(folder, GameLauncher.ContentFont))
         {
+            StartupScreens();
             FirstLevel();
             ThreeColumns();
             BonusLevels();
@@ -41,6 +43,30 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             return shots.Saved.Count > 0 ? 0 : 1;
         }
     });
+
+    /// <summary>The splash, the loading bar on its way, and the loading failure with its retry and exit.</summary>
+    private void StartupScreens()
+    {
+        using (var game = HeadlessGame.Boot(new GameBootSettings { QuickStart = false, ContentRoot = GameLauncher.ContentRoot }))
+        {
+            game.Player.StepSeconds(1f);
+            Shoot(game.Scene, "00_splash");
+            game.Player.StepUntil(() => game.Scene.FindComponent<Game.Core.LoadingScene>() != null, 6f);
+            game.Player.Step();
+            Shoot(game.Scene, "00_loading");
+        }
+        using (var game = HeadlessGame.Boot(new GameBootSettings { ContentRoot = GameLauncher.ContentRoot },
+            source => source.FailKey(Game.Scenes.GameSceneBuilder.MainLevelsTable, FaultyAssetSource.Forever)))
+        {
+            game.Player.StepSeconds(1.5f);
+            Shoot(game.Scene, "00_loading_failed");
+        }
+        Stop(0, (scene, player) =>
+        {
+            player.PressKey(Engine.Input.Key.Escape);
+            Shoot(scene, "00_exit_panel");
+        });
+    }
 
     /// <summary>Level 1 from a fresh install: the board, a line being drawn, the win, the video, the stars, then a failure.</summary>
     private void FirstLevel()
@@ -312,7 +338,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         player.Release();
     }
 
-    private CommandLineOptions Options(int startLevel) => options with { Ads = AdsMode.Simulated, Seed = options.Seed ?? 3, StartLevel = startLevel };
+    private CommandLineOptions Options(int startLevel) => options with { QuickStart = true, Ads = AdsMode.Simulated, Seed = options.Seed ?? 3, StartLevel = startLevel };
 
     private string DataFolder(string name)
     {

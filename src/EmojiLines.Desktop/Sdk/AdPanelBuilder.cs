@@ -157,6 +157,8 @@ internal static class AdPanelBuilder
     {
         var button = AddImage(scene, "CloseButton", parent, face);
         button.AddComponent<Button>().AddListener(onClick);
+        // The back key closes the ad as its close button does, once that is offered.
+        parent.AddComponent<Game.UI.CloseOnBack>().button = button.GetComponent<Button>();
         Stretch(AddLabel(scene, "Label", button, "关闭", 48f, text).Owner);
         return button;
     }

@@ -23,6 +23,10 @@ public sealed class SceneLoadHandle : IWaitable
 
     public string Key { get; }
 
+    /// <summary>A load that failed before it began (the content could not be read, say); it cannot be activated.</summary>
+    public static SceneLoadHandle Failed(Scene scene, string key, string error) =>
+        new(key, LoadHandle<IReadOnlyList<object>>.Failed(key, error), scene, null);
+
     public LoadStatus Status => dependencies.Status;
 
     public bool IsDone => dependencies.IsDone;

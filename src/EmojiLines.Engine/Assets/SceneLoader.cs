@@ -32,7 +32,7 @@ public sealed class SceneLoader(Scene scene, AssetCatalogue catalogue)
         if (problem != null)
         {
             Log.Warning($"Scene '{key}' failed to load: {problem}");
-            return new SceneLoadHandle(key, LoadHandle<IReadOnlyList<object>>.Failed(key, problem), scene, null);
+            return SceneLoadHandle.Failed(scene, key, problem);
         }
         var entry = catalogue.EntryOf(key)!;
         var keys = entry.Dependencies.Concat(entry.DependencyLabels.SelectMany(catalogue.KeysWithLabel)).Distinct().ToArray();

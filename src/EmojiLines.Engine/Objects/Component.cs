@@ -48,7 +48,8 @@ public abstract class Component
 
     internal bool IsCreated { get; set; }
 
-    internal bool IsStarted { get; set; }
+    /// <summary>True once its start (before its first frame) has run.</summary>
+    public bool IsStarted { get; internal set; }
 
     /// <summary>Creation order, the tie-breaker of the per-frame order.</summary>
     internal long Sequence { get; set; }

@@ -1,33 +1,23 @@
 using EmojiLines.Engine.Assets;
-using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Core;
 
 namespace EmojiLines.Game.Scenes;
 
-/// <summary>Starts the game in a scene: the asset loader, then the game scene loaded by key and activated.</summary>
+/// <summary>Starts the app in a scene: the asset loader, the content, then the splash, which hands over to the loading scene.</summary>
 public static class GameBoot
 {
-    /// <summary>Begins loading the game scene; it is built and started as soon as its content is loaded.</summary>
-    public static SceneLoadHandle Start(Scene scene, AssetCatalogue catalogue, GameSceneOptions options, BuiltInResources? builtIn = null)
+    /// <param name="openCatalogue">Reads the content's catalogue; null (the reason logged) when it cannot be read.</param>
+    /// <param name="quickStart">The splash hands over at once instead of after its wait.</param>
+    public static void Start(Scene scene, Func<Scene, AssetCatalogue?> openCatalogue, GameSceneOptions options, BuiltInResources? builtIn = null,
+        bool quickStart = false)
     {
-        scene.Assets = catalogue;
         scene.BuiltIn = builtIn;
         ResLoader.Init(scene);
-        var loader = new SceneLoader(scene, catalogue);
-        GameSceneBuilder.Register(loader, options);
-        var handle = loader.LoadScene(GameSceneBuilder.SceneKey);
-        handle.OnCompleted(loaded =>
-        {
-            if (loaded.Status == LoadStatus.Succeeded)
-            {
-                loaded.Activate();
-            }
-            else
-            {
-                Log.Error($"The game scene could not be loaded: {loaded.Error}");
-            }
-        });
-        return handle;
+        var startup = new GameStartup(scene, openCatalogue, options, quickStart);
+        scene.Services.Set(startup);
+        // The splash shows the logo from the content; the loading scene says so when there is none.
+        startup.OpenContent();
+        startup.LoadScene(GameStartup.SplashSceneIndex);
     }
 }

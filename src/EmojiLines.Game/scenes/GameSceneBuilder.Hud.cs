@@ -31,6 +31,9 @@ public sealed partial class GameSceneBuilder
         BuildLoadingPanel();
         BuildCanvasFinger();
         BuildTips();
+        ExitPanelBuilder.Build(kit, canvas);
+        ExitPanelBuilder.ClosedByBack(main.rewardPanel.Owner, main.rewardPanel.Owner.Find("Card/Take")!);
+        ExitPanelBuilder.ClosedByBack(main.bonusLevelPanel, main.bonusLevelPanel.Find("NoThanks")!);
     }
 
     private void BuildTopBar()

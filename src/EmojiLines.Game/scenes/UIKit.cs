@@ -17,10 +17,10 @@ public sealed class UIKit(Scene scene)
 
     public Scene Scene { get; } = scene;
 
-    /// <summary>A picture by catalogue key; a missing key is logged once and draws nothing.</summary>
+    /// <summary>A picture by catalogue key; a missing key (or no content at all) is logged and draws nothing.</summary>
     public Sprite? Sprite(string key)
     {
-        var sprite = ResLoader.Get<Sprite>(key);
+        var sprite = Scene.Assets == null ? null : ResLoader.Get<Sprite>(key);
         if (sprite == null)
         {
             Log.Warning($"Scene picture '{key}' is missing from the catalogue; drawn without it.");

@@ -15,9 +15,15 @@ internal static class DesktopProcess
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
     /// <param name="needsDisplay">Run under xvfb-run when there is no display.</param>
-    public static Result Run(IEnumerable<string> args, bool needsDisplay = false)
+    /// <param name="withoutDisplay">Run as on a server: no X or Wayland display in the environment.</param>
+    public static Result Run(IEnumerable<string> args, bool needsDisplay = false, bool withoutDisplay = false)
     {
         var start = StartInfo(args, needsDisplay);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

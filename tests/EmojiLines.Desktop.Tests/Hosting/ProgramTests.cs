@@ -22,4 +22,18 @@ public sealed class ProgramTests
             Assert.Contains("Usage: EmojiLines", result.Errors);
         }
     }
+
+    [Theory]
+    [InlineData("--quick-start")]
+    [InlineData("--tour", "tour")]
+    public void Without_a_display_a_window_run_says_so_on_the_console_and_in_the_log_and_exits_with_1(params string[] args)
+    {
+        using var data = new TemporaryFolder();
+
+        var result = DesktopProcess.Run([.. args.Select(a => a == "tour" ? Path.Combine(data.Path, a) : a), "--data-dir", data.Path], withoutDisplay: true);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, result.Errors);
+        Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, File.ReadAllText(Directory.GetFiles(data.Path, "*.log").Single()));
+    }
 }

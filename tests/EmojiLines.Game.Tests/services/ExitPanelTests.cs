@@ -1,0 +1,108 @@
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Services;
+using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.UI;
+
+namespace EmojiLines.Game.Tests.Services;
+
+/// <summary>The back key (Escape) and the window's close button: popups first, then the exit question.</summary>
+public sealed class ExitPanelTests
+{
+    private static UIExit Exit(GameHarness game) => game.Scene.FindComponent<UIExit>()!;
+
+    private static int Count(GameHarness game, string call) => game.Host.Calls.Count(c => c == call);
+
+    [Fact]
+    public void Back_pauses_and_asks_once_a_second_back_does_nothing_and_cancel_resumes()
+    {
+        using var game = new GameHarness();
+        Assert.False(Exit(game).IsShown);
+
+        game.Player.PressKey(Key.Escape);
+        Assert.True(Exit(game).IsShown);
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        Assert.Contains("closeAd(\"load_msg\")", game.Host.Calls);
+
+        game.Player.PressKey(Key.Escape);
+        Assert.True(Exit(game).IsShown);
+        Assert.Equal(1, Count(game, "openAd(\"exit_game\")"));
+
+        game.Press(game.Scene.Find("Canvas/ExitPanel/Card/Cancel")!);
+        Assert.False(Exit(game).IsShown);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        Assert.DoesNotContain("applicationExit()", game.Host.Calls);
+        // Hidden, the panel lets the board have its touches again.
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+    }
+
+    [Fact]
+    public void Confirming_quits_the_app()
+    {
+        using var game = new GameHarness();
+        game.Player.PressKey(Key.Escape);
+        game.Press(game.Scene.Find("Canvas/ExitPanel/Card/Sure")!);
+        Assert.Contains("applicationExit()", game.Host.Calls);
+    }
+
+    [Fact]
+    public void When_the_host_has_its_own_exit_dialog_back_opens_it_and_never_the_games_panel()
+    {
+        using var game = new GameHarness();
+        game.Host.Answers["isSupportExit"] = true;
+        game.Player.PressKey(Key.Escape);
+        game.Player.PressKey(Key.Escape);
+        Assert.Equal(2, Count(game, "openExitGame()"));
+        Assert.False(Exit(game).IsShown);
+        Assert.Equal(1f, game.Scene.Clock.TimeScale);
+        Assert.Equal(0, Count(game, "openAd(\"exit_game\")"));
+    }
+
+    [Fact]
+    public void Back_on_the_reward_panel_takes_the_reward_as_its_button_does_and_does_not_ask_to_quit()
+    {
+        using var game = new GameHarness();
+        // Paid as the panel opens; its button shows the stars landing on the counter.
+        StarCount._instance!.AddStarsNoShow(3);
+        game.Main.rewardPanel.ShowReward(3);
+        game.Player.Step();
+        var counter = StarCount._instance!.Owner.GetComponent<TextLabel>()!;
+        Assert.Equal("0", counter.Text);
+
+        game.Player.PressKey(Key.Escape);
+        Assert.False(game.Main.rewardPanel.Owner.ActiveSelf);
+        Assert.False(Exit(game).IsShown);
+        Assert.Equal("3", counter.Text);
+
+        game.Player.PressKey(Key.Escape);
+        Assert.True(Exit(game).IsShown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_on_the_bonus_offer_declines_it_once_the_decline_is_offered_and_until_then_does_nothing(bool declineShown)
+    {
+        using var game = new GameHarness();
+        var offer = game.Main.bonusLevelPanel;
+        offer.SetActive(true);
+        offer.Find("NoThanks")!.SetActive(declineShown);
+        var shownBefore = game.Main.ShownLevelNumber;
+
+        game.Player.PressKey(Key.Escape);
+        Assert.Equal(!declineShown, offer.ActiveSelf);
+        Assert.False(Exit(game).IsShown);
+        Assert.Equal(declineShown ? shownBefore + 1 : shownBefore, game.Main.ShownLevelNumber);
+    }
+
+    [Fact]
+    public void The_windows_close_button_asks_the_same_question_and_closes_at_once_before_the_game_runs()
+    {
+        using var game = new GameHarness();
+        Assert.True(UIExit.AskToQuit(game.Scene));
+        Assert.True(Exit(game).IsShown);
+        Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        Assert.False(UIExit.AskToQuit(null));
+    }
+}
