@@ -26,6 +26,14 @@ public partial class LevelManager : Component
     public static readonly Engine.Mathematics.Color LineRed = new(0.8784f, 0.0862f, 0.0392f, 1f);
     public const float LineWidth = 0.08f;
 
+    /// <summary>The verdict's marks at the middle of the judged lines, so it reads without colour.</summary>
+    public const string TickKey = "ui/tick";
+    public const string CrossKey = "ui/cross";
+    public const string VerdictMarkName = "Verdict";
+
+    /// <summary>Size of a verdict mark, in world units.</summary>
+    public const float VerdictMarkSize = 0.6f;
+
     /// <summary>Lines start and end this far inside the slots' centres, in world units.</summary>
     public const float LineInset = 0.6f;
 
@@ -656,11 +664,59 @@ public partial class LevelManager : Component
 
     public void ChangeColors()
     {
+        var marks = new List<Vector3>();
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i].GetComponent<LineRenderer>()!;
-            line.StartColor = line.EndColor = rules.IsRightLine(i) ? LineGreen : LineRed;
+            var right = rules.IsRightLine(i);
+            line.StartColor = line.EndColor = right ? LineGreen : LineRed;
+            var at = VerdictMarkPlace(line.GetPosition(0), line.GetPosition(line.PositionCount - 1), marks);
+            marks.Add(at);
+            AddVerdictMark(lines[i], at, right);
         }
+    }
+
+    /// <summary>How close two marks' centres may come and both still read, in world units.</summary>
+    public const float VerdictMarkClearance = VerdictMarkSize * 0.8f;
+
+    /// <summary>Where along a line a mark may sit, from the middle outwards, as shares of its length.</summary>
+    private static readonly float[] VerdictMarkSteps = [0.5f, 0.4f, 0.6f, 0.3f, 0.7f, 0.2f, 0.8f, 0.15f, 0.85f];
+
+    /// <summary>
+    /// The line's middle, or the nearest point along it that leaves the earlier marks clear (else the one
+    /// farthest from them): lines that cross at their middles (a swapped pair, a right line through a
+    /// wrong one, the fan of a three-column board) would hide one mark under another.
+    /// </summary>
+    private static Vector3 VerdictMarkPlace(Vector3 start, Vector3 end, List<Vector3> taken)
+    {
+        var best = Vector3.Lerp(start, end, 0.5f) with { Z = 0f };
+        var bestClearance = -1f;
+        foreach (var t in VerdictMarkSteps)
+        {
+            var at = Vector3.Lerp(start, end, t) with { Z = 0f };
+            var clearance = taken.Count == 0 ? float.MaxValue : taken.Min(other => Vector3.Distance(other, at));
+            if (clearance >= VerdictMarkClearance)
+            {
+                return at;
+            }
+            if (clearance > bestClearance)
+            {
+                (best, bestClearance) = (at, clearance);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A tick or a cross on the line; it goes with the line.</summary>
+    private void AddVerdictMark(SceneObject lineObject, Vector3 at, bool right)
+    {
+        var mark = Scene.CreateObject(VerdictMarkName, lineObject);
+        mark.Position = at;
+        var renderer = mark.AddComponent<SpriteRenderer>();
+        renderer.Sprite = ResLoader.Get<Sprite>(right ? TickKey : CrossKey);
+        renderer.Size = new Vector2(VerdictMarkSize, VerdictMarkSize);
+        renderer.SortingLayer = SortingLayers.OnTop;
+        renderer.SortingOrder = 0;
     }
 
     // ---- slots ----
