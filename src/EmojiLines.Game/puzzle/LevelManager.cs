@@ -4,6 +4,7 @@ using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
@@ -400,6 +401,7 @@ public partial class LevelManager : Component
             currentSmile1 = currentSmileTmp;
             curType = Column(currentSmile1);
             withLine = 0;
+            Audio.Play(Sounds.LineStart);
             Jump(currentSmile1);
             Free(currentSmile1, '0');
             StartLine();
@@ -430,6 +432,7 @@ public partial class LevelManager : Component
         currentSmile1 = slot;
         withLine = 0;
         curType = Column(slot);
+        Audio.Play(Sounds.LineStart);
         Jump(slot);
         Free(slot, '0');
         StartLine();
@@ -471,6 +474,7 @@ public partial class LevelManager : Component
         var b = currentSmile2!;
         if (rules.Join(Id(a), Id(b)))
         {
+            Audio.Play(Sounds.Join);
             Jump(b);
             DestroyCurrentLine();
             DrawLine();
@@ -664,6 +668,7 @@ public partial class LevelManager : Component
 
     public void ChangeColors()
     {
+        Audio.Play(Sounds.WrongBoard);
         var marks = new List<Vector3>();
         for (var i = 0; i < lines.Count; i++)
         {
