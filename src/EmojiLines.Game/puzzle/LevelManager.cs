@@ -17,7 +17,8 @@ namespace EmojiLines.Game.Puzzle;
 /// A main line-matching board: two or three columns of emojis where the k-th picture of every column
 /// belongs to group k. The player joins each emoji with one of the next column; when every slot is
 /// joined the board judges itself. The rules (placement, joins, verdict) are <see cref="BoardRules"/>;
-/// this component draws them and routes the touches. Hints and tutorials are in LevelManager.Help.cs.
+/// this component draws them and routes the touches. Hints and tutorials are in LevelManager.Help.cs,
+/// play by keyboard in LevelManager.Keyboard.cs.
 /// A story night's board is this board with its own judging and without the help (StoryLevelManager).
 /// </summary>
 public partial class LevelManager : Component
@@ -302,6 +303,7 @@ public partial class LevelManager : Component
         rules.Clear();
         currentField?.SetActive(false);
         DestroyTutorLines();
+        HideFocus();
     }
 
     // ---- each frame ----
@@ -320,9 +322,11 @@ public partial class LevelManager : Component
         }
         if (ended)
         {
+            HideFocus();
             return;
         }
         HandleInput();
+        HandleKeys();
     }
 
     private void HandleInput()
@@ -355,36 +359,19 @@ public partial class LevelManager : Component
         }
         if (currentLine != null && released)
         {
-            DestroyCurrentLine();
-            if (withLine == 1 && curType == 's')
-            {
-                currentSmile1 = null;
-                withLine = 0;
-            }
+            ReleaseLine();
             return;
         }
 
         if (currentLine == null && (began || released) && HitSlot() is { } hit)
         {
-            var c = Column(hit);
-            if (began && (c == curType || IsFAndT(curType, c) || currentSmile1 == null
-                || (withLine == 2 && rules.markedS.Contains((Id(currentSmile1), c)))))
+            if (began)
             {
-                Select(hit);
+                PressSlot(hit);
                 return;
             }
-            if (currentSmile1 != null)
+            if (ReleaseOnSlot(hit))
             {
-                if (released)
-                {
-                    currentSmileTmp = null;
-                    currentSmile2 = hit;
-                    FreeBeforeJoin();
-                    TryJoin(false);
-                    return;
-                }
-                Marker(hit).SetActive(true);
-                currentSmileTmp = hit;
                 return;
             }
         }
@@ -419,6 +406,45 @@ public partial class LevelManager : Component
                 currentSmile1 = null;
             }
             currentSmileTmp = null;
+        }
+    }
+
+    /// <summary>The finger (or the keyboard's select key) goes down on a slot.</summary>
+    private void PressSlot(SceneObject hit)
+    {
+        var c = Column(hit);
+        if (c == curType || IsFAndT(curType, c) || currentSmile1 == null
+            || (withLine == 2 && rules.markedS.Contains((Id(currentSmile1), c))))
+        {
+            Select(hit);
+            return;
+        }
+        Marker(hit).SetActive(true);
+        currentSmileTmp = hit;
+    }
+
+    /// <summary>The finger lifts over a slot with no line following it: a tap that joins the selection to it.</summary>
+    private bool ReleaseOnSlot(SceneObject hit)
+    {
+        if (currentSmile1 == null)
+        {
+            return false;
+        }
+        currentSmileTmp = null;
+        currentSmile2 = hit;
+        FreeBeforeJoin();
+        TryJoin(false);
+        return true;
+    }
+
+    /// <summary>The finger lifts while a line follows it: the line goes, the selection stays.</summary>
+    private void ReleaseLine()
+    {
+        DestroyCurrentLine();
+        if (withLine == 1 && curType == 's')
+        {
+            currentSmile1 = null;
+            withLine = 0;
         }
     }
 
