@@ -2,7 +2,7 @@
 """Write content/catalog.json: every picture, the font, the tables and the scene, by key.
 
 Keys: emoji/<name> (content/emoji), ui/<name> (content/ui), status/<name> (content/status),
-draw/<name> (content/draw), half/<name>_first and half/<name>_last (left and right halves cut
+draw/<name> (content/draw), sound/<name> (content/sound, label "Sound"), half/<name>_first and half/<name>_last (left and right halves cut
 from emoji/<name>, as the bonus table asks for them), the role faces, font/main, table/<name>,
 GameScene. Labels: "UI" on every ui/ and status/ entry (the scene loads them with it), "Story" on
 every story picture, "Role" on role portraits and role-level pictures. The build stops when a
@@ -64,6 +64,13 @@ def pictures(folder):
     if not os.path.isdir(path):
         return []
     return sorted(n[:-4] for n in os.listdir(path) if n.endswith(".png"))
+
+
+def sounds():
+    path = os.path.join(CONTENT, "sound")
+    if not os.path.isdir(path):
+        return []
+    return sorted(n[:-4] for n in os.listdir(path) if n.endswith(".wav"))
 
 
 def size(file):
@@ -133,6 +140,8 @@ def main():
         if f"status/rank{index:02d}" not in entries:
             sys.exit(f"status/rank{index:02d} is missing: run tools/draw_ui.py")
 
+    for name in sounds():
+        add({"key": f"sound/{name}", "type": "sound", "file": f"sound/{name}.wav", "labels": ["Sound"]})
     add({"key": "font/main", "type": "font", "file": "fonts/EmojiLines-SC.otf"})
     for name in TABLES:
         add({"key": f"table/{name}", "type": "text", "file": f"tables/{name}.tsv"})

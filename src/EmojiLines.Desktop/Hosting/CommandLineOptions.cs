@@ -51,6 +51,9 @@ public sealed record CommandLineOptions
     /// <summary>Go through the splash without its wait.</summary>
     public bool QuickStart { get; init; }
 
+    /// <summary>Play no sound at all; the sound device is not opened.</summary>
+    public bool Mute { get; init; }
+
     /// <summary>Show the drawing showcase instead of the game.</summary>
     public bool Showcase { get; init; }
 
@@ -72,6 +75,7 @@ public sealed record CommandLineOptions
                 ? o with { Ads = mode } : null),
         WholeNumber("--start-level", "Start at main level N, whatever was saved.", 1, (o, n) => o with { StartLevel = n }),
         OptionDefinition.Flag("--quick-start", "Go through the splash without its wait (the autoplay always does).", o => o with { QuickStart = true }),
+        OptionDefinition.Flag("--mute", "Play no sound (the sound device is not opened).", o => o with { Mute = true }),
         OptionDefinition.Flag("--debug-keys", "Allow the debug keys: D deletes all progress, S saves a screenshot into the data folder.",
             o => o with { DebugKeys = true }),
         WholeNumber("--frames", "Run N frames at a fixed 1/60 s step, then exit.", 1, (o, n) => o with { Frames = n }),

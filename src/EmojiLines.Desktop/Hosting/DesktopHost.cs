@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
+using EmojiLines.Desktop.Audio;
 using EmojiLines.Desktop.Input;
 using EmojiLines.Desktop.Rendering;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using Raylib_cs;
 
 namespace EmojiLines.Desktop.Hosting;
@@ -110,6 +112,8 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var renderer = new SceneRenderer(painter, textures, font);
         var input = new InputCollector();
         var stats = new FrameStats();
+        using var audio = DesktopAudio.Start(options.Mute, RaylibSoundDevice.TryOpen, scene.Assets, scene.Preferences);
+        scene.Services.Set<IAudioService>(audio);
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
@@ -123,6 +127,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             scene.ScreenSize = view.ViewSize;
             scene.Input.Submit(input.Collect(view, PixelScale()));
             scene.Step(delta);
+            audio.Update();
             var stepped = clock.Elapsed;
 
             Raylib.BeginDrawing();

@@ -139,6 +139,22 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
                 // Named after the board shown, so a wrong pick cannot pass for the shape asked for.
                 var board = Board();
                 Shoot(scene, $"{30 + i}_board_{board.strEmojies1.Count}x{(board.strEmojies3.Count > 0 ? 3 : 2)}");
+                if (i == 0)
+                {
+                    // Played by keyboard: the ring on the second emoji, the first one selected.
+                    player.PressKey(Engine.Input.Key.Down);
+                    player.PressKey(Engine.Input.Key.Enter);
+                    player.PressKey(Engine.Input.Key.Down);
+                    player.StepSeconds(0.5f);
+                    Shoot(scene, $"{31 + shapes.Length}_board_keyboard_focus");
+                }
+                if (i == shapes.Length - 1)
+                {
+                    // The largest board judged wrong: its ticks and crosses must read without colour.
+                    new MainBoardPlayer().Play(board.Owner, player, new Engine.Timing.GameRandom(1), 1f);
+                    player.StepSeconds(0.3f);
+                    Shoot(scene, $"{30 + shapes.Length}_board_{rows}x{columns}_wrong_lines");
+                }
             });
         }
     }

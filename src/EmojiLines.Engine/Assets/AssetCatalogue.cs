@@ -56,7 +56,7 @@ public sealed class AssetCatalogue
     public CatalogueEntry? EntryOf(string key) => Manifest.EntryOf(key);
 
     /// <summary>
-    /// Starts loading the asset (a <see cref="Sprite"/>, <see cref="TextAsset"/> or <see cref="FontAsset"/>;
+    /// Starts loading the asset (a <see cref="Sprite"/>, <see cref="TextAsset"/>, <see cref="FontAsset"/> or <see cref="SoundAsset"/>;
     /// <c>object</c> takes any). An asset already loaded gives a handle that is complete on return, as does a
     /// key that cannot be loaded at all.
     /// </summary>
@@ -222,6 +222,7 @@ public sealed class AssetCatalogue
             AssetType.Sprite => typeof(Sprite),
             AssetType.Text => typeof(TextAsset),
             AssetType.Font => typeof(FontAsset),
+            AssetType.Sound => typeof(SoundAsset),
             _ => null,
         };
         if (assetType == null)
@@ -276,6 +277,7 @@ public sealed class AssetCatalogue
         {
             AssetType.Sprite => new Sprite(PictureDecoder.Decode(bytes, entry.Key, KeepsPixels), entry.Key, entry.PixelsPerUnit, BorderOf(entry)),
             AssetType.Text => new TextAsset(entry.Key, bytes),
+            AssetType.Sound => new SoundAsset(entry.Key, bytes),
             _ => new FontAsset(entry.Key, bytes),
         };
     }

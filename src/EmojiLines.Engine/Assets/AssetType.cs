@@ -7,4 +7,5 @@ public enum AssetType
     Font,
     Text,
     Scene,
+    Sound,
 }

@@ -139,7 +139,8 @@ public sealed class CatalogueManifest
             "font" => AssetType.Font,
             "text" => AssetType.Text,
             "scene" => AssetType.Scene,
-            _ => throw new FormatException($"unknown type '{typeName}' (sprite, font, text or scene)"),
+            "sound" => AssetType.Sound,
+            _ => throw new FormatException($"unknown type '{typeName}' (sprite, font, text, sound or scene)"),
         };
         var file = OptionalString(element, "file") is { } f ? ContentPath.Validate(f) : null;
         var source = OptionalString(element, "source");
@@ -159,7 +160,7 @@ public sealed class CatalogueManifest
                 throw new FormatException("a sprite has either a \"file\" or a \"source\" with a \"rect\", not both");
             case AssetType.Sprite when file == null && (source == null || rect == null):
                 throw new FormatException("a sprite needs a \"file\", or a \"source\" and a \"rect\"");
-            case AssetType.Font or AssetType.Text when file == null:
+            case AssetType.Font or AssetType.Text or AssetType.Sound when file == null:
                 throw new FormatException($"a {typeName} needs a \"file\"");
             case AssetType.Scene when file != null:
                 throw new FormatException("a scene is built by code and has no \"file\"");

@@ -1,10 +1,14 @@
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 
 namespace EmojiLines.Engine.UI;
 
 /// <summary>A clickable control: a press and release on it runs its click listeners while it is clickable.</summary>
 public sealed class Button : Component, IClickHandler, IPointerPressHandler, IPointerReleaseHandler, ISelectable
 {
+    /// <summary>The sound every click makes.</summary>
+    public const string ClickSound = "button";
+
     private readonly List<Action> listeners = [];
 
     /// <summary>False ignores clicks (and the host may draw it greyed).</summary>
@@ -24,6 +28,7 @@ public sealed class Button : Component, IClickHandler, IPointerPressHandler, IPo
         {
             return;
         }
+        Audio.Play(ClickSound);
         foreach (var listener in listeners.ToArray())
         {
             listener();

@@ -3,6 +3,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Physics;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
@@ -102,6 +103,7 @@ public sealed class DrawScript : BaseBonusLevel
         var part = hit.Object;
         part.GetComponent<SpriteRenderer>()!.Enabled = true;
         hit.Collider.Enabled = false;
+        Audio.Play(Sounds.Reveal);
         Scene.Tweens.Scale(part, new Vector3(1.01f, 1.01f, 1f), 0.25f)
             .OnComplete(() => Scene.Tweens.Scale(part, Vector3.One, 0.15f));
         if (tutor)

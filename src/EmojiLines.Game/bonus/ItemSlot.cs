@@ -3,6 +3,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Services;
@@ -80,6 +81,10 @@ public sealed class ItemSlot : Component, IDropHandler
             RoleType => JudgeRole(dragged, pieceDigit),
             _ => JudgeBox(dragged, dragName, parentName),
         };
+        if (accepted != null)
+        {
+            Audio.Play(accepted.Value ? Sounds.Drop : Sounds.Refuse);
+        }
         if (accepted == false)
         {
             var at = dragged.GetComponent<DragDrop>()?.clone?.Position ?? dragged.Position;

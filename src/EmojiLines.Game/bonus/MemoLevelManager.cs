@@ -2,6 +2,7 @@ using System.Numerics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
@@ -236,6 +237,7 @@ public sealed class MemoLevelManager : BaseBonusLevel
     // The back (the card's first child) covers the card only while it lies face down.
     private static void TurnUp(SceneObject card)
     {
+        Audio.Play(Sounds.Flip);
         card.GetComponent<SpriteRenderer>()!.Enabled = true;
         card.GetChild(0).SetActive(false);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Puzzle;
@@ -23,6 +24,7 @@ public sealed partial class MainManager
         prefs.SetInt(SaveKeys.SaveLevel, levelNumer);
         prefs.SetInt(SaveKeys.SaveBonusLevel, bonusLevelNumer);
         PlayWinFireworks();
+        Audio.Play(Sounds.Win);
         Invoke(DouyinManager.Instance.IsDouyinHost() ? nameof(ShowSharePanel) : nameof(WinEffects), tdelay);
         PrefetchNextLevel();
     }
@@ -63,6 +65,7 @@ public sealed partial class MainManager
         finger.SetActive(false);
         canvasFinger.SetActive(false);
         darkPanel.SetActive(true);
+        Audio.Play(Sounds.Fail);
         ShowFinishFrame(FailTitle, redFail);
         status.SetActive(true);
         status.GetComponent<Status>()!.ShowStatus();

@@ -4,6 +4,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
@@ -120,6 +121,7 @@ public sealed partial class MainManager : Component
         rolePanel.Init();
         btnSkipLevel.AddListener(SkipLevel);
         Haptics.Enabled = !prefs.HasKey(SaveKeys.Vibro) || prefs.GetInt(SaveKeys.Vibro) == 1;
+        Audio.PlayMusic(Sounds.MainMusic);
 
         levelNumer = prefs.GetInt(SaveKeys.SaveLevel, 0);
         if (prefs.HasKey(SaveKeys.SaveBonusLevel))

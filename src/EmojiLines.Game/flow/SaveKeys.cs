@@ -19,6 +19,12 @@ public static class SaveKeys
     /// <summary>Haptics switch: on only when 1; missing means on.</summary>
     public const string Vibro = "Vibro";
 
+    /// <summary>Sound effects switch: on only when 1; missing means on.</summary>
+    public const string SoundEffects = "SoundEffects";
+
+    /// <summary>Music switch: on only when 1; missing means on.</summary>
+    public const string Music = "Music";
+
     public const string RewardFromDesktop = "RewardFromDesktop";
 
     /// <summary>Read when the desktop-reward date is missing: midnight of 11 November 2020.</summary>

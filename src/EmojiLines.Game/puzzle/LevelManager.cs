@@ -4,6 +4,7 @@ using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
@@ -16,7 +17,8 @@ namespace EmojiLines.Game.Puzzle;
 /// A main line-matching board: two or three columns of emojis where the k-th picture of every column
 /// belongs to group k. The player joins each emoji with one of the next column; when every slot is
 /// joined the board judges itself. The rules (placement, joins, verdict) are <see cref="BoardRules"/>;
-/// this component draws them and routes the touches. Hints and tutorials are in LevelManager.Help.cs.
+/// this component draws them and routes the touches. Hints and tutorials are in LevelManager.Help.cs,
+/// play by keyboard in LevelManager.Keyboard.cs.
 /// A story night's board is this board with its own judging and without the help (StoryLevelManager).
 /// </summary>
 public partial class LevelManager : Component
@@ -25,6 +27,14 @@ public partial class LevelManager : Component
     public static readonly Engine.Mathematics.Color LineGreen = new(0.5f, 0.89f, 0.2f, 1f);
     public static readonly Engine.Mathematics.Color LineRed = new(0.8784f, 0.0862f, 0.0392f, 1f);
     public const float LineWidth = 0.08f;
+
+    /// <summary>The verdict's marks at the middle of the judged lines, so it reads without colour.</summary>
+    public const string TickKey = "ui/tick";
+    public const string CrossKey = "ui/cross";
+    public const string VerdictMarkName = "Verdict";
+
+    /// <summary>Size of a verdict mark, in world units.</summary>
+    public const float VerdictMarkSize = 0.6f;
 
     /// <summary>Lines start and end this far inside the slots' centres, in world units.</summary>
     public const float LineInset = 0.6f;
@@ -293,6 +303,7 @@ public partial class LevelManager : Component
         rules.Clear();
         currentField?.SetActive(false);
         DestroyTutorLines();
+        HideFocus();
     }
 
     // ---- each frame ----
@@ -311,9 +322,11 @@ public partial class LevelManager : Component
         }
         if (ended)
         {
+            HideFocus();
             return;
         }
         HandleInput();
+        HandleKeys();
     }
 
     private void HandleInput()
@@ -346,36 +359,19 @@ public partial class LevelManager : Component
         }
         if (currentLine != null && released)
         {
-            DestroyCurrentLine();
-            if (withLine == 1 && curType == 's')
-            {
-                currentSmile1 = null;
-                withLine = 0;
-            }
+            ReleaseLine();
             return;
         }
 
         if (currentLine == null && (began || released) && HitSlot() is { } hit)
         {
-            var c = Column(hit);
-            if (began && (c == curType || IsFAndT(curType, c) || currentSmile1 == null
-                || (withLine == 2 && rules.markedS.Contains((Id(currentSmile1), c)))))
+            if (began)
             {
-                Select(hit);
+                PressSlot(hit);
                 return;
             }
-            if (currentSmile1 != null)
+            if (ReleaseOnSlot(hit))
             {
-                if (released)
-                {
-                    currentSmileTmp = null;
-                    currentSmile2 = hit;
-                    FreeBeforeJoin();
-                    TryJoin(false);
-                    return;
-                }
-                Marker(hit).SetActive(true);
-                currentSmileTmp = hit;
                 return;
             }
         }
@@ -392,6 +388,7 @@ public partial class LevelManager : Component
             currentSmile1 = currentSmileTmp;
             curType = Column(currentSmile1);
             withLine = 0;
+            Audio.Play(Sounds.LineStart);
             Jump(currentSmile1);
             Free(currentSmile1, '0');
             StartLine();
@@ -412,6 +409,45 @@ public partial class LevelManager : Component
         }
     }
 
+    /// <summary>The finger (or the keyboard's select key) goes down on a slot.</summary>
+    private void PressSlot(SceneObject hit)
+    {
+        var c = Column(hit);
+        if (c == curType || IsFAndT(curType, c) || currentSmile1 == null
+            || (withLine == 2 && rules.markedS.Contains((Id(currentSmile1), c))))
+        {
+            Select(hit);
+            return;
+        }
+        Marker(hit).SetActive(true);
+        currentSmileTmp = hit;
+    }
+
+    /// <summary>The finger lifts over a slot with no line following it: a tap that joins the selection to it.</summary>
+    private bool ReleaseOnSlot(SceneObject hit)
+    {
+        if (currentSmile1 == null)
+        {
+            return false;
+        }
+        currentSmileTmp = null;
+        currentSmile2 = hit;
+        FreeBeforeJoin();
+        TryJoin(false);
+        return true;
+    }
+
+    /// <summary>The finger lifts while a line follows it: the line goes, the selection stays.</summary>
+    private void ReleaseLine()
+    {
+        DestroyCurrentLine();
+        if (withLine == 1 && curType == 's')
+        {
+            currentSmile1 = null;
+            withLine = 0;
+        }
+    }
+
     private void Select(SceneObject slot)
     {
         if (currentSmile1 != null && !InSquare(currentSmile1))
@@ -422,6 +458,7 @@ public partial class LevelManager : Component
         currentSmile1 = slot;
         withLine = 0;
         curType = Column(slot);
+        Audio.Play(Sounds.LineStart);
         Jump(slot);
         Free(slot, '0');
         StartLine();
@@ -463,6 +500,7 @@ public partial class LevelManager : Component
         var b = currentSmile2!;
         if (rules.Join(Id(a), Id(b)))
         {
+            Audio.Play(Sounds.Join);
             Jump(b);
             DestroyCurrentLine();
             DrawLine();
@@ -656,11 +694,60 @@ public partial class LevelManager : Component
 
     public void ChangeColors()
     {
+        Audio.Play(Sounds.WrongBoard);
+        var marks = new List<Vector3>();
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i].GetComponent<LineRenderer>()!;
-            line.StartColor = line.EndColor = rules.IsRightLine(i) ? LineGreen : LineRed;
+            var right = rules.IsRightLine(i);
+            line.StartColor = line.EndColor = right ? LineGreen : LineRed;
+            var at = VerdictMarkPlace(line.GetPosition(0), line.GetPosition(line.PositionCount - 1), marks);
+            marks.Add(at);
+            AddVerdictMark(lines[i], at, right);
         }
+    }
+
+    /// <summary>How close two marks' centres may come and both still read, in world units.</summary>
+    public const float VerdictMarkClearance = VerdictMarkSize * 0.8f;
+
+    /// <summary>Where along a line a mark may sit, from the middle outwards, as shares of its length.</summary>
+    private static readonly float[] VerdictMarkSteps = [0.5f, 0.4f, 0.6f, 0.3f, 0.7f, 0.2f, 0.8f, 0.15f, 0.85f];
+
+    /// <summary>
+    /// The line's middle, or the nearest point along it that leaves the earlier marks clear (else the one
+    /// farthest from them): lines that cross at their middles (a swapped pair, a right line through a
+    /// wrong one, the fan of a three-column board) would hide one mark under another.
+    /// </summary>
+    private static Vector3 VerdictMarkPlace(Vector3 start, Vector3 end, List<Vector3> taken)
+    {
+        var best = Vector3.Lerp(start, end, 0.5f) with { Z = 0f };
+        var bestClearance = -1f;
+        foreach (var t in VerdictMarkSteps)
+        {
+            var at = Vector3.Lerp(start, end, t) with { Z = 0f };
+            var clearance = taken.Count == 0 ? float.MaxValue : taken.Min(other => Vector3.Distance(other, at));
+            if (clearance >= VerdictMarkClearance)
+            {
+                return at;
+            }
+            if (clearance > bestClearance)
+            {
+                (best, bestClearance) = (at, clearance);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>A tick or a cross on the line; it goes with the line.</summary>
+    private void AddVerdictMark(SceneObject lineObject, Vector3 at, bool right)
+    {
+        var mark = Scene.CreateObject(VerdictMarkName, lineObject);
+        mark.Position = at;
+        var renderer = mark.AddComponent<SpriteRenderer>();
+        renderer.Sprite = ResLoader.Get<Sprite>(right ? TickKey : CrossKey);
+        renderer.Size = new Vector2(VerdictMarkSize, VerdictMarkSize);
+        renderer.SortingLayer = SortingLayers.OnTop;
+        renderer.SortingOrder = 0;
     }
 
     // ---- slots ----

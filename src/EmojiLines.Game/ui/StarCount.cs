@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Runtime.InteropServices;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
 
 namespace EmojiLines.Game.UI;
 
@@ -72,6 +74,7 @@ public sealed class StarCount : Component
     /// <summary>The star effects, one every <paramref name="interval"/> seconds; it also waits after the last.</summary>
     public IEnumerator ShowStarAnim(int count, float interval)
     {
+        Audio.Play(Sounds.Stars);
         for (var i = 0; i < count; i++)
         {
             if (StarAnimTemplate() is { } template)

@@ -1,7 +1,9 @@
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
 
 namespace EmojiLines.Game.UI;
 
@@ -99,6 +101,7 @@ public sealed class Status : Component
     public void NewStatus()
     {
         MainManager._instance?.PlayFierStatus();
+        Audio.Play(Sounds.RankUp);
         var prefs = Scene.Preferences;
         var rank = prefs.GetInt(SaveKeys.NumStatus);
         if (rank + 1 < _emojiStatus.Length)

@@ -14,6 +14,7 @@ public sealed class CommandLineOptionsTests
         { ["--headless", "--frames", "120", "--stats"], new CommandLineOptions { Headless = true, Frames = 120, Stats = true } },
         { ["--screenshot", "out/shot.PNG", "--frames=30"], new CommandLineOptions { Screenshot = "out/shot.PNG", Frames = 30 } },
         { ["--seed", "1", "--seed", "2"], new CommandLineOptions { Seed = 2 } },
+        { ["--mute", "--quick-start"], new CommandLineOptions { Mute = true, QuickStart = true } },
     };
 
     [Theory]

@@ -49,6 +49,7 @@ public sealed class CatalogueManifestTests
     [InlineData("""{ "key": "bad", "file": "x.png" }""", "\"type\" is missing")]
     [InlineData("""{ "key": "bad", "type": "sprite" }""", "needs a \"file\"")]
     [InlineData("""{ "key": "bad", "type": "text" }""", "needs a \"file\"")]
+    [InlineData("""{ "key": "bad", "type": "sound" }""", "needs a \"file\"")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "source": "emoji/cow", "rect": [0, 0, 1, 1] }""", "not both")]
     [InlineData("""{ "key": "bad", "type": "sprite", "source": "emoji/cow", "rect": [0, 0, 1] }""", "four whole numbers")]
     [InlineData("""{ "key": "bad", "type": "sprite", "source": "emoji/cow", "rect": [0, 0, 1.5, 1] }""", "four whole numbers")]

@@ -1,0 +1,127 @@
+using System.Numerics;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Physics;
+using EmojiLines.Game.Core;
+
+namespace EmojiLines.Game.Puzzle;
+
+/// <summary>
+/// Play by keyboard: the arrows move a focus ring over the emojis, Enter or Space is a tap on the
+/// focused one (so a second one joins, as with taps), Backspace removes its lines. Moving the pointer
+/// hides the ring until an arrow is pressed again.
+/// </summary>
+public partial class LevelManager
+{
+    public const string FocusRingName = "FocusRing";
+    public const string FocusRingKey = "ui/marker";
+    public static readonly Engine.Mathematics.Color FocusRingColor = new(0.1f, 0.35f, 0.95f, 1f);
+
+    /// <summary>The ring is this much larger than a slot's tile.</summary>
+    private const float FocusRingScale = 1.3f;
+
+    private SceneObject? focusRing;
+    private SceneObject? focus;
+
+    /// <summary>The emoji the keyboard acts on while the ring shows; null when it is hidden.</summary>
+    public SceneObject? Focus => focusRing is { ActiveSelf: true } ? focus : null;
+
+    private void HandleKeys()
+    {
+        var input = Scene.Input;
+        if (input.PointerDelta != Vector2.Zero || input.PointerPressed)
+        {
+            HideFocus();
+        }
+        foreach (var (key, direction) in Directions)
+        {
+            if (input.WasKeyPressed(key))
+            {
+                MoveFocus(direction);
+            }
+        }
+        if (Focus is not { } slot)
+        {
+            return;
+        }
+        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
+        {
+            // The keyboard has no finger for a chained line to follow: it goes, then a tap (down and up) on the emoji.
+            if (currentLine != null)
+            {
+                ReleaseLine();
+            }
+            PressSlot(slot);
+            if (currentLine != null)
+            {
+                ReleaseLine();
+            }
+            else
+            {
+                ReleaseOnSlot(slot);
+            }
+        }
+        else if (input.WasKeyPressed(Key.Backspace))
+        {
+            Free(slot, '0');
+            if (!InSquare(slot))
+            {
+                Marker(slot).SetActive(false);
+            }
+        }
+    }
+
+    private static readonly (Key Key, Vector2 Direction)[] Directions =
+        [(Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX), (Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY)];
+
+    /// <summary>Shows the ring (on the first emoji when it had none), else moves it to the nearest emoji that way.</summary>
+    private void MoveFocus(Vector2 direction)
+    {
+        var slots = currentField?.Children.Where(c => IsSlot(c) && c.ActiveInHierarchy).ToList() ?? [];
+        if (slots.Count == 0)
+        {
+            return;
+        }
+        if (focus == null || !slots.Contains(focus))
+        {
+            focus = slots[0];
+        }
+        else if (Focus != null)
+        {
+            var from = Flat(focus.Position);
+            // Nearest ahead, straight lines weighed over slanted ones.
+            var ahead = slots
+                .Select(s => (Slot: s, Offset: Flat(s.Position) - from))
+                .Where(s => Vector2.Dot(s.Offset, direction) > 0.01f)
+                .OrderBy(s => Vector2.Dot(s.Offset, direction) + 2f * MathF.Abs(Cross(s.Offset, direction)))
+                .Select(s => s.Slot)
+                .FirstOrDefault();
+            focus = ahead ?? focus;
+        }
+        ShowFocus(focus);
+    }
+
+    private void ShowFocus(SceneObject slot)
+    {
+        if (focusRing == null)
+        {
+            focusRing = Scene.CreateObject(FocusRingName, Owner);
+            var renderer = focusRing.AddComponent<SpriteRenderer>();
+            renderer.Sprite = ResLoader.Get<Sprite>(FocusRingKey);
+            renderer.Color = FocusRingColor;
+            renderer.SortingLayer = SortingLayers.OnTop;
+            renderer.SortingOrder = 1;
+        }
+        var tile = 2f * (slot.GetComponent<CircleCollider>()?.Radius ?? 0.5f);
+        focusRing.GetComponent<SpriteRenderer>()!.Size = new Vector2(tile * FocusRingScale, tile * FocusRingScale);
+        focusRing.Position = slot.Position with { Z = 0f };
+        focusRing.SetActive(true);
+    }
+
+    private void HideFocus() => focusRing?.SetActive(false);
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+}

@@ -1,0 +1,94 @@
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Tests.Harness;
+
+namespace EmojiLines.Game.Tests.Puzzle;
+
+/// <summary>A board played with the keyboard alone, through the input snapshot's keys.</summary>
+public class KeyboardPlayTests
+{
+    private static readonly Key[] Arrows = [Key.Left, Key.Right, Key.Up, Key.Down];
+
+    /// <summary>Walks the ring to <paramref name="target"/> with the arrows, as a player would: towards it, one key at a time.</summary>
+    private static void FocusOn(GameHarness game, SceneObject target)
+    {
+        for (var step = 0; step < 20 && game.Board.Focus != target; step++)
+        {
+            var from = game.Board.Focus?.Position ?? target.Position;
+            var dx = target.Position.X - from.X;
+            var dy = target.Position.Y - from.Y;
+            var key = game.Board.Focus == null ? Key.Down
+                : MathF.Abs(dx) > 0.01f ? (dx < 0 ? Key.Left : Key.Right)
+                : dy > 0 ? Key.Up : Key.Down;
+            game.Player.PressKey(key);
+        }
+        Assert.Same(target, game.Board.Focus);
+        var ring = game.Board.Owner.Find(LevelManager.FocusRingName)!;
+        Assert.True(ring.ActiveInHierarchy);
+        Assert.True(ring.GetComponent<SpriteRenderer>()!.Sprite != null);
+        Assert.Equal(target.Position.X, ring.Position.X, 3);
+        Assert.Equal(target.Position.Y, ring.Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_whole_board_is_won_with_the_arrows_and_enter_alone(bool threeColumns)
+    {
+        using var game = LineDrawingTests.Board(threeColumns);
+        game.WaitForLevel();
+        var prefs = game.Scene.Preferences;
+        var saved = prefs.GetInt(SaveKeys.SaveLevel);
+
+        for (var g = 0; g < game.Groups; g++)
+        {
+            FocusOn(game, game.SlotOf('f', g));
+            game.Player.PressKey(Key.Enter);
+            FocusOn(game, game.SlotOf('s', g));
+            game.Player.PressKey(Key.Space);
+            if (threeColumns)
+            {
+                FocusOn(game, game.SlotOf('t', g));
+                game.Player.PressKey(Key.Enter);
+            }
+        }
+
+        Assert.True(game.Board.IsEnded);
+        Assert.All(game.Board.Lines, l => Assert.Equal(LevelManager.LineGreen, l.GetComponent<LineRenderer>()!.StartColor));
+        Assert.True(prefs.GetInt(SaveKeys.SaveLevel) > saved, "the win was not saved");
+        game.Player.Step();
+        Assert.Null(game.Board.Focus);
+    }
+
+    [Fact]
+    public void Backspace_removes_the_focused_emojis_line_and_a_pointer_move_hides_the_ring()
+    {
+        using var game = LineDrawingTests.Board(threeColumns: false);
+        game.WaitForLevel();
+        var f = game.SlotOf('f', 0);
+        var s = game.SlotOf('s', 1);
+        FocusOn(game, f);
+        game.Player.PressKey(Key.Enter);
+        FocusOn(game, s);
+        game.Player.PressKey(Key.Enter);
+        Assert.Single(game.Board.Lines);
+        Assert.True(game.Board.InSquare(s));
+
+        game.Player.PressKey(Key.Backspace);
+        Assert.Empty(game.Board.Lines);
+        Assert.False(game.Board.InSquare(f));
+        Assert.False(s.GetChild(0).ActiveSelf, "the removed line's marker stays");
+
+        game.Player.MoveTo(game.ScreenOf(f) + new System.Numerics.Vector2(3f, 3f));
+        Assert.Null(game.Board.Focus);
+        Assert.False(game.Board.Owner.Find(LevelManager.FocusRingName)!.ActiveSelf);
+        foreach (var arrow in Arrows)
+        {
+            game.Player.PressKey(arrow);
+            Assert.NotNull(game.Board.Focus);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Puzzle;
+
+namespace EmojiLines.Game.Tests.Puzzle;
+
+/// <summary>A judged board reads without colour: a cross on each wrong line, a tick on each right one.</summary>
+public class VerdictMarkTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_wrong_board_marks_every_line_near_its_middle_and_a_restart_takes_the_marks_away(bool threeColumns)
+    {
+        using var game = LineDrawingTests.Board(threeColumns);
+        game.WaitForLevel();
+        game.SolveBoard(oneWrong: true);
+        Assert.True(game.Board.IsEnded);
+
+        Assert.True(AssertMarks(game).Crosses >= 2, "a wrong board has at least two wrong lines");
+
+        game.StepSeconds(1.5f);
+        game.Press(game.Main.restartButton);
+        Assert.DoesNotContain(game.Scene.AllObjects(), IsLiveMark);
+        game.SolveBoard();
+        Assert.DoesNotContain(game.Scene.AllObjects(), IsLiveMark);
+    }
+
+    [Fact]
+    public void Lines_that_cross_at_their_middles_keep_both_marks_in_sight()
+    {
+        using var game = LineDrawingTests.Board(threeColumns: false);
+        game.WaitForLevel();
+        var board = game.Board;
+        // Position p of column f belongs with position right[p] of column s.
+        var right = Enumerable.Range(0, game.Groups).Select(p => board.PlacementS.ToList().IndexOf(board.PlacementF[p])).ToArray();
+        // Reversed, every line runs through the board's centre; with the top two swapped, two lines meet at their middles.
+        int[][] crossings = [[.. Enumerable.Range(0, game.Groups).Reverse()], [1, 0, .. Enumerable.Range(2, game.Groups - 2)]];
+        var joins = crossings.First(c => !c.SequenceEqual(right));
+        for (var p = 0; p < game.Groups; p++)
+        {
+            game.TapJoin(game.Slot($"f{p}"), game.Slot($"s{joins[p]}"));
+        }
+        Assert.True(board.IsEnded);
+
+        var (crosses, ticks) = AssertMarks(game);
+        var wrong = Enumerable.Range(0, game.Groups).Count(p => joins[p] != right[p]);
+        Assert.Equal((wrong, game.Groups - wrong), (crosses, ticks));
+    }
+
+    /// <summary>Every line carries one visible mark of its verdict, on the line, clear of the others.</summary>
+    private static (int Crosses, int Ticks) AssertMarks(Tests.Harness.GameHarness game)
+    {
+        var tick = game.Catalogue.LoadNow<Sprite>(LevelManager.TickKey);
+        var cross = game.Catalogue.LoadNow<Sprite>(LevelManager.CrossKey);
+        Assert.NotNull(tick);
+        Assert.NotNull(cross);
+        var places = new List<Vector2>();
+        var crosses = 0;
+        foreach (var lineObject in game.Board.Lines)
+        {
+            var line = lineObject.GetComponent<LineRenderer>()!;
+            var mark = lineObject.Find(LevelManager.VerdictMarkName);
+            Assert.NotNull(mark);
+            Assert.True(mark.ActiveInHierarchy);
+            var picture = mark.GetComponent<SpriteRenderer>()!;
+            Assert.True(picture.Enabled);
+            var wrong = line.StartColor == LevelManager.LineRed;
+            Assert.Same(wrong ? cross : tick, picture.Sprite);
+            crosses += wrong ? 1 : 0;
+
+            // On the line, in its middle part, drawn over it.
+            var start = Flat(line.GetPosition(0));
+            var end = Flat(line.GetPosition(1));
+            var at = Flat(mark.Position);
+            var t = Vector2.Dot(at - start, end - start) / (end - start).LengthSquared();
+            Assert.InRange(t, 0.15f, 0.85f);
+            Assert.True(Vector2.Distance(Vector2.Lerp(start, end, t), at) < 1e-3f, "the mark is off its line");
+            Assert.Equal(line.SortingLayer, picture.SortingLayer);
+            Assert.True(picture.SortingOrder > line.SortingOrder);
+            Assert.All(places, other => Assert.True(Vector2.Distance(other, at) >= LevelManager.VerdictMarkClearance, "one mark hides another"));
+            places.Add(at);
+        }
+        return (crosses, places.Count - crosses);
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    private static bool IsLiveMark(SceneObject obj) => obj.Name == LevelManager.VerdictMarkName && !obj.IsDestroyed;
+}
