@@ -121,10 +121,10 @@ public sealed partial class MainManager : Component
         btnSkipLevel.AddListener(SkipLevel);
         Haptics.Enabled = !prefs.HasKey(SaveKeys.Vibro) || prefs.GetInt(SaveKeys.Vibro) == 1;
 
-        levelNumer = prefs.GetInt(SaveKeys.SaveLevel, 0);
+        levelNumer = SavedNumbers.Read(prefs, SaveKeys.SaveLevel);
         if (prefs.HasKey(SaveKeys.SaveBonusLevel))
         {
-            bonusLevelNumer = prefs.GetInt(SaveKeys.SaveBonusLevel);
+            bonusLevelNumer = SavedNumbers.Read(prefs, SaveKeys.SaveBonusLevel);
         }
         else
         {

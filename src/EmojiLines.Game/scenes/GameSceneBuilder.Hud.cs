@@ -2,6 +2,7 @@ using System.Numerics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
@@ -103,5 +104,6 @@ public sealed partial class GameSceneBuilder
         var tips = toast.AddComponent<TipsMgr>();
         tips.canvasGroup = group;
         tips.tip = text;
+        toast.AddComponent<SaveFailureTip>();
     }
 }

@@ -36,4 +36,20 @@ public sealed class ProgramTests
         Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, result.Errors);
         Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, File.ReadAllText(Directory.GetFiles(data.Path, "*.log").Single()));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_the_log_s_plain_lines_only_when_verbose_and_the_file_keeps_them_all(bool verbose)
+    {
+        using var data = new TemporaryFolder();
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", data.Path, .. verbose ? new[] { "--verbose" } : []]);
+
+        Assert.Equal(0, result.ExitCode);
+        var infos = File.ReadAllLines(Directory.GetFiles(data.Path, "*.log").Single())
+            .Where(l => l.Split(' ', 4) is [_, _, "Info", _]).Select(l => l.Split(' ', 4)[3]).ToList();
+        Assert.NotEmpty(infos);
+        Assert.All(infos, line => Assert.Equal(verbose, result.Output.Contains(line, StringComparison.Ordinal)));
+    }
 }
