@@ -30,6 +30,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         using (shots = new Snapshots(folder, GameLauncher.ContentFont))
         {
             StartupScreens();
+            AppPanels();
             FirstLevel();
             ThreeColumns();
             BonusLevels();
@@ -67,6 +68,15 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             Shoot(scene, "00_exit_panel");
         });
     }
+
+    /// <summary>The settings panel from the menu bar and the privacy page it opens.</summary>
+    private void AppPanels() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("SettingsEntry")!);
+        Shoot(scene, "00_settings");
+        player.Tap(scene.Find("Canvas/SettingsPanel/Bg/Bottom/Privacy")!);
+        Shoot(scene, "00_privacy");
+    });
 
     /// <summary>Level 1 from a fresh install: the board, a line being drawn, the win, the video, the stars, then a failure.</summary>
     private void FirstLevel()

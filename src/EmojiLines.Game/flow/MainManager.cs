@@ -73,6 +73,9 @@ public sealed partial class MainManager : Component
     public SceneObject objTips = null!;
     public bool hasWatchIQ30Reward;
     public Button btnSkipLevel = null!;
+
+    /// <summary>The settings panel's feedback window, hidden at start-up.</summary>
+    public FeedBack? feedBack;
     public SceneObject StoryMenubar = null!;
     public WinTV winTV = null!;
     public GetRewardPanel rewardPanel = null!;
@@ -119,6 +122,7 @@ public sealed partial class MainManager : Component
         Analytics.Initialize();
         rolePanel.Init();
         btnSkipLevel.AddListener(SkipLevel);
+        feedBack?.Init();
         Haptics.Enabled = !prefs.HasKey(SaveKeys.Vibro) || prefs.GetInt(SaveKeys.Vibro) == 1;
 
         levelNumer = SavedNumbers.Read(prefs, SaveKeys.SaveLevel);

@@ -32,6 +32,7 @@ public sealed partial class GameSceneBuilder
         BuildLoadingPanel();
         BuildCanvasFinger();
         BuildTips();
+        main.feedBack = SettingsPanelBuilder.Build(kit, canvas).Owner.GetComponent<FeedBack>();
         ExitPanelBuilder.Build(kit, canvas);
         ExitPanelBuilder.ClosedByBack(main.rewardPanel.Owner, main.rewardPanel.Owner.Find("Card/Take")!);
         ExitPanelBuilder.ClosedByBack(main.bonusLevelPanel, main.bonusLevelPanel.Find("NoThanks")!);
