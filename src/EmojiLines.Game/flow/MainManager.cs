@@ -76,6 +76,9 @@ public sealed partial class MainManager : Component
 
     /// <summary>The settings panel's feedback window, hidden at start-up.</summary>
     public FeedBack? feedBack;
+
+    /// <summary>The rating panel, shown once in place of going on after enough wins.</summary>
+    public TapStar? tapStar;
     public SceneObject StoryMenubar = null!;
     public WinTV winTV = null!;
     public GetRewardPanel rewardPanel = null!;
@@ -234,6 +237,10 @@ public sealed partial class MainManager : Component
     /// <summary>Leaves the won level and starts the next one by the schedule.</summary>
     public void NextLevel(bool isNoThanks)
     {
+        if (tapStar?.ShowInPlaceOfNext(bonusLevelNumer + levelNumer, () => NextLevel(isNoThanks)) == true)
+        {
+            return;
+        }
         hintButton.SetActive(false);
         DesignEvent("LevelWin{0}", levelNumer + bonusLevelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Complete, AppInfo.Version, FormatCounter(levelNumer));

@@ -33,6 +33,7 @@ public sealed partial class GameSceneBuilder
         BuildCanvasFinger();
         BuildTips();
         main.feedBack = SettingsPanelBuilder.Build(kit, canvas).Owner.GetComponent<FeedBack>();
+        main.tapStar = RatingPanelBuilder.Build(kit, canvas);
         ExitPanelBuilder.Build(kit, canvas);
         ExitPanelBuilder.ClosedByBack(main.rewardPanel.Owner, main.rewardPanel.Owner.Find("Card/Take")!);
         ExitPanelBuilder.ClosedByBack(main.bonusLevelPanel, main.bonusLevelPanel.Find("NoThanks")!);
