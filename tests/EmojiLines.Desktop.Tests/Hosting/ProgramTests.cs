@@ -52,4 +52,22 @@ public sealed class ProgramTests
         Assert.NotEmpty(infos);
         Assert.All(infos, line => Assert.Equal(verbose, result.Output.Contains(line, StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void The_game_copied_out_of_the_checkout_plays_from_the_content_beside_it()
+    {
+        using var copy = new TemporaryFolder();
+        using var data = new TemporaryFolder();
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy.Path, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        var result = DesktopProcess.Run(["--headless", "--autoplay", "1", "--ads", "instant", "--data-dir", data.Path], gameFolder: copy.Path);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("autoplay: 1 levels won", result.Output);
+    }
 }
