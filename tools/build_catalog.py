@@ -4,8 +4,8 @@
 Keys: emoji/<name> (content/emoji), ui/<name> (content/ui), status/<name> (content/status),
 draw/<name> (content/draw), sound/<name> (content/sound, label "Sound"), half/<name>_first and half/<name>_last (left and right halves cut
 from emoji/<name>, as the bonus table asks for them), the role faces, font/main, table/<name>,
-GameScene. Labels: "UI" on every ui/ and status/ entry (the scene loads them with it), "Story" on
-every story picture, "Role" on role portraits and role-level pictures. The build stops when a
+text/<name> (content/text), GameScene. Labels: "UI" on every ui/ and status/ entry (the scene
+loads them with it), "Story" on every story picture, "Role" on role portraits and role-level pictures. The build stops when a
 table names a key that does not exist.
 """
 import csv
@@ -19,6 +19,9 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 PPU = 100
 TABLES = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"]
+# The pages the settings panel shows: content/text/<name>.txt, lines broken as they show. They are
+# read when opened, not with the scene, so a page that cannot be read never keeps the game from starting.
+TEXTS = ["privacy", "agreement"]
 
 # The faces of the role level; found by these exact keys.
 FACES = {
@@ -145,6 +148,8 @@ def main():
     add({"key": "font/main", "type": "font", "file": "fonts/EmojiLines-SC.otf"})
     for name in TABLES:
         add({"key": f"table/{name}", "type": "text", "file": f"tables/{name}.tsv"})
+    for name in TEXTS:
+        add({"key": f"text/{name}", "type": "text", "file": f"text/{name}.txt"})
     add({
         "key": "GameScene",
         "type": "scene",

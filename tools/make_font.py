@@ -39,6 +39,7 @@ def wanted_text():
     chars = set(chr(c) for c in range(0x20, 0x7F)) | set(FULL_WIDTH) | set(gb2312_level1())
     files = glob.glob(os.path.join(ROOT, "src", "**", "*.cs"), recursive=True)
     files += glob.glob(os.path.join(ROOT, "content", "tables", "*.tsv"))
+    files += glob.glob(os.path.join(ROOT, "content", "text", "*.txt"))
     for path in sorted(files):
         with open(path, encoding="utf-8-sig") as f:
             chars |= set(f.read())

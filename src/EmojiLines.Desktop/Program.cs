@@ -33,7 +33,7 @@ public static class Program
             Console.Error.WriteLine($"EmojiLines: the data folder cannot be made ({e.Message}).");
             return 1;
         }
-        HostLog.Attach(dataFolder);
+        HostLog.Attach(dataFolder, options.Verbose);
         try
         {
             return Run(options, dataFolder);

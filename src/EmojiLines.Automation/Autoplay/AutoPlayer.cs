@@ -141,11 +141,20 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         {
             TapWhenFree(Main.nextButton);
         }
-        // A rewarded video plays (or not), then maybe the reward panel or the bonus offer.
-        WaitFor(() => AdFree() && (Main.rewardPanel.Owner.ActiveSelf || Main.bonusLevelPanel.ActiveSelf || IsPlaying() || Main.objLoading.ActiveSelf));
+        // A rewarded video plays (or not), then maybe the reward panel or the bonus offer. Once in a game the
+        // rating panel comes in place of the next level, over the reward panel when a video paid.
+        WaitFor(() => AdFree() && (RatingShows() || Main.rewardPanel.Owner.ActiveSelf || Main.bonusLevelPanel.ActiveSelf || IsPlaying() || Main.objLoading.ActiveSelf));
+        if (RatingShows())
+        {
+            Rate();
+        }
         if (Main.rewardPanel.Owner.ActiveSelf)
         {
             TapWhenFree(Main.rewardPanel.Owner.Find("Card/Take")!);
+        }
+        if (WaitFor(() => AdFree() && (RatingShows() || Main.bonusLevelPanel.ActiveSelf || IsPlaying() || Main.objLoading.ActiveSelf)) && RatingShows())
+        {
+            Rate();
         }
         if (Main.bonusLevelPanel.ActiveSelf && random.Value < 0.5f)
         {
@@ -155,6 +164,20 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         if (Main.bonusLevelPanel.ActiveSelf)
         {
             TapWhenFree(Main.bonusLevelPanel.Find("NoThanks")!);
+        }
+    }
+
+    private static bool RatingShows() => Main.tapStar?.Owner.ActiveSelf == true;
+
+    /// <summary>Rates high or low at random; a low rating is thanked for, and the game goes on from the thanks.</summary>
+    private void Rate()
+    {
+        var rating = Main.tapStar!;
+        TapWhenFree(rating.stars[random.Value < 0.5f ? 4 : 1]);
+        TapWhenFree(rating.RateButton.Owner);
+        if (rating.thanksYou.Owner.ActiveSelf)
+        {
+            TapWhenFree(rating.thanksYou.Owner.Find("Card/Close")!);
         }
     }
 

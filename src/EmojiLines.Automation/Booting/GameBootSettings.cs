@@ -27,8 +27,17 @@ public sealed record GameBootSettings
     /// <summary>The host SDK put behind the bridge, made for the new scene; none (null) leaves the bridge empty.</summary>
     public Func<Scene, IHostActivity?> Host { get; init; } = scene => new ScriptedHost(scene);
 
-    /// <summary>The content folder: its catalogue and its built-in pictures.</summary>
-    public string ContentRoot { get; init; } = Repository.Content;
+    /// <summary>
+    /// The content folder: its catalogue and its built-in pictures. Unset, the checkout's (tests, benchmarks);
+    /// looked up only then, so a published game that names its own folder never needs a checkout.
+    /// </summary>
+    public string ContentRoot
+    {
+        get => contentRoot ?? Repository.Content;
+        init => contentRoot = value;
+    }
+
+    private readonly string? contentRoot;
 
     /// <summary>False where nothing is drawn: pictures are then measured, not decoded.</summary>
     public bool KeepsPixels { get; init; } = true;

@@ -54,6 +54,9 @@ public sealed record CommandLineOptions
     /// <summary>Play no sound at all; the sound device is not opened.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>Show every log line on the console, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Show the drawing showcase instead of the game.</summary>
     public bool Showcase { get; init; }
 
@@ -93,6 +96,8 @@ public sealed record CommandLineOptions
         OptionDefinition.Flag("--showcase", "Show the drawing showcase (every kind of graphic the host draws) instead of the game.",
             o => o with { Showcase = true }),
         OptionDefinition.Flag("--stats", "Print frame-time medians at exit.", o => o with { Stats = true }),
+        OptionDefinition.Flag("--verbose", "Show every log line on the console; otherwise only warnings and errors (the log file keeps everything).",
+            o => o with { Verbose = true }),
     ];
 
     public static string Usage { get; } = BuildUsage();

@@ -18,6 +18,7 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
 {
     public const string ContentFolderName = "content";
     public const string FontKey = "font/main";
+    public const string AnalyticsFileName = "analytics.jsonl";
 
     public Scene? Scene { get; private set; }
     public AssetCatalogue? Catalogue { get; private set; }
@@ -34,7 +35,7 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
             StartDate = DateTime.Now,
             Seed = options.Seed,
             Preferences = new JsonFilePreferenceStore(Path.Combine(dataFolder, JsonFilePreferenceStore.DefaultFileName)),
-            AnalyticsFile = Path.Combine(dataFolder, "analytics.jsonl"),
+            AnalyticsFile = Path.Combine(dataFolder, AnalyticsFileName),
             Host = _ => Sdk = SdkSetup.Install(options.Ads, () => Scene.Active),
             ContentRoot = ContentRoot,
             // Without a window nothing is drawn: pictures are measured, not decoded.

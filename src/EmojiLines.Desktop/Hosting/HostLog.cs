@@ -4,7 +4,8 @@ using EmojiLines.Engine.Storage;
 namespace EmojiLines.Desktop.Hosting;
 
 /// <summary>
-/// Sends the game's log to the console (warnings and errors to stderr) and to a file in the data folder,
+/// Sends the game's log to a file in the data folder and its warnings and errors to stderr (with
+/// <c>--verbose</c> the other lines to stdout too),
 /// written in batches off the game's thread; past <see cref="MaxFileBytes"/> the file starts afresh and
 /// the full one is kept as the previous log.
 /// </summary>
@@ -15,12 +16,18 @@ public static class HostLog
 
     private static RollingTextFile? file;
 
-    public static void Attach(string dataFolder)
+    public static void Attach(string dataFolder, bool verbose)
     {
         Log.AddSink((level, line) =>
         {
-            var console = level == LogLevel.Info ? Console.Out : Console.Error;
-            console.WriteLine(ConsoleLine(level, line));
+            if (level != LogLevel.Info)
+            {
+                Console.Error.WriteLine(ConsoleLine(level, line));
+            }
+            else if (verbose)
+            {
+                Console.Out.WriteLine(ConsoleLine(level, line));
+            }
         });
         var path = Path.Combine(dataFolder, FileName);
         try

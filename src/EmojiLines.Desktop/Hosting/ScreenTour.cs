@@ -30,6 +30,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         using (shots = new Snapshots(folder, GameLauncher.ContentFont))
         {
             StartupScreens();
+            AppPanels();
             FirstLevel();
             ThreeColumns();
             BonusLevels();
@@ -67,6 +68,23 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             Shoot(scene, "00_exit_panel");
         });
     }
+
+    /// <summary>The settings panel from the menu bar, the privacy page it opens, the rating panel and its thanks.</summary>
+    private void AppPanels() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("SettingsEntry")!);
+        Shoot(scene, "00_settings");
+        player.Tap(scene.Find("Canvas/SettingsPanel/Bg/Bottom/Privacy")!);
+        Shoot(scene, "00_privacy");
+        player.PressKey(Engine.Input.Key.Escape);
+        player.PressKey(Engine.Input.Key.Escape);
+        // Staged: the panel as it comes after the 20th win, without playing twenty levels first.
+        Main.tapStar!.ShowInPlaceOfNext(Game.Services.TapStar.ShowAfterWins, () => { });
+        player.Tap(scene.Find("Canvas/RatingPanel/Card/Star3")!);
+        Shoot(scene, "00_rating");
+        player.Tap(scene.Find("Canvas/RatingPanel/Card/Rate")!);
+        Shoot(scene, "00_thank_you");
+    });
 
     /// <summary>Level 1 from a fresh install: the board, a line being drawn, the win, the video, the stars, then a failure.</summary>
     private void FirstLevel()

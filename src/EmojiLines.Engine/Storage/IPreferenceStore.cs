@@ -20,6 +20,9 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
+    /// <summary>True once a save of this run could not be written (read-only or full disk); the values stay in memory.</summary>
+    bool SaveFailed => false;
+
     /// <summary>Called after every frame: a store that saves to disk starts saving the frame's changes.</summary>
     void EndFrame()
     {

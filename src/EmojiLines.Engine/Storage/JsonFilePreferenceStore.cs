@@ -45,6 +45,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     internal string TempPath { get; }
 
+    public bool SaveFailed { get; private set; }
+
     public bool HasKey(string key) => values.HasKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => values.GetInt(key, defaultValue);
@@ -102,6 +104,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         if (writer.TakeFailure() is { } reason)
         {
             // The values stay in memory and go out with the next change.
+            SaveFailed = true;
             Log.Warning($"Could not save preferences to {FilePath}: {reason}");
         }
     }

@@ -74,6 +74,12 @@ public sealed partial class MainManager : Component
     public SceneObject objTips = null!;
     public bool hasWatchIQ30Reward;
     public Button btnSkipLevel = null!;
+
+    /// <summary>The settings panel's feedback window, hidden at start-up.</summary>
+    public FeedBack? feedBack;
+
+    /// <summary>The rating panel, shown once in place of going on after enough wins.</summary>
+    public TapStar? tapStar;
     public SceneObject StoryMenubar = null!;
     public WinTV winTV = null!;
     public GetRewardPanel rewardPanel = null!;
@@ -120,13 +126,14 @@ public sealed partial class MainManager : Component
         Analytics.Initialize();
         rolePanel.Init();
         btnSkipLevel.AddListener(SkipLevel);
+        feedBack?.Init();
         Haptics.Enabled = !prefs.HasKey(SaveKeys.Vibro) || prefs.GetInt(SaveKeys.Vibro) == 1;
         Audio.PlayMusic(Sounds.MainMusic);
 
-        levelNumer = prefs.GetInt(SaveKeys.SaveLevel, 0);
+        levelNumer = SavedNumbers.Read(prefs, SaveKeys.SaveLevel);
         if (prefs.HasKey(SaveKeys.SaveBonusLevel))
         {
-            bonusLevelNumer = prefs.GetInt(SaveKeys.SaveBonusLevel);
+            bonusLevelNumer = SavedNumbers.Read(prefs, SaveKeys.SaveBonusLevel);
         }
         else
         {
@@ -232,6 +239,10 @@ public sealed partial class MainManager : Component
     /// <summary>Leaves the won level and starts the next one by the schedule.</summary>
     public void NextLevel(bool isNoThanks)
     {
+        if (tapStar?.ShowInPlaceOfNext(bonusLevelNumer + levelNumer, () => NextLevel(isNoThanks)) == true)
+        {
+            return;
+        }
         hintButton.SetActive(false);
         DesignEvent("LevelWin{0}", levelNumer + bonusLevelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Complete, AppInfo.Version, FormatCounter(levelNumer));

@@ -34,6 +34,9 @@ public static class SaveKeys
     public const string CreateShortcut = "CreateShortcut";
     public const string SaveDate = "SaveDate";
 
+    /// <summary>1 once the rating panel was shown; it shows only once.</summary>
+    public const string RatingShown = "RatingShown";
+
     public static string Story(int id) => "Story_" + id;
 
     public static string RoleChats(int id) => "Role" + id;

@@ -2,6 +2,7 @@ using System.Numerics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
@@ -31,6 +32,8 @@ public sealed partial class GameSceneBuilder
         BuildLoadingPanel();
         BuildCanvasFinger();
         BuildTips();
+        main.feedBack = SettingsPanelBuilder.Build(kit, canvas).Owner.GetComponent<FeedBack>();
+        main.tapStar = RatingPanelBuilder.Build(kit, canvas);
         ExitPanelBuilder.Build(kit, canvas);
         ExitPanelBuilder.ClosedByBack(main.rewardPanel.Owner, main.rewardPanel.Owner.Find("Card/Take")!);
         ExitPanelBuilder.ClosedByBack(main.bonusLevelPanel, main.bonusLevelPanel.Find("NoThanks")!);
@@ -103,5 +106,6 @@ public sealed partial class GameSceneBuilder
         var tips = toast.AddComponent<TipsMgr>();
         tips.canvasGroup = group;
         tips.tip = text;
+        toast.AddComponent<SaveFailureTip>();
     }
 }

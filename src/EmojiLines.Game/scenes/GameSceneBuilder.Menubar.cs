@@ -2,11 +2,12 @@ using System.Numerics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
 
-// The main menu bar along the bottom of the main screen: story and role mode; other modes add an entry each.
+// The main menu bar along the bottom of the main screen: story and role mode, settings; other modes add an entry each.
 public sealed partial class GameSceneBuilder
 {
     private static readonly Vector2 MenuEntrySize = new(124f, 96f);
@@ -23,6 +24,7 @@ public sealed partial class GameSceneBuilder
         main.StoryMenubar = menubar;
         AddMenuEntry("StoryEntry", "故事", "ui/icon_story", () => main.OpenStoryPanel());
         AddMenuEntry("RoleEntry", RosterTitle, "ui/icon_role", () => main.OpenRoleMode());
+        AddMenuEntry("SettingsEntry", SettingsPanelBuilder.Title, "ui/icon_settings", () => SettingScript.Instance?.OpenSettings());
     }
 
     /// <summary>

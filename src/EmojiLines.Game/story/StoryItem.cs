@@ -56,7 +56,7 @@ public sealed class StoryItem : Component
         night = new StoryNight(dataContent);
         txtTitle.Text = night.Title;
         txtDes.Text = StoryText.Wrap(dataContent.Des, DescriptionLineLength);
-        txtStars.Text = night.FirstPriceLabel(Scene.Preferences.GetInt(SaveKeys.Stars, 0));
+        txtStars.Text = night.FirstPriceLabel(SavedNumbers.Read(Scene.Preferences, SaveKeys.Stars));
         btnStart.AddListener(ClickOnStart);
         btnRestart.AddListener(ClickOnRestart);
         btnFree.AddListener(ClickOnFree);

@@ -44,7 +44,7 @@ public sealed class StarCount : Component
 
     protected override void OnEnabled()
     {
-        stars = Scene.Preferences.GetInt(SaveKeys.Stars, 0);
+        stars = SavedNumbers.Read(Scene.Preferences, SaveKeys.Stars);
         RefreshStars();
     }
 

@@ -46,13 +46,17 @@ public sealed class Status : Component
     /// <summary>Percent added by one win, by the rank before it, or by a watched video.</summary>
     public static int ProgressStep(int rank, bool revard) => revard ? 30 : rank <= 1 ? 10 : rank <= 23 ? 5 : 1;
 
+    private int StoredRank() => SavedNumbers.Read(Scene.Preferences, SaveKeys.NumStatus, 0, _emojiStatus.Length - 1);
+
+    private int StoredPercent() => SavedNumbers.Read(Scene.Preferences, SaveKeys.PerCurStatus, 0, 100);
+
     public void AddStatus(bool revard)
     {
         newStatus = false;
         rankUpDue = false;
         var prefs = Scene.Preferences;
-        var rank = prefs.GetInt(SaveKeys.NumStatus);
-        var progress = prefs.GetInt(SaveKeys.PerCurStatus);
+        var rank = StoredRank();
+        var progress = StoredPercent();
         ShowRank(rank);
         ShowPercent(progress);
         _curFillInd.FillAmount = progress / 100f;
@@ -74,9 +78,8 @@ public sealed class Status : Component
     /// </summary>
     public void ShowStatus()
     {
-        var prefs = Scene.Preferences;
-        var progress = prefs.GetInt(SaveKeys.PerCurStatus);
-        ShowRank(prefs.GetInt(SaveKeys.NumStatus));
+        var progress = StoredPercent();
+        ShowRank(StoredRank());
         ShowPercent(progress);
         Scene.Tweens.Kill(_curFillInd);
         _curFillInd.FillAmount = progress / 100f;
@@ -103,7 +106,7 @@ public sealed class Status : Component
         MainManager._instance?.PlayFierStatus();
         Audio.Play(Sounds.RankUp);
         var prefs = Scene.Preferences;
-        var rank = prefs.GetInt(SaveKeys.NumStatus);
+        var rank = StoredRank();
         if (rank + 1 < _emojiStatus.Length)
         {
             rank++;

@@ -16,9 +16,10 @@ internal static class DesktopProcess
 
     /// <param name="needsDisplay">Run under xvfb-run when there is no display.</param>
     /// <param name="withoutDisplay">Run as on a server: no X or Wayland display in the environment.</param>
-    public static Result Run(IEnumerable<string> args, bool needsDisplay = false, bool withoutDisplay = false)
+    /// <param name="gameFolder">Where the game's files are; the tests' own output folder when not given.</param>
+    public static Result Run(IEnumerable<string> args, bool needsDisplay = false, bool withoutDisplay = false, string? gameFolder = null)
     {
-        var start = StartInfo(args, needsDisplay);
+        var start = StartInfo(args, needsDisplay, gameFolder);
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
@@ -38,16 +39,16 @@ internal static class DesktopProcess
     /// <summary>Starts the game without waiting for it (its output is read and dropped).</summary>
     public static Process Start(IEnumerable<string> args)
     {
-        var process = Process.Start(StartInfo(args, needsDisplay: false))!;
+        var process = Process.Start(StartInfo(args, needsDisplay: false, gameFolder: null))!;
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         return process;
     }
 
-    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool needsDisplay)
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool needsDisplay, string? gameFolder)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
-        var game = Path.Combine(AppContext.BaseDirectory, "EmojiLines.dll");
+        var game = Path.Combine(gameFolder ?? AppContext.BaseDirectory, "EmojiLines.dll");
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,

@@ -36,4 +36,38 @@ public sealed class ProgramTests
         Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, result.Errors);
         Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, File.ReadAllText(Directory.GetFiles(data.Path, "*.log").Single()));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_console_shows_the_log_s_plain_lines_only_when_verbose_and_the_file_keeps_them_all(bool verbose)
+    {
+        using var data = new TemporaryFolder();
+
+        var result = DesktopProcess.Run(["--headless", "--frames", "30", "--data-dir", data.Path, .. verbose ? new[] { "--verbose" } : []]);
+
+        Assert.Equal(0, result.ExitCode);
+        var infos = File.ReadAllLines(Directory.GetFiles(data.Path, "*.log").Single())
+            .Where(l => l.Split(' ', 4) is [_, _, "Info", _]).Select(l => l.Split(' ', 4)[3]).ToList();
+        Assert.NotEmpty(infos);
+        Assert.All(infos, line => Assert.Equal(verbose, result.Output.Contains(line, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_game_copied_out_of_the_checkout_plays_from_the_content_beside_it()
+    {
+        using var copy = new TemporaryFolder();
+        using var data = new TemporaryFolder();
+        foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy.Path, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        var result = DesktopProcess.Run(["--headless", "--autoplay", "1", "--ads", "instant", "--data-dir", data.Path], gameFolder: copy.Path);
+
+        Assert.True(result.ExitCode == 0, result.Errors);
+        Assert.Contains("autoplay: 1 levels won", result.Output);
+    }
 }

@@ -1,0 +1,74 @@
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
+using Kv;
+
+namespace EmojiLines.Game.Services;
+
+/// <summary>
+/// The settings panel: the vibration switch (saved as "Vibro"), the privacy policy and the user agreement.
+/// The host is told of each page; the desktop host has no browser of its own, so the game shows the page.
+/// </summary>
+public sealed class SettingScript : Component
+{
+    public const string On = "ON";
+    public const string Off = "OFF";
+    public const string BottomPath = "Bg/Bottom";
+
+    public FeedBack? feedBack;
+
+    /// <summary>The panel's bottom area with the two page buttons.</summary>
+    public SceneObject? objPrivacy;
+
+    /// <summary>The backdrop behind the panel, shown and hidden with it.</summary>
+    public SceneObject? black;
+
+    public TextLabel currentTextVibro = null!;
+
+    /// <summary>Shows the privacy policy and the user agreement inside the game.</summary>
+    public LegalPanel legalPanel = null!;
+
+    public static SettingScript? Instance => Scene.Active?.Services.Get<SettingScript>();
+
+    protected override void OnCreated() => Scene.Services.TryAdd(this);
+
+    protected override void OnDestroyed() => Scene.Services.Remove(this);
+
+    protected override void OnEnabled()
+    {
+        objPrivacy ??= Owner.Find(BottomPath);
+        currentTextVibro.Text = Haptics.Enabled ? On : Off;
+        black?.SetActive(true);
+    }
+
+    /// <summary>The menu bar's settings entry.</summary>
+    public void OpenSettings() => Owner.SetActive(true);
+
+    public void OpenPrivacyPolicy()
+    {
+        Log.Info("Privacy");
+        CoreManager.Instance?.OpenPrivacyPolicy();
+        legalPanel.Show(LegalPanel.PrivacyKey);
+    }
+
+    public void OpenUserAgreement()
+    {
+        Log.Info("UserAgreement");
+        CoreManager.Instance?.OpenUserAgreementByWeb();
+        legalPanel.Show(LegalPanel.AgreementKey);
+    }
+
+    public void SwitchVibro()
+    {
+        Haptics.Enabled = !Haptics.Enabled;
+        currentTextVibro.Text = Haptics.Enabled ? On : Off;
+        Scene.Preferences.SetInt(SaveKeys.Vibro, Haptics.Enabled ? 1 : 0);
+    }
+
+    public void CloseSettings()
+    {
+        Owner.SetActive(false);
+        black?.SetActive(false);
+    }
+}
