@@ -13,13 +13,15 @@ public static class SettingsPanelBuilder
 {
     public const string Title = "设置";
     public const string VibroCaption = "振动";
+    public const string EffectsCaption = "音效";
+    public const string MusicCaption = "音乐";
 
     private static readonly Vector2 CardSize = new(600f, 560f);
     private static readonly Vector2 PageSize = new(660f, 1040f);
 
     /// <summary>Top of the switch rows inside the card, and the distance from one row to the next.</summary>
-    private const float FirstRowY = 80f;
-    private const float RowPitch = 110f;
+    private const float FirstRowY = 110f;
+    private const float RowPitch = 95f;
 
     public static SettingScript Build(UIKit kit, SceneObject canvas)
     {
@@ -32,6 +34,8 @@ public static class SettingsPanelBuilder
         var close = kit.Button("Close", card, "ui/button_close", "", new Vector2(250f, 230f), new Vector2(84f, 84f), settings.CloseSettings);
         kit.Node("Switches", card, Vector2.Zero, CardSize);
         settings.currentTextVibro = AddSwitch(kit, settings, "Vibro", VibroCaption, settings.SwitchVibro);
+        settings.currentTextEffects = AddSwitch(kit, settings, "Effects", EffectsCaption, settings.SwitchEffects);
+        settings.currentTextMusic = AddSwitch(kit, settings, "Music", MusicCaption, settings.SwitchMusic);
 
         var bottom = kit.Node("Bottom", card, new Vector2(0f, -185f), new Vector2(CardSize.X, 100f));
         kit.SecondaryButton("Privacy", bottom, LegalPanel.PrivacyTitle, new Vector2(-135f, 0f), new Vector2(240f, 84f), settings.OpenPrivacyPolicy);

@@ -7,7 +7,8 @@ using Kv;
 namespace EmojiLines.Game.Services;
 
 /// <summary>
-/// The settings panel: the vibration switch (saved as "Vibro"), the privacy policy and the user agreement.
+/// The settings panel: the vibration switch (saved as "Vibro"), the sound effects and music switches
+/// ("SoundEffects", "Music"), the privacy policy and the user agreement.
 /// The host is told of each page; the desktop host has no browser of its own, so the game shows the page.
 /// </summary>
 public sealed class SettingScript : Component
@@ -25,6 +26,8 @@ public sealed class SettingScript : Component
     public SceneObject? black;
 
     public TextLabel currentTextVibro = null!;
+    public TextLabel currentTextEffects = null!;
+    public TextLabel currentTextMusic = null!;
 
     /// <summary>Shows the privacy policy and the user agreement inside the game.</summary>
     public LegalPanel legalPanel = null!;
@@ -39,6 +42,8 @@ public sealed class SettingScript : Component
     {
         objPrivacy ??= Owner.Find(BottomPath);
         currentTextVibro.Text = Haptics.Enabled ? On : Off;
+        currentTextEffects.Text = IsOn(SaveKeys.SoundEffects) ? On : Off;
+        currentTextMusic.Text = IsOn(SaveKeys.Music) ? On : Off;
         black?.SetActive(true);
     }
 
@@ -65,6 +70,21 @@ public sealed class SettingScript : Component
         currentTextVibro.Text = Haptics.Enabled ? On : Off;
         Scene.Preferences.SetInt(SaveKeys.Vibro, Haptics.Enabled ? 1 : 0);
     }
+
+    // The window host reads the sound switches every frame, so a change is heard at once.
+    public void SwitchEffects() => Toggle(SaveKeys.SoundEffects, currentTextEffects);
+
+    public void SwitchMusic() => Toggle(SaveKeys.Music, currentTextMusic);
+
+    private void Toggle(string key, TextLabel label)
+    {
+        var on = !IsOn(key);
+        Scene.Preferences.SetInt(key, on ? 1 : 0);
+        label.Text = on ? On : Off;
+    }
+
+    // Missing means on, as for the vibration switch.
+    private bool IsOn(string key) => !Scene.Preferences.HasKey(key) || Scene.Preferences.GetInt(key) == 1;
 
     public void CloseSettings()
     {

@@ -34,6 +34,29 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(game.Scene.Find("Canvas/SettingsBlack")!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Effects", SaveKeys.SoundEffects)]
+    [InlineData("Music", SaveKeys.Music)]
+    public void A_sound_switch_turned_off_stays_off_after_a_restart_and_turns_on_again(string row, string key)
+    {
+        string Label(GameHarness game) => Panel(game).Find($"Bg/Switches/{row}/Switch")!.GetComponentInChildren<TextLabel>()!.Text;
+        using (var first = new GameHarness(Store()))
+        {
+            OpenSettings(first);
+            Assert.Equal(SettingScript.On, Label(first));
+            first.Press(Panel(first).Find($"Bg/Switches/{row}/Switch")!);
+            Assert.Equal(SettingScript.Off, Label(first));
+        }
+        Assert.Equal(0, Store().GetInt(key));
+
+        using var second = new GameHarness(Store());
+        OpenSettings(second);
+        Assert.Equal(SettingScript.Off, Label(second));
+        second.Press(Panel(second).Find($"Bg/Switches/{row}/Switch")!);
+        Assert.Equal(SettingScript.On, Label(second));
+        Assert.Equal(1, second.Scene.Preferences.GetInt(key));
+    }
+
     [Fact]
     public void Switching_vibration_off_keeps_it_off_after_a_restart_and_on_again_after_the_next()
     {
