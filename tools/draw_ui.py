@@ -682,6 +682,11 @@ def world(x, y):
     return SCENE / 2 + x * UNIT, SCENE / 2 - y * UNIT
 
 
+def world_box(x0, y0, x1, y1):
+    """The box between two corners given in world units."""
+    return box(*world(x0, y0), *world(x1, y1))
+
+
 def scene_base(sky_top, sky_bottom, ground):
     img = canvas(SCENE, SCENE)
     size = img.size
@@ -727,9 +732,7 @@ def draw_face():
 def draw_apple_tree():
     img = scene_base((180, 220, 255), (230, 244, 255), (150, 210, 110))
     d = ImageDraw.Draw(img)
-    x0, y0 = world(-0.35, -0.4)
-    x1, y1 = world(0.35, -2.7)
-    d.rounded_rectangle(box(x0, y0, x1, y1), s(12), fill=BROWN)
+    d.rounded_rectangle(world_box(-0.35, -0.4, 0.35, -2.7), s(12), fill=BROWN)
     for x, y, r in ((0, 1.2, 1.8), (-1.2, 0.8, 1.2), (1.2, 0.9, 1.3), (0, 2.2, 1.2)):
         cx, cy = world(x, y)
         d.ellipse(box(cx - r * UNIT, cy - r * UNIT, cx + r * UNIT, cy + r * UNIT), fill=(96, 180, 80))
@@ -739,14 +742,10 @@ def draw_apple_tree():
 def draw_house():
     img = scene_base((170, 215, 255), (228, 242, 255), (140, 205, 100))
     d = ImageDraw.Draw(img)
-    x0, y0 = world(-2.0, 0.5)
-    x1, y1 = world(2.0, -2.5)
-    d.rectangle(box(x0, y0, x1, y1), fill=(255, 228, 180), outline=(200, 150, 100), width=s(4))
+    d.rectangle(world_box(-2.0, 0.5, 2.0, -2.5), fill=(255, 228, 180), outline=(200, 150, 100), width=s(4))
     roof = [world(-2.5, 0.45), world(0, 2.3), world(2.5, 0.45)]
     d.polygon([(s(x), s(y)) for x, y in roof], fill=(226, 96, 70))
-    cx0, cy0 = world(1.1, 2.1)
-    cx1, cy1 = world(1.7, 1.0)
-    d.rectangle(box(cx0, cy0, cx1, cy1), fill=(180, 110, 80))
+    d.rectangle(world_box(1.1, 2.1, 1.7, 1.0), fill=(180, 110, 80))
     return img
 
 
@@ -770,9 +769,7 @@ def draw_night():
     for x, y in ((-2.8, 0.6), (-0.6, 1.2), (0.3, 2.9), (2.6, 2.8), (1.7, 0.4), (-2.2, 2.9)):
         cx, cy = world(x, y)
         d.ellipse(box(cx - 4, cy - 4, cx + 4, cy + 4), fill=(255, 250, 220))
-    x0, y0 = world(-2.6, -1.2)
-    x1, y1 = world(-1.4, -2.3)
-    d.rectangle(box(x0, y0, x1, y1), fill=(250, 210, 120))
+    d.rectangle(world_box(-2.6, -1.2, -1.4, -2.3), fill=(250, 210, 120))
     d.polygon([(s(x), s(y)) for x, y in (world(-2.8, -1.2), world(-2.0, -0.5), world(-1.2, -1.2))], fill=(150, 70, 60))
     return img
 
@@ -783,9 +780,7 @@ def draw_spring_door():
     wall = Image.new("L", img.size, 0)
     ImageDraw.Draw(wall).rectangle(box(0, world(0, 1.6)[1], SCENE, SCENE), fill=255)
     img.alpha_composite(fill_mask(img.size, ImageChops.multiply(wall, rounded_mask(img.size, box(0, 0, SCENE, SCENE), 60)), (190, 60, 50)))
-    x0, y0 = world(-1.6, 0.6)
-    x1, y1 = world(1.6, -3.5)
-    d.rectangle(box(x0, y0, x1, y1), fill=(120, 60, 40), outline=(230, 180, 80), width=s(6))
+    d.rectangle(world_box(-1.6, 0.6, 1.6, -3.5), fill=(120, 60, 40), outline=(230, 180, 80), width=s(6))
     thick_line(d, [world(0, 0.6), world(0, -3.5)], 6, (230, 180, 80))
     for side in (-1, 1):
         cx, cy = world(side * 0.35, -1.5)
@@ -796,9 +791,7 @@ def draw_spring_door():
 def draw_mid_autumn():
     img = scene_base((30, 40, 100), (90, 90, 160), (60, 110, 80))
     d = ImageDraw.Draw(img)
-    x0, y0 = world(-0.2, -1.1)
-    x1, y1 = world(3.0, -1.4)
-    d.rectangle(box(x0, y0, x1, y1), fill=(160, 100, 60))
+    d.rectangle(world_box(-0.2, -1.1, 3.0, -1.4), fill=(160, 100, 60))
     for x in (0.1, 2.7):
         thick_line(d, [world(x, -1.4), world(x, -2.6)], 8, (130, 80, 50))
     return img
@@ -808,21 +801,15 @@ def draw_cake():
     img = scene_base((255, 225, 235), (255, 242, 246), None)
     d = ImageDraw.Draw(img)
     for (x0, y0, x1, y1), fill in (((-2.6, -0.6, 2.6, -2.6), (250, 170, 190)), ((-1.8, 0.9, 1.8, -0.6), (255, 214, 226))):
-        a, b = world(x0, y0)
-        c, e = world(x1, y1)
-        d.rounded_rectangle(box(a, b, c, e), s(18), fill=fill)
-    a, b = world(-3.2, -2.5)
-    c, e = world(3.2, -2.9)
-    d.rounded_rectangle(box(a, b, c, e), s(10), fill=(235, 235, 245))
+        d.rounded_rectangle(world_box(x0, y0, x1, y1), s(18), fill=fill)
+    d.rounded_rectangle(world_box(-3.2, -2.5, 3.2, -2.9), s(10), fill=(235, 235, 245))
     return img
 
 
 def draw_pond():
     img = scene_base((180, 225, 255), (225, 244, 255), (130, 200, 100))
     d = ImageDraw.Draw(img)
-    a, b = world(-3.0, -0.2)
-    c, e = world(3.0, -3.1)
-    d.ellipse(box(a, b, c, e), fill=(90, 170, 230))
+    d.ellipse(world_box(-3.0, -0.2, 3.0, -3.1), fill=(90, 170, 230))
     for x, y in ((-2.0, -1.2), (1.9, -2.2)):
         cx, cy = world(x, y)
         d.ellipse(box(cx - 40, cy - 18, cx + 40, cy + 18), fill=(80, 170, 90))
