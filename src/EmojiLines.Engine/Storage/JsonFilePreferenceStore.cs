@@ -9,7 +9,7 @@ namespace EmojiLines.Engine.Storage;
 /// saved once, after the frame (<see cref="EndFrame"/>), by a <see cref="PreferenceFileWriter"/> on a worker
 /// thread, so a change costs the main thread nothing and a crash leaves either the old or the new content.
 /// <see cref="Flush"/> waits until everything is on disk. A file that cannot be read is moved aside and the
-/// store starts empty. Nothing here throws on bad files or failed writes; they go to the log.
+/// store starts empty; a single value of the wrong type is only dropped. Nothing here throws on bad files or failed writes; they go to the log.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
@@ -127,8 +127,9 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
         catch (Exception e)
         {
-            // Whatever a damaged file throws (bad JSON, wrong types, text that is not UTF-8 or holds half a
-            // surrogate pair), the file is damage: keep it for a person and start fresh rather than fail every start.
+            // Whatever a damaged file throws (bad JSON, text that is not UTF-8 or holds half a surrogate pair, a
+            // section that is not an object), the file is damage: keep it for a person and start fresh rather than
+            // fail every start.
             values.DeleteAll();
             MoveAside(e.Message);
         }
@@ -146,25 +147,49 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         {
             foreach (var entry in Members(ints, "ints"))
             {
-                if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
+                if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var value))
                 {
-                    throw new FormatException($"\"{entry.Name}\" under \"ints\" is not a 32-bit integer");
+                    values.SetInt(entry.Name, value);
                 }
-                values.SetInt(entry.Name, value);
+                else
+                {
+                    Drop(entry, "ints", "a 32-bit integer");
+                }
             }
         }
         if (root.TryGetProperty("strings", out var strings))
         {
             foreach (var entry in Members(strings, "strings"))
             {
-                if (entry.Value.ValueKind != JsonValueKind.String)
+                if (entry.Value.ValueKind == JsonValueKind.String)
                 {
-                    throw new FormatException($"\"{entry.Name}\" under \"strings\" is not a string");
+                    values.SetString(entry.Name, entry.Value.GetString()!);
                 }
-                values.SetString(entry.Name, entry.Value.GetString()!);
+                else
+                {
+                    Drop(entry, "strings", "a string");
+                }
             }
         }
     }
+
+    /// <summary>
+    /// A value of the wrong type (a hand edit, an older build) costs only itself: it reads as its default and
+    /// the rest of the progress is kept. The next save leaves it out.
+    /// </summary>
+    private void Drop(JsonProperty entry, string section, string expected) =>
+        Log.Warning($"Preferences file {FilePath}: \"{entry.Name}\" under \"{section}\" is not {expected} but {Kind(entry.Value)}; "
+            + "it reads as its default");
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.String => "a string",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Null => "null",
+        _ => "a boolean",
+    };
 
     private static JsonElement.ObjectEnumerator Members(JsonElement element, string name) =>
         element.ValueKind == JsonValueKind.Object

@@ -98,10 +98,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("{\"ints\":{\"STARS\":3")]
     [InlineData("[1, 2, 3]")]
     [InlineData("{\"ints\":[1]}")]
-    [InlineData("{\"ints\":{\"STARS\":\"3\"}}")]
-    [InlineData("{\"ints\":{\"STARS\":1.5}}")]
-    [InlineData("{\"ints\":{\"STARS\":99999999999}}")]
-    [InlineData("{\"strings\":{\"SaveDate\":null}}")]
+    [InlineData("{\"ints\":{\"STARS\":3},\"strings\":\"SaveDate\"}")]
     public void ACorruptFileIsMovedAsideAndTheGameStartsFresh(string content)
     {
         var path = folder.File("prefs.json");
@@ -121,6 +118,41 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Flush();
         Assert.Equal(5, new JsonFilePreferenceStore(path).GetInt("STARS"));
         Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Theory]
+    [InlineData("\"ints\"", "\"STARS\":\"3\"", "STARS")]
+    [InlineData("\"ints\"", "\"STARS\":1.5", "STARS")]
+    [InlineData("\"ints\"", "\"STARS\":99999999999", "STARS")]
+    [InlineData("\"ints\"", "\"STARS\":true", "STARS")]
+    [InlineData("\"ints\"", "\"STARS\":{\"n\":3}", "STARS")]
+    [InlineData("\"strings\"", "\"SaveDate\":null", "SaveDate")]
+    [InlineData("\"strings\"", "\"SaveDate\":20261223", "SaveDate")]
+    [InlineData("\"strings\"", "\"SaveDate\":[\"2026\"]", "SaveDate")]
+    public void AValueOfTheWrongTypeIsDroppedAloneAndTheRestIsKept(string section, string entry, string key)
+    {
+        var path = folder.File("prefs.json");
+        var ints = section == "\"ints\"" ? entry + "," : "";
+        var strings = section == "\"strings\"" ? entry + "," : "";
+        var content = $"{{\"ints\":{{{ints}\"SAVELEVEL\":9}},\"strings\":{{{strings}\"Name\":\"表情\"}}}}";
+        File.WriteAllText(path, content);
+        using var log = new LogCapture();
+
+        var store = new JsonFilePreferenceStore(path);
+
+        Assert.False(store.HasKey(key));
+        Assert.Equal(9, store.GetInt("SAVELEVEL"));
+        Assert.Equal("表情", store.GetString("Name"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Contains($"\"{key}\"", Assert.Single(log.WarningsAbout(path)));
+        Assert.Equal(content, File.ReadAllText(path));
+
+        // The next save leaves the dropped value out, so the file reads cleanly again.
+        store.SetInt("STARS", 5);
+        store.Flush();
+        using var reread = new LogCapture();
+        Assert.Equal(5, new JsonFilePreferenceStore(path).GetInt("STARS"));
+        Assert.Empty(reread.Warnings);
     }
 
     [Fact]
