@@ -2,7 +2,8 @@
 """Write content/catalog.json: every picture, the font, the tables and the scene, by key.
 
 Keys: emoji/<name> (content/emoji), ui/<name> (content/ui), status/<name> (content/status),
-draw/<name> (content/draw), sound/<name> (content/sound, label "Sound"), half/<name>_first and half/<name>_last (left and right halves cut
+draw/<name> (content/draw), app/icon (content/app: the window's icon, loaded by the desktop host),
+sound/<name> (content/sound, label "Sound"), half/<name>_first and half/<name>_last (left and right halves cut
 from emoji/<name>, as the bonus table asks for them), the role faces, font/main, table/<name>,
 text/<name> (content/text), GameScene. Labels: "UI" on every ui/ and status/ entry (the scene
 loads them with it), "Story" on every story picture, "Role" on role portraits and role-level pictures. The build stops when a
@@ -89,7 +90,7 @@ def main():
             sys.exit(f"key {entry['key']} made twice")
         entries[entry["key"]] = entry
 
-    for folder in ("emoji", "ui", "status", "draw"):
+    for folder in ("emoji", "ui", "status", "draw", "app"):
         for name in pictures(folder):
             entry = {"key": f"{folder}/{name}", "type": "sprite", "file": f"{folder}/{name}.png", "ppu": PPU}
             if folder in ("ui", "status"):

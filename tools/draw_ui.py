@@ -4,7 +4,8 @@ rank medals and the draw-level scenes.
 
 Everything is drawn at SS times its size and scaled down, so edges stay smooth. The look is a
 casual one: rounded shapes, soft shadows, a warm palette. Output: content/ui/*.png,
-content/status/rank13.png ... rank29.png, content/draw/*.png and content/builtin/StarAnim.png.
+content/status/rank13.png ... rank29.png, content/draw/*.png, content/builtin/StarAnim.png and the
+window icon content/app/icon.png.
 Re-running gives identical files (no randomness without a fixed seed, no timestamps).
 """
 import math
@@ -19,6 +20,7 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 BOLD = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 SS = 4
+ICON_SIZE = 128
 
 CREAM = (255, 248, 236)
 ORANGE = (255, 152, 64)
@@ -856,7 +858,9 @@ def main():
     for name in SCENES:
         save(draw_scene(name), "draw", name + ".png")
     save(star_burst(), "builtin", "StarAnim.png")
-    print(f"{len(ui)} UI pictures, 17 rank medals, {len(SCENES)} scenes and the star effect written")
+    # The window's icon is the logo at a size window systems scale down cleanly.
+    save(logo(ICON_SIZE), "app", "icon.png")
+    print(f"{len(ui)} UI pictures, 17 rank medals, {len(SCENES)} scenes, the star effect and the window icon written")
 
 
 if __name__ == "__main__":

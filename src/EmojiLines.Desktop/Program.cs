@@ -62,7 +62,7 @@ public static class Program
                 () => options.Autoplay is { } levels
                     ? HeadlessAutoplay.Run(game, options, levels)
                     : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable,
-                        () => UIExit.AskToQuit(game.Scene)).Run(),
+                        () => UIExit.AskToQuit(game.Scene), new GameWindow(Path.Combine(dataFolder, WindowPlacementFile.FileName), game.Icon)).Run(),
                 () => game.Scene?.Preferences);
         }
         finally

@@ -19,8 +19,9 @@ namespace EmojiLines.Desktop.Hosting;
 /// <param name="exitRequested">Asked each frame; true ends the run as closing the window would.</param>
 /// <param name="playable">Asked each frame for --stats: true once the player can play.</param>
 /// <param name="closeAsked">Told when the window's close button is pressed; true when the game asks the player instead of closing.</param>
+/// <param name="window">The game's own window ways (placement, full screen, icon); none for the showcase.</param>
 public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFactory, Func<byte[]> fontBytes, Func<bool>? exitRequested = null,
-    Func<bool>? playable = null, Func<bool>? closeAsked = null)
+    Func<bool>? playable = null, Func<bool>? closeAsked = null, GameWindow? window = null)
 {
     public const string WindowTitle = Game.Services.AppInfo.Name;
     public const int WindowWidth = 540;
@@ -62,7 +63,9 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         return InWindow(() =>
         {
             figures.Reached("window");
+            window?.Open();
             var built = scene.GetAwaiter().GetResult();
+            window?.ShowIcon();
             using var atlas = font.GetAwaiter().GetResult();
             return RunFrames(built, atlas, figures);
         });
@@ -93,7 +96,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         }
         try
         {
-            Raylib.SetWindowMinSize(WindowWidth / 3, WindowHeight / 3);
+            Raylib.SetWindowMinSize(GameWindow.MinimumSize.Width, GameWindow.MinimumSize.Height);
             // Escape is the game's back key, not a way out; closing the window quits.
             Raylib.SetExitKey(KeyboardKey.Null);
             return body();
@@ -125,7 +128,9 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
 
             var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Letterbox.PortraitAspect);
             scene.ScreenSize = view.ViewSize;
-            scene.Input.Submit(input.Collect(view, PixelScale()));
+            var frameInput = input.Collect(view, PixelScale());
+            window?.Update(frameInput, input.KeysPressed, start.TotalSeconds);
+            scene.Input.Submit(frameInput);
             scene.Step(delta);
             audio.Update();
             var stepped = clock.Elapsed;
@@ -168,6 +173,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
                 }
             }
         }
+        window?.Close();
         Report(stats);
         if (options.Stats)
         {

@@ -2,6 +2,7 @@ using EmojiLines.Automation.Booting;
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Scenes;
@@ -64,6 +65,9 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
 
     /// <summary>The game's font from its catalogue; empty (text in raylib's Latin font, logged) when it cannot be loaded.</summary>
     public byte[] FontBytes() => FontOf(Catalogue);
+
+    /// <summary>The window's icon from the game's catalogue; null when it cannot be loaded.</summary>
+    public Picture? Icon() => Catalogue?.LoadNow<Sprite>(WindowIcon.Key)?.Picture;
 
     /// <summary>The font of the content shipped beside the executable, for scenes that are not the game.</summary>
     public static byte[] ContentFont()

@@ -14,6 +14,13 @@ public sealed class InputCollector
     private readonly InputFrame frame = new();
     private readonly TouchTracker touches = new();
     private readonly List<(int Id, Vector2 Position)> fingers = [];
+    private readonly List<KeyboardKey> keys = [];
+
+    /// <summary>
+    /// Every key pressed since the last frame, the window's own keys too. A key pressed and let go within one
+    /// frame (a quick tap) is only here, not in raylib's key-down state.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> KeysPressed => keys;
 
     /// <param name="pixelScale">Window pixels per screen coordinate (above 1 on high-DPI screens).</param>
     public InputFrame Collect(Letterbox letterbox, Vector2 pixelScale)
@@ -33,8 +40,10 @@ public sealed class InputCollector
         touches.Update(fingers, frame.Touches);
 
         frame.KeysPressed.Clear();
+        keys.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
+            keys.Add((KeyboardKey)key);
             if (KeyMap.From((KeyboardKey)key) is { } mapped)
             {
                 frame.KeysPressed.Add(mapped);

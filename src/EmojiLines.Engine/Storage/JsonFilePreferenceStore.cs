@@ -6,7 +6,7 @@ namespace EmojiLines.Engine.Storage;
 
 /// <summary>
 /// The preference store saved as a JSON file (<c>{"ints":{…},"strings":{…}}</c>). The changes of a frame are
-/// saved once, after the frame (<see cref="EndFrame"/>), by a <see cref="PreferenceFileWriter"/> on a worker
+/// saved once, after the frame (<see cref="EndFrame"/>), by a <see cref="AtomicFileWriter"/> on a worker
 /// thread, so a change costs the main thread nothing and a crash leaves either the old or the new content.
 /// <see cref="Flush"/> waits until everything is on disk. A file that cannot be read is moved aside and the
 /// store starts empty; a single value of the wrong type is only dropped. Nothing here throws on bad files or failed writes; they go to the log.
@@ -23,11 +23,11 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     };
 
     private readonly MemoryPreferenceStore values = new();
-    private readonly PreferenceFileWriter writer;
+    private readonly AtomicFileWriter writer;
     private bool changed;
 
     public JsonFilePreferenceStore(string filePath)
-        : this(filePath, PreferenceFileWriter.OpenTempFile)
+        : this(filePath, AtomicFileWriter.OpenTempFile)
     {
     }
 
@@ -36,7 +36,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         FilePath = Path.GetFullPath(filePath);
         TempPath = FilePath + ".tmp";
-        writer = new PreferenceFileWriter(FilePath, TempPath, openTempFile);
+        writer = new AtomicFileWriter(FilePath, TempPath, openTempFile);
         Load();
     }
 
@@ -115,7 +115,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         {
             // A write that never reached its rename: the real file still holds the last complete state.
             Log.Info($"Removing unfinished preferences write {TempPath}");
-            TryDelete(TempPath);
+            AtomicFileWriter.TryDelete(TempPath);
         }
         if (!File.Exists(FilePath))
         {
@@ -239,17 +239,5 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             writer.WriteEndObject();
         }
         return buffer.ToArray();
-    }
-
-    internal static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not remove {path}: {e.Message}");
-        }
     }
 }

@@ -12,11 +12,25 @@ public sealed class PrivacyPageTests
         using var data = new TemporaryFolder();
         var result = DesktopProcess.Run(["--headless", "--autoplay", "2", "--ads", "instant", "--data-dir", data.Path]);
         Assert.Equal(0, result.ExitCode);
-        var page = File.ReadAllText(Path.Combine(Repository.Content, "text", "privacy.txt"));
 
-        var written = Directory.GetFiles(data.Path).Select(Path.GetFileName).ToList();
-        Assert.Superset(new HashSet<string?> { JsonFilePreferenceStore.DefaultFileName, HostLog.FileName, GameLauncher.AnalyticsFileName },
-            written.ToHashSet());
+        AssertNamed(data.Path, JsonFilePreferenceStore.DefaultFileName, HostLog.FileName, GameLauncher.AnalyticsFileName);
+    }
+
+    [DisplayFact]
+    public void The_privacy_page_names_every_file_the_game_writes_in_a_window()
+    {
+        using var data = new TemporaryFolder();
+        var result = DesktopProcess.Run(["--quick-start", "--frames", "20", "--data-dir", data.Path], needsDisplay: true);
+        Assert.True(result.ExitCode == 0, result.Errors);
+
+        AssertNamed(data.Path, HostLog.FileName, WindowPlacementFile.FileName);
+    }
+
+    private static void AssertNamed(string dataFolder, params string[] expected)
+    {
+        var page = File.ReadAllText(Path.Combine(Repository.Content, "text", "privacy.txt"));
+        var written = Directory.GetFiles(dataFolder).Select(Path.GetFileName).ToHashSet();
+        Assert.Superset(expected.ToHashSet<string?>(), written);
         Assert.All(written, name => Assert.Contains(name!, page));
         Assert.Contains("不会被上传", page);
     }

@@ -1,12 +1,14 @@
+using EmojiLines.Engine.Diagnostics;
+
 namespace EmojiLines.Engine.Storage;
 
 /// <summary>
-/// Writes the save file on a worker thread: the newest content goes to a temp file that is flushed to disk
-/// and renamed over the real one, then the folder is synced, so a crash leaves the old or the new content,
-/// never half of it. Content handed in while a write runs waits as the one next write; newer content
+/// Writes a file (the save, the window's placement) on a worker thread: the newest content goes to a temp
+/// file that is flushed to disk and renamed over the real one, then the folder is synced, so a crash leaves
+/// the old or the new content, never half of it. Content handed in while a write runs waits as the one next write; newer content
 /// replaces it, so at most one write follows the one in flight.
 /// </summary>
-internal sealed class PreferenceFileWriter
+public sealed class AtomicFileWriter
 {
     private readonly string filePath;
     private readonly string tempPath;
@@ -16,7 +18,14 @@ internal sealed class PreferenceFileWriter
     private byte[]? newest;
     private string? failure;
 
-    public PreferenceFileWriter(string filePath, string tempPath, Func<string, Stream> openTempFile)
+    /// <summary>Writes <paramref name="filePath"/> by way of a temp file beside it.</summary>
+    public AtomicFileWriter(string filePath)
+        : this(filePath, filePath + ".tmp", OpenTempFile)
+    {
+    }
+
+    /// <param name="openTempFile">Opens the temp file for writing; tests hand in one that fails midway.</param>
+    public AtomicFileWriter(string filePath, string tempPath, Func<string, Stream> openTempFile)
     {
         this.filePath = filePath;
         this.tempPath = tempPath;
@@ -90,7 +99,20 @@ internal sealed class PreferenceFileWriter
             {
                 failure = e.Message;
             }
-            JsonFilePreferenceStore.TryDelete(tempPath);
+            TryDelete(tempPath);
+        }
+    }
+
+    /// <summary>Deletes the file if it can; a failure is logged, not thrown.</summary>
+    public static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {path}: {e.Message}");
         }
     }
 }
