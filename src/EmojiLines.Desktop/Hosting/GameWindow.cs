@@ -66,7 +66,8 @@ public sealed class GameWindow(string placementPath, Func<Picture?> icon)
     private WindowPlacement Current()
     {
         var fullScreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        if (!fullScreen)
+        // A minimised window stands nowhere useful (Windows puts it at -32000, -32000): keep where it was.
+        if (!fullScreen && !Raylib.IsWindowMinimized())
         {
             windowed = WindowedBounds();
         }
