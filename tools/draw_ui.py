@@ -418,6 +418,47 @@ def bulb_glyph(img, cx, cy, w):
                        (cx + r * 1.7 * math.cos(t), cy - r * 0.4 + r * 1.7 * math.sin(t))], w * 0.03, WHITE)
 
 
+def shortcut_glyph(img, cx, cy, w):
+    """A phone's home screen with a new app on it: the desktop shortcut."""
+    d = ImageDraw.Draw(img)
+    k = w * 0.2
+    d.rounded_rectangle(box(cx - k * 0.95, cy - k * 1.45, cx + k * 0.95, cy + k * 1.45), s(w * 0.06), fill=WHITE)
+    for row in range(2):
+        for col in range(2):
+            x, y = cx + (col - 0.5) * k * 0.9, cy + (row - 0.5) * k * 0.9 - k * 0.35
+            d.rounded_rectangle(box(x - k * 0.3, y - k * 0.3, x + k * 0.3, y + k * 0.3), s(w * 0.02), fill=(120, 200, 150))
+    d.ellipse(box(cx - k * 0.2, cy + k * 1.0, cx + k * 0.2, cy + k * 1.3), fill=(120, 200, 150))
+    px, py, r = cx + k * 1.0, cy - k * 1.2, k * 0.55
+    d.ellipse(box(px - r, py - r, px + r, py + r), fill=(255, 200, 60))
+    thick_line(d, [(px - r * 0.5, py), (px + r * 0.5, py)], w * 0.035, WHITE)
+    thick_line(d, [(px, py - r * 0.5), (px, py + r * 0.5)], w * 0.035, WHITE)
+
+
+def follow_glyph(img, cx, cy, w):
+    """A heart with a plus: following the account."""
+    d = ImageDraw.Draw(img)
+    r = w * 0.13
+    hx, hy = cx - w * 0.02, cy - w * 0.04
+    d.ellipse(box(hx - 1.9 * r, hy - r, hx + 0.1 * r, hy + r), fill=WHITE)
+    d.ellipse(box(hx - 0.1 * r, hy - r, hx + 1.9 * r, hy + r), fill=WHITE)
+    d.polygon([(s(hx - 1.83 * r), s(hy + 0.35 * r)), (s(hx + 1.83 * r), s(hy + 0.35 * r)), (s(hx), s(hy + 2.3 * r))], fill=WHITE)
+    px, py, k = cx + w * 0.2, cy + w * 0.17, w * 0.09
+    d.ellipse(box(px - k, py - k, px + k, py + k), fill=(255, 200, 60))
+    thick_line(d, [(px - k * 0.5, py), (px + k * 0.5, py)], w * 0.03, WHITE)
+    thick_line(d, [(px, py - k * 0.5), (px, py + k * 0.5)], w * 0.03, WHITE)
+
+
+def share_glyph(img, cx, cy, w):
+    """A clip with an arrow leaving it: sharing the recording."""
+    d = ImageDraw.Draw(img)
+    k = w * 0.2
+    d.rounded_rectangle(box(cx - k * 1.3, cy - k * 0.75, cx + k * 0.5, cy + k * 1.05), s(w * 0.04), fill=WHITE)
+    tx, ty = cx - k * 0.4, cy + k * 0.15
+    d.polygon([(s(tx - k * 0.3), s(ty - k * 0.42)), (s(tx - k * 0.3), s(ty + k * 0.42)), (s(tx + k * 0.42), s(ty))], fill=(255, 120, 130))
+    thick_line(d, [(cx + k * 0.1, cy - k * 0.3), (cx + k * 1.15, cy - k * 1.25)], w * 0.05, (255, 230, 120))
+    thick_line(d, [(cx + k * 0.5, cy - k * 1.3), (cx + k * 1.2, cy - k * 1.3), (cx + k * 1.2, cy - k * 0.6)], w * 0.05, (255, 230, 120))
+
+
 def lock_picture(w=256):
     img = canvas(w, w)
     size = img.size
@@ -846,6 +887,9 @@ def main():
         "icon_story": icon(160, (190, 160, 255), (130, 100, 230), book_glyph),
         "icon_role": icon(160, (255, 170, 190), (240, 110, 140), people_glyph),
         "icon_settings": icon(160, (160, 215, 255), (80, 160, 230), gear_glyph),
+        "icon_shortcut": icon(160, (150, 230, 180), (60, 180, 120), shortcut_glyph),
+        "icon_follow": icon(160, (255, 150, 170), (236, 80, 110), follow_glyph),
+        "icon_share": icon(160, (140, 200, 255), (70, 130, 230), share_glyph),
         "button_hint": icon(160, (255, 230, 110), (250, 176, 40), bulb_glyph),
         "loading": loading(), "background": background(), "board": board(), "logo": logo(),
     }

@@ -31,6 +31,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         {
             StartupScreens();
             AppPanels();
+            ChannelPanels();
             FirstLevel();
             ThreeColumns();
             BonusLevels();
@@ -84,6 +85,22 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         Shoot(scene, "00_rating");
         player.Tap(scene.Find("Canvas/RatingPanel/Card/Rate")!);
         Shoot(scene, "00_thank_you");
+    });
+
+    /// <summary>The channel prompts, each with its close button come: shortcut from the menu bar, follow and share as their hosts open them.</summary>
+    private void ChannelPanels() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("ShortcutEntry")!);
+        player.StepSeconds(Game.Services.ChannelPanel.CloseButtonDelay + 0.1f);
+        Shoot(scene, "00_shortcut_panel");
+        player.PressKey(Engine.Input.Key.Escape);
+        Main.ShowFollowPanel();
+        player.StepSeconds(Game.Services.ChannelPanel.CloseButtonDelay + 0.1f);
+        Shoot(scene, "00_follow_panel");
+        player.PressKey(Engine.Input.Key.Escape);
+        Main.sharePanel.Show(null);
+        player.StepSeconds(Game.Services.ChannelPanel.CloseButtonDelay + 0.1f);
+        Shoot(scene, "00_share_panel");
     });
 
     /// <summary>Level 1 from a fresh install: the board, a line being drawn, the win, the video, the stars, then a failure.</summary>

@@ -107,13 +107,20 @@ public sealed partial class MainManager
 
     public void DebugRoleModeWin() => RoleWinScreen();
 
+    /// <summary>The fail screen, after the share offer on the short-video host.</summary>
     public void RoleModeFail()
     {
-        var onHost = DouyinManager.Instance.IsDouyinHost();
-        if (onHost)
+        if (!DouyinManager.Instance.IsDouyinHost())
         {
-            DouyinManager.Instance.StopRecord(true);
+            RoleFailScreen(onHost: false);
+            return;
         }
+        DouyinManager.Instance.StopRecord(true);
+        sharePanel.Show(() => RoleFailScreen(onHost: true));
+    }
+
+    private void RoleFailScreen(bool onHost)
+    {
         // On the short-video host the restart is offered only while its video is ready.
         ShowRoleEnd(RoleFailTitle, redFail);
         btnRoleModeRestart.SetActive(!onHost || ADManager.Instance?.IsAdReady(RoleItem.VideoPlacement) == true);
@@ -157,8 +164,10 @@ public sealed partial class MainManager
         }
         if (DouyinManager.Instance.IsDouyinHost())
         {
-            // The share offer is the host's; the recording is handed over for it before the screen shows.
+            // The recording is handed over before the share offer, whose closing brings the win screen.
             DouyinManager.Instance.StopRecord(true);
+            sharePanel.Show(RoleWinScreen);
+            yield break;
         }
         RoleWinScreen();
     }

@@ -62,7 +62,7 @@ public sealed partial class MainManager
         SetLevelLabel(ShownLevelNumber);
     }
 
-    /// <summary>The night's verdict: the win screen (after the fireworks and the share step on the short-video host) or the fail screen.</summary>
+    /// <summary>The night's verdict: the win screen (after the fireworks and the share offer on the short-video host) or the fail screen.</summary>
     public void FinishStory(bool isWin)
     {
         // The night is over: its tip is no longer for sale.
@@ -79,7 +79,7 @@ public sealed partial class MainManager
             StartRoutine(PlayStoryWinEffect(() =>
             {
                 DouyinManager.Instance.StopRecord(true);
-                ShowStoryWinScreen();
+                sharePanel.Show(ShowStoryWinScreen);
             }));
             return;
         }
@@ -137,16 +137,6 @@ public sealed partial class MainManager
         objStoryTips.SetActive(state);
         txtStoryTips.Text = text;
     }
-
-    /// <summary>A follow night's invitation: the host follows the account, and the catalogue shows it followed.</summary>
-    public void ShowFollowPanel() => DouyinManager.Instance.FollowDouyin(followed =>
-    {
-        if (followed)
-        {
-            Scene.Preferences.SetInt(SaveKeys.Follow, 1);
-            storyMode.Show();
-        }
-    });
 
     /// <summary>The debug key T: the night last played (or the first) on its board, from the catalogue.</summary>
     private void OpenStoryLevelByDebugKey()

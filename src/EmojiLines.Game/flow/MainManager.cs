@@ -197,8 +197,8 @@ public sealed partial class MainManager : Component
         TjManager.Instance?.StartLevel("L_" + (bonusLevelNumer + levelNumer));
     }
 
-    /// <summary>False while a reward panel covers the screen: touches are not for the game then.</summary>
-    public bool IsStart() => !rewardPanel.Owner.ActiveInHierarchy;
+    /// <summary>False while the reward, follow or shortcut panel covers the screen: touches are not for the game then.</summary>
+    public bool IsStart() => !rewardPanel.Owner.ActiveInHierarchy && !followPanel.IsShown && !shortcutPanel.IsShown;
 
     public void ShowLoadingPanel(string text)
     {

@@ -25,10 +25,12 @@ public sealed partial class GameSceneBuilder
         main.allBonusLevelPanels = kit.FullScreen("BonusLevelPanels", canvas);
         // Over the mini-games' panels, which cover the screen, so it can be tapped during them too.
         BuildMenubar();
+        // Under the end screen and the popups: a reward can be paid while the catalogue is open.
+        BuildStoryCatalogue();
         BuildEndScreen();
         BuildStoryEndScreen();
         BuildOfferPanels();
-        BuildStoryCatalogue();
+        ChannelPanelBuilder.Build(kit, canvas, main);
         BuildLoadingPanel();
         BuildCanvasFinger();
         BuildTips();
@@ -59,6 +61,10 @@ public sealed partial class GameSceneBuilder
         var skip = kit.Button("SkipLevel", bar, "ui/button_grey", "跳过", new Vector2(-260f, 0f), new Vector2(120f, 70f), fontSize: 30f);
         skip.Owner.SetActive(false);
         main.btnSkipLevel = skip;
+
+        // Where the skip button would be: the OPPO channel's own entry, hidden on every other channel.
+        kit.Button("OppoCenter", bar, "ui/button_blue", OppoCenter.Caption, new Vector2(-250f, 0f), new Vector2(170f, 70f),
+            () => SDKManager.Instance.OpenVivoGameCenter(), 28f).Owner.AddComponent<OppoCenter>();
     }
 
     private void BuildPlayOverlay()

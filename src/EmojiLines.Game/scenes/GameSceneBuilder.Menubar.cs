@@ -7,9 +7,11 @@ using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
 
-// The main menu bar along the bottom of the main screen: story and role mode, settings; other modes add an entry each.
+// The main menu bar along the bottom of the main screen: story and role mode, the desktop shortcut, settings; other modes add an entry each.
 public sealed partial class GameSceneBuilder
 {
+    private const string ShortcutCaption = "桌面";
+
     private static readonly Vector2 MenuEntrySize = new(124f, 96f);
     private const float MenuIconSize = 54f;
 
@@ -24,6 +26,7 @@ public sealed partial class GameSceneBuilder
         main.StoryMenubar = menubar;
         AddMenuEntry("StoryEntry", "故事", "ui/icon_story", () => main.OpenStoryPanel());
         AddMenuEntry("RoleEntry", RosterTitle, "ui/icon_role", () => main.OpenRoleMode());
+        AddMenuEntry("ShortcutEntry", ShortcutCaption, "ui/icon_shortcut", () => main.ShowShortcutPanel());
         AddMenuEntry("SettingsEntry", SettingsPanelBuilder.Title, "ui/icon_settings", () => SettingScript.Instance?.OpenSettings());
     }
 

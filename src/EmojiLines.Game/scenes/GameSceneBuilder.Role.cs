@@ -60,7 +60,8 @@ public sealed partial class GameSceneBuilder
         var title = kit.Label("Title", panelObj, RosterTitle, 60f, UIKit.Ink, new Vector2(0f, Top - 80f), new Vector2(400f, 80f));
         title.OutlineWidth = 0f;
         kit.Label("Subtitle", panelObj, RosterSubtitle, 26f, SoftInk, new Vector2(0f, Top - 140f), new Vector2(640f, 40f));
-        kit.Button("Close", panelObj, "ui/button_close", "", new Vector2(290f, Top - 80f), new Vector2(84f, 84f), () => main.CloseRoleMode());
+        var close = kit.Button("Close", panelObj, "ui/button_close", "", new Vector2(290f, Top - 80f), new Vector2(84f, 84f), () => main.CloseRoleMode());
+        ExitPanelBuilder.ClosedByBack(panelObj, close.Owner);
 
         // A clear viewport so a drag between the cards still scrolls the list.
         var viewport = kit.Picture("List", panelObj, null, ListCentre, ListSize);

@@ -80,6 +80,7 @@ public sealed partial class GameSceneBuilder
         title.OutlineWidth = 3f;
         title.OutlineColor = Color.FromBytes(190, 80, 30);
         story.btnExit = kit.Button("Exit", header, "ui/button_close", "", new Vector2(290f, 0f), new Vector2(84f, 84f));
+        ExitPanelBuilder.ClosedByBack(panel, story.btnExit.Owner);
 
         // The list ends above the host's banner, so the last night's button is not under it.
         var viewportHeight = CatalogueListTop + Top - SceneLayout.BannerHeight;

@@ -6,7 +6,7 @@ namespace EmojiLines.Game.Services;
 /// The short-video host's features (recording, sharing, following, desktop shortcut, launch source).
 /// The game never runs inside that host here, so every question has its fixed answer and no request
 /// ever calls back. A host that knows the launch source answers it by overriding <see cref="IsLaunchFromDesktop"/>;
-/// the host itself and its recording are overridable the same way.
+/// the host itself, its recording, sharing, following and the shortcut are overridable the same way.
 /// </summary>
 public class DouyinManager : Component
 {
@@ -28,15 +28,15 @@ public class DouyinManager : Component
     {
     }
 
-    public void ShareVideo(Action? callBack)
+    public virtual void ShareVideo(Action? callBack)
     {
     }
 
-    public void FollowDouyin(Action<bool>? callBack)
+    public virtual void FollowDouyin(Action<bool>? callBack)
     {
     }
 
-    public void CreateShortcut(Action<bool>? callBack)
+    public virtual void CreateShortcut(Action<bool>? callBack)
     {
     }
 

@@ -15,4 +15,9 @@ public sealed class SDKManager : Singleton<SDKManager>
     public bool IsTestMode => false;
 
     public bool IsOpenFromVivoCenter() => true;
+
+    /// <summary>There is no channel game centre here; the request is not answered.</summary>
+    public void OpenVivoGameCenter()
+    {
+    }
 }

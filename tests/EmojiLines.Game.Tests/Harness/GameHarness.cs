@@ -35,9 +35,13 @@ internal sealed class GameHarness : IDisposable
 
     public GameHarness(IPreferenceStore? preferences = null, int seed = 7, GameSceneOptions? options = null,
         Action<FaultyAssetSource>? faults = null, DateTime? startDate = null, bool startPlaying = true,
-        Action<Scene>? beforeBoot = null, IReadOnlyDictionary<string, byte[]>? files = null)
+        Action<Scene>? beforeBoot = null, IReadOnlyDictionary<string, byte[]>? files = null, string? channel = null)
     {
         var host = new ScriptedHost();
+        if (channel != null)
+        {
+            host.Answers["getChannel"] = channel;
+        }
         game = HeadlessGame.Start(new GameBootSettings
         {
             StartDate = startDate ?? StartDate,

@@ -1,33 +1,14 @@
 using EmojiLines.Game.Role;
-using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Role;
 
 public class ShortVideoHostTests
 {
-    /// <summary>The short-video host: it records the levels and wants them handed over for publishing.</summary>
-    private sealed class ShortVideoHost : DouyinManager
+    private static (GameHarness Game, ChannelHostDouble? Host) Start(bool onHost)
     {
-        public List<string> Calls { get; } = [];
-
-        public override bool IsDouyinHost() => true;
-
-        public override void StartRecord() => Calls.Add("start");
-
-        public override void StopRecord(bool showTip) => Calls.Add(showTip ? "stop for publishing" : "stop");
-    }
-
-    private static (GameHarness Game, ShortVideoHost? Host) Start(bool onHost)
-    {
-        ShortVideoHost? host = null;
-        var game = new GameHarness(RolePlay.Known(), beforeBoot: onHost ? scene =>
-        {
-            var obj = scene.CreateObject(nameof(DouyinManager));
-            host = obj.AddComponent<ShortVideoHost>();
-            scene.KeepAcrossLoads(obj);
-        }
-        : null);
+        ChannelHostDouble? host = null;
+        var game = new GameHarness(RolePlay.Known(), beforeBoot: onHost ? ChannelHostDouble.Install(h => host = h) : null);
         game.OpenRoster();
         game.Chat(1);
         game.WaitForRoleLevel();
@@ -35,7 +16,7 @@ public class ShortVideoHostTests
     }
 
     [Fact]
-    public void On_the_host_a_role_level_is_recorded_and_a_win_hands_the_recording_over_after_the_fireworks()
+    public void On_the_host_a_win_hands_the_recording_over_after_the_fireworks_and_the_shared_clip_brings_the_win_screen()
     {
         var (game, host) = Start(onHost: true);
         using var _ = game;
@@ -45,7 +26,16 @@ public class ShortVideoHostTests
         Assert.DoesNotContain("stop for publishing", host.Calls);
         game.StepSeconds(0.15f);
         Assert.Equal("stop for publishing", host.Calls[^1]);
+        Assert.True(game.Main.sharePanel.IsShown);
+        Assert.False(game.Main.btnRoleModeWin.ActiveSelf);
+
+        game.Press(game.Main.sharePanel.Owner.Find("Card/Confirm")!);
+        Assert.Equal("share", host.Calls[^1]);
+        Assert.True(game.Main.sharePanel.IsShown, "the panel waits for the host to finish sharing");
+        host.Answer(true);
+        Assert.False(game.Main.sharePanel.IsShown);
         Assert.True(game.Main.btnRoleModeWin.ActiveSelf);
+        Assert.True(game.Main.greenWin.ActiveInHierarchy);
     }
 
     [Theory]
@@ -62,13 +52,21 @@ public class ShortVideoHostTests
             game.Host.NotReady.Add(RoleItem.VideoPlacement);
         }
         game.Answer(right: false);
-        Assert.True(game.Player.StepUntil(() => game.Main.redFail.ActiveInHierarchy, 3f));
-        Assert.Equal(restartShown, game.Main.btnRoleModeRestart.ActiveSelf);
         if (onHost)
         {
+            // The share offer comes first; the fail screen follows when it is closed.
+            Assert.True(game.Player.StepUntil(() => game.Main.sharePanel.IsShown, 3f));
             Assert.Equal("stop for publishing", host!.Calls[^1]);
+            Assert.False(game.Main.redFail.ActiveInHierarchy);
+            game.StepSeconds(2.05f);
+            game.Press(game.Main.sharePanel.Owner.Find("Card/Close")!);
+            Assert.False(game.Main.sharePanel.IsShown);
         }
-        game.StepSeconds(3.05f);
+        Assert.True(game.Player.StepUntil(() => game.Main.redFail.ActiveInHierarchy, 3f));
+        Assert.Equal(restartShown, game.Main.btnRoleModeRestart.ActiveSelf);
+        game.StepSeconds(2.9f);
+        Assert.False(game.Main.btnRoleModeFail.ActiveSelf);
+        game.StepSeconds(0.15f);
         Assert.True(game.Main.btnRoleModeFail.ActiveSelf);
     }
 }

@@ -2,6 +2,7 @@ using EmojiLines.Engine.Input;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.Tests.Role;
 using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Tests.Services;
@@ -94,6 +95,51 @@ public sealed class ExitPanelTests
         Assert.Equal(!declineShown, offer.ActiveSelf);
         Assert.False(Exit(game).IsShown);
         Assert.Equal(declineShown ? shownBefore + 1 : shownBefore, game.Main.ShownLevelNumber);
+    }
+
+    [Theory]
+    [InlineData("StoryEntry")]
+    [InlineData("RoleEntry")]
+    public void Back_leaves_the_story_catalogue_or_the_role_roster_for_the_main_game_and_only_then_asks_to_quit(string entry)
+    {
+        using var game = new GameHarness(RolePlay.Known());
+        var screen = entry == "StoryEntry" ? game.Main.storyMode.Owner : game.Main.rolePanel.Owner;
+        game.Press(game.Main.StoryMenubar.Find(entry)!);
+        Assert.True(game.Player.StepUntil(() => screen.ActiveSelf, 2f));
+
+        game.Player.PressKey(Key.Escape);
+        Assert.False(screen.ActiveSelf);
+        Assert.False(Exit(game).IsShown);
+        Assert.True(game.Main.StoryMenubar.ActiveInHierarchy);
+        Assert.True(game.Main.CurrentLevelObject!.ActiveInHierarchy);
+
+        game.Player.PressKey(Key.Escape);
+        Assert.True(Exit(game).IsShown);
+    }
+
+    [Fact]
+    public void Back_on_a_prompt_over_the_catalogue_waits_for_its_close_button_then_closes_the_prompt_then_the_catalogue()
+    {
+        using var game = new GameHarness();
+        game.Press(game.Main.StoryMenubar.Find("StoryEntry")!);
+        game.Main.ShowFollowPanel();
+
+        game.Player.PressKey(Key.Escape);
+        Assert.True(game.Main.followPanel.IsShown);
+        Assert.True(game.Main.storyMode.Owner.ActiveSelf);
+        game.StepSeconds(2.05f);
+        game.Player.PressKey(Key.Escape);
+        Assert.False(game.Main.followPanel.IsShown);
+        Assert.True(game.Main.storyMode.Owner.ActiveSelf);
+
+        // A reward paid over the catalogue is taken before the catalogue closes.
+        game.Main.ShowStarRewardPanel(10);
+        game.Player.PressKey(Key.Escape);
+        Assert.False(game.Main.rewardPanel.Owner.ActiveSelf);
+        Assert.True(game.Main.storyMode.Owner.ActiveSelf);
+        game.Player.PressKey(Key.Escape);
+        Assert.False(game.Main.storyMode.Owner.ActiveSelf);
+        Assert.False(Exit(game).IsShown);
     }
 
     [Fact]

@@ -14,27 +14,22 @@ namespace EmojiLines.Game.Tests.Story;
 /// <summary>Story mode played from the main screen: the catalogue, its prices and buttons, a night's board and the way back.</summary>
 public class StoryModeTests
 {
-    /// <summary>The short-video host: follow nights are free there and a win plays the short effect first.</summary>
-    private sealed class ShortVideoHost : DouyinManager
-    {
-        public override bool IsDouyinHost() => true;
-    }
+    /// <summary>The game inside the short-video host (follow nights are free there, a win is offered for sharing), or not.</summary>
+    private static GameHarness Game(int stars, bool insideHost = false, params string[] notReady) =>
+        Game(stars, insideHost, out _, notReady);
 
-    private static GameHarness Game(int stars, bool insideHost = false, params string[] notReady)
+    private static GameHarness Game(int stars, bool insideHost, out ChannelHostDouble? host, params string[] notReady)
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(SaveKeys.Stars, stars);
-        var game = new GameHarness(prefs, beforeBoot: insideHost ? InstallHost : null);
+        ChannelHostDouble? made = null;
+        var game = new GameHarness(prefs, beforeBoot: insideHost ? ChannelHostDouble.Install(h => made = h) : null);
         game.Host.NotReady.UnionWith(notReady);
+        host = made;
         return game;
     }
 
-    private static void InstallHost(Scene scene)
-    {
-        var host = scene.CreateObject(nameof(DouyinManager));
-        host.AddComponent<ShortVideoHost>();
-        scene.KeepAcrossLoads(host);
-    }
+    private static int FollowNight => StorySession.Catalogue.dicStoryDataContent.Values.First(d => d.StarCost == -1).ID;
 
     private static string Label(GameHarness game) => game.Main.levelLabel.GetComponent<TextLabel>()!.Text;
 
@@ -158,8 +153,7 @@ public class StoryModeTests
     public void A_follow_night_costs_five_stars_outside_the_host_and_nothing_inside(bool insideHost, int taken)
     {
         using var game = Game(7, insideHost);
-        var followNight = StorySession.Catalogue.dicStoryDataContent.Values.First(d => d.StarCost == -1).ID;
-        var entry = OpenCatalogueAt(game, followNight);
+        var entry = OpenCatalogueAt(game, FollowNight);
 
         Assert.Equal(!insideHost, entry.objStarsInfo.ActiveSelf);
         Assert.Equal(insideHost, entry.objFollowInfo.ActiveSelf);
@@ -175,12 +169,32 @@ public class StoryModeTests
     }
 
     [Fact]
+    public void Inside_the_host_the_follow_button_opens_the_follow_panel_whose_reward_shows_over_the_catalogue()
+    {
+        using var game = Game(0, true, out var host);
+        var entry = OpenCatalogueAt(game, FollowNight);
+        new StorySession(game.Player).ScrollTo(entry.btnFollowDy.Owner);
+        game.Press(entry.btnFollowDy.Owner);
+        Assert.True(game.Main.followPanel.IsShown);
+        Assert.False(game.Main.IsStart());
+
+        game.Press(game.Main.followPanel.Owner.Find("Card/Confirm")!);
+        host!.Answer(true);
+        Assert.False(game.Main.followPanel.IsShown);
+        Assert.False(entry.btnFollowDy.Owner.ActiveSelf, "the open catalogue still invites to follow");
+        // The reward is drawn over the catalogue: its button is the one a tap reaches.
+        game.Press(game.Main.rewardPanel.Owner.Find("Card/Take")!);
+        Assert.False(game.Main.rewardPanel.Owner.ActiveSelf);
+        Assert.True(StorySession.Catalogue.Owner.ActiveSelf);
+        Assert.Equal(10, StarCount._instance!.stars);
+    }
+
+    [Fact]
     public void Inside_the_host_a_followed_account_hides_the_follow_button()
     {
         using var game = Game(0, insideHost: true);
         game.Scene.Preferences.SetInt(SaveKeys.Follow, 1);
-        var followNight = StorySession.Catalogue.dicStoryDataContent.Values.First(d => d.StarCost == -1).ID;
-        var entry = OpenCatalogueAt(game, followNight);
+        var entry = OpenCatalogueAt(game, FollowNight);
 
         Assert.True(entry.objFollowInfo.ActiveSelf);
         Assert.False(entry.btnFollowDy.Owner.ActiveSelf);
@@ -236,11 +250,11 @@ public class StoryModeTests
     }
 
     [Theory]
-    [InlineData(false, 0f)]
-    [InlineData(true, MainManager.StoryWinEffectSeconds)]
-    public void On_the_short_video_host_a_win_plays_the_fireworks_and_shows_the_win_screen_a_second_later(bool insideHost, float delay)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_short_video_host_a_win_plays_the_fireworks_and_offers_the_clip_a_second_later_before_the_win_screen(bool insideHost)
     {
-        using var game = Game(3, insideHost);
+        using var game = Game(3, insideHost, out var host);
         StartNight(game, 1);
         var fireworks = game.Main.fier.GetChild(0).GetComponent<ParticleBurst>()!;
 
@@ -249,10 +263,17 @@ public class StoryModeTests
         Assert.Equal(insideHost, fireworks.IsPlaying);
         if (insideHost)
         {
-            game.StepSeconds(delay - 0.1f);
-            Assert.False(game.Main.WinStoryButton.ActiveSelf);
+            game.StepSeconds(MainManager.StoryWinEffectSeconds - 0.1f);
+            Assert.False(game.Main.sharePanel.IsShown);
             game.StepSeconds(0.15f);
+            Assert.True(game.Main.sharePanel.IsShown);
+            Assert.Equal("stop for publishing", host!.Calls[^1]);
+            Assert.False(game.Main.WinStoryButton.ActiveSelf);
+            Assert.Equal(0, game.Scene.Preferences.GetInt("Story_1", 0));
+            game.StepSeconds(ChannelPanel.CloseButtonDelay);
+            game.Press(game.Main.sharePanel.Owner.Find("Card/Close")!);
         }
+        Assert.False(game.Main.sharePanel.IsShown);
         Assert.True(game.Main.WinStoryButton.ActiveSelf);
         Assert.True(game.Main.greenWin.ActiveInHierarchy);
         Assert.Equal(1, game.Scene.Preferences.GetInt("Story_1", 0));

@@ -1,0 +1,85 @@
+using System.Text;
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Game.Services;
+
+namespace EmojiLines.Desktop.Sdk;
+
+/// <summary>
+/// The game's entry in the desktop's application menu on Linux: a .desktop file in the user's applications
+/// folder that starts this executable with the game's icon.
+/// </summary>
+/// <param name="applicationsFolder">Where the desktop looks for the user's own entries.</param>
+/// <param name="command">The executable and its arguments, each passed as one word.</param>
+/// <param name="icon">The picture the entry shows.</param>
+public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<string> command, string icon)
+{
+    public const string FileName = "emojilines.desktop";
+
+    public string FilePath => Path.Combine(applicationsFolder, FileName);
+
+    /// <summary>
+    /// This user's entry for the running executable, in $XDG_DATA_HOME/applications (~/.local/share/applications
+    /// when unset); none where the desktop has no such folder (every system but Linux).
+    /// </summary>
+    public static DesktopShortcut? ForThisUser(string icon)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.ProcessPath is not { } executable)
+        {
+            return null;
+        }
+        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(data))
+        {
+            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        // Run through the dotnet host, the entry names the game's assembly after it.
+        var command = Path.GetFileNameWithoutExtension(executable) == "dotnet"
+            ? new[] { executable, typeof(DesktopShortcut).Assembly.Location }
+            : new[] { executable };
+        return new DesktopShortcut(Path.Combine(data, "applications"), command, icon);
+    }
+
+    /// <summary>Writes (or replaces) the entry; false, with the reason in the log, when it cannot be written.</summary>
+    public bool Write()
+    {
+        var temporary = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(applicationsFolder);
+            File.WriteAllText(temporary, Contents(), new UTF8Encoding(false));
+            File.Move(temporary, FilePath, overwrite: true);
+            Log.Info($"Desktop shortcut written to {FilePath}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The desktop shortcut could not be written to {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    private string Contents() => string.Join('\n',
+        "[Desktop Entry]",
+        "Type=Application",
+        "Name=" + AppInfo.Name,
+        "Exec=" + string.Join(' ', command.Select(Quoted)),
+        "Icon=" + icon,
+        "Terminal=false",
+        "Categories=Game;",
+        "");
+
+    /// <summary>One word of the Exec line: quoted, with the characters the desktop reads specially escaped.</summary>
+    private static string Quoted(string word)
+    {
+        var escaped = new StringBuilder();
+        foreach (var c in word)
+        {
+            if (c is '"' or '`' or '$' or '\\')
+            {
+                escaped.Append('\\');
+            }
+            escaped.Append(c == '%' ? "%%" : c.ToString());
+        }
+        return "\"" + escaped + "\"";
+    }
+}

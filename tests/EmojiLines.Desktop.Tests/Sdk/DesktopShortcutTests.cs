@@ -1,0 +1,63 @@
+using EmojiLines.Desktop.Sdk;
+using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.Objects;
+
+namespace EmojiLines.Desktop.Tests.Sdk;
+
+public sealed class DesktopShortcutTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "emojilines-shortcut-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_shortcut_request_writes_the_menu_entry_and_answers_yes_again_when_it_is_already_there()
+    {
+        var applications = Path.Combine(folder, "share", "applications");
+        using var scene = new Scene();
+        var features = DesktopHostFeatures.Install(scene,
+            new DesktopShortcut(applications, ["/opt/my games/EmojiLines", "--data-dir", "$HOME/100%"], "/opt/my games/content/ui/logo.png"));
+        var answers = new List<bool>();
+
+        features.CreateShortcut(answers.Add);
+        features.CreateShortcut(answers.Add);
+
+        Assert.Equal([true, true], answers);
+        var lines = File.ReadAllLines(Path.Combine(applications, DesktopShortcut.FileName));
+        Assert.Equal("[Desktop Entry]", lines[0]);
+        Assert.Contains("Type=Application", lines);
+        Assert.Contains("Name=表情连线", lines);
+        Assert.Contains("Exec=\"/opt/my games/EmojiLines\" \"--data-dir\" \"\\$HOME/100%%\"", lines);
+        Assert.Contains("Icon=/opt/my games/content/ui/logo.png", lines);
+        Assert.Single(Directory.GetFiles(applications));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_answers_no_and_says_why()
+    {
+        Directory.CreateDirectory(folder);
+        var blocked = Path.Combine(folder, "applications");
+        File.WriteAllText(blocked, "a file where the folder should be");
+        using var log = new LogCapture("desktop shortcut");
+
+        Assert.False(new DesktopShortcut(blocked, ["/usr/bin/emojilines"], "icon.png").Write());
+        Assert.Single(log.Warnings);
+    }
+
+    [Fact]
+    public void Without_a_shortcut_folder_the_request_is_not_answered()
+    {
+        using var scene = new Scene();
+        var features = DesktopHostFeatures.Install(scene, null);
+        var answers = 0;
+        features.CreateShortcut(_ => answers++);
+        Assert.Equal(0, answers);
+        Assert.False(features.IsDouyinHost());
+    }
+}
