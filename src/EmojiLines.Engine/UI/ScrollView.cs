@@ -15,8 +15,11 @@ namespace EmojiLines.Engine.UI;
 /// Give the viewport a graphic (a clear image will do) so presses between entries reach it.
 /// Distances are canvas units, speeds canvas units per second, on unscaled time (a paused game scrolls).
 /// </summary>
-public sealed class ScrollView : Component, IDragBeginHandler, IDragMoveHandler, IDragEndHandler
+public sealed class ScrollView : Component, IDragBeginHandler, IDragMoveHandler, IDragEndHandler, IFocusable
 {
+    /// <summary>The list itself is no piece to pick up; its entries' buttons take the focus.</summary>
+    public bool TakesFocus => false;
+
     /// <summary>Below this speed a glide stops.</summary>
     private const float StopSpeed = 10f;
 
