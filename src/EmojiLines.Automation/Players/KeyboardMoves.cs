@@ -48,6 +48,38 @@ public sealed class KeyboardMoves : IMoves
         player.PressKey(Key.Enter);
     }
 
+    /// <summary>
+    /// Steps until the button can take the focus, Tabs once and presses Enter: the main button of a panel
+    /// just opened is where the first Tab goes. Fails when the button does not come or the Tab goes elsewhere.
+    /// </summary>
+    public static void PressMainButton(ScenePlayer player, SceneObject button, float maxSeconds = 5f)
+    {
+        var focus = player.Scene.Focus;
+        if (!player.StepUntil(() => focus.Targets().Contains(button), maxSeconds))
+        {
+            throw new InvalidOperationException($"'{button.Name}' never took the focus.");
+        }
+        player.PressKey(Key.Tab);
+        if (focus.Focused != button)
+        {
+            throw new InvalidOperationException($"The first Tab went to '{focus.Focused?.Name}', not '{button.Name}'.");
+        }
+        player.PressKey(Key.Enter);
+    }
+
+    /// <summary>Watches every frame from now on; the answer tells whether the pointer moved or went down in any.</summary>
+    public static Func<bool> WatchPointer(ScenePlayer player)
+    {
+        var used = false;
+        var frame = player.BeforeFrame;
+        player.BeforeFrame = () =>
+        {
+            frame?.Invoke();
+            used |= player.Scene.Input.PointerStirred || player.Scene.Input.PointerHeld;
+        };
+        return () => used || player.Scene.Input.PointerStirred;
+    }
+
     /// <summary>Presses Tab until the scene's ring is on the target; fails when a whole round of Tab does not reach it.</summary>
     public static void TabTo(ScenePlayer player, SceneObject target)
     {

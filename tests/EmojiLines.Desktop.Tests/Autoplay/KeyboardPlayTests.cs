@@ -1,8 +1,6 @@
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
-using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Input;
-using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
@@ -12,27 +10,6 @@ namespace EmojiLines.Desktop.Tests.Autoplay;
 /// <summary>Every kind of level won with the keys alone, and the win panel's button pressed with them: the pointer never moves.</summary>
 public sealed class KeyboardPlayTests
 {
-    /// <summary>Fails the test at the first frame in which the pointer moved or went down.</summary>
-    private static void ForbidPointer(HeadlessGame game)
-    {
-        var frame = game.Player.BeforeFrame;
-        game.Player.BeforeFrame = () =>
-        {
-            frame?.Invoke();
-            Assert.False(game.Scene.Input.PointerStirred || game.Scene.Input.PointerHeld, "the pointer was used");
-        };
-    }
-
-    /// <summary>Waits for the button to take the focus, Tabs once (the main button comes first) and presses Enter.</summary>
-    private static void PressWithKeys(ScenePlayer player, SceneObject button)
-    {
-        Assert.True(player.StepUntil(() => player.Scene.Focus.Targets().Contains(button), 5f), $"'{button.Name}' never took the focus");
-        player.PressKey(Key.Tab);
-        Assert.True(button == player.Scene.Focus.Focused,
-            $"the first Tab went to '{player.Scene.Focus.Focused?.Name}' of {string.Join(", ", player.Scene.Focus.Targets().Select(t => t.Parent?.Name + "/" + t.Name))}");
-        player.PressKey(Key.Enter);
-    }
-
     [Theory]
     [InlineData(-1, "line board")]
     [InlineData(0, "shadow")]
@@ -53,13 +30,13 @@ public sealed class KeyboardPlayTests
         var main = game.Main;
         var level = main.CurrentLevelObject!;
         var player = Assert.Single(LevelPlayers.WithKeys, p => p.CanPlay(level));
-        ForbidPointer(game);
+        var pointerUsed = KeyboardMoves.WatchPointer(game.Player);
 
         player.Play(level, game.Player, new GameRandom(1), wrongShare: 0f);
 
         Assert.True(game.Player.StepUntil(() => main.darkPanel.ActiveSelf, 4f), $"the {kind} was not won");
         Assert.Equal(MainManager.WinTitle, main.txtFinish.Text);
-        PressWithKeys(game.Player, main.nextButton);
+        KeyboardMoves.PressMainButton(game.Player, main.nextButton);
         var rating = game.Scene.Find("RatingPanel")!;
         if (rating.ActiveInHierarchy)
         {
@@ -74,5 +51,6 @@ public sealed class KeyboardPlayTests
         Assert.True(game.WaitForLevel(), "the next level did not start");
         Assert.False(main.nextButton.ActiveSelf);
         Assert.NotSame(level, main.CurrentLevelObject);
+        Assert.False(pointerUsed(), "the pointer was used");
     }
 }
