@@ -11,7 +11,9 @@ namespace EmojiLines.Engine.UI;
 /// a button is clicked, a piece is picked up and a press on a drop target then drops it there (the whole
 /// drag at once), a world target does what a tap on it does. Targets are the UI receivers of clicks,
 /// drags and drops that a press at their centre would reach, so nothing under a modal panel or outside a
-/// list's window counts, and what the active <see cref="IFocusSource"/>s offer where no UI covers them.
+/// list's window counts (an entry of a list scrolled away counts when the list can be reached, and the
+/// list scrolls to show it when it takes the focus), and what the active <see cref="IFocusSource"/>s
+/// offer where no UI covers them.
 /// The first Tab goes to the main target: a piece when there is one, else the first offered world
 /// target, else the largest control. A pointer move hides the ring and puts a held piece down.
 /// </summary>
@@ -101,6 +103,11 @@ public sealed class FocusNavigator
                 var step = input.ShiftHeld ? -1 : 1;
                 focused = targets[(index + step + targets.Count) % targets.Count];
             }
+            if (focused?.Object.GetComponentInParent<ScrollView>() is { } list && focused.Object != list.Owner)
+            {
+                list.BringIntoView(focused.WorldRect);
+                scene.Layout();
+            }
             return;
         }
         if (focused != null)
@@ -136,10 +143,20 @@ public sealed class FocusNavigator
         }
     }
 
-    private FocusTarget MainTarget() =>
-        targets.FirstOrDefault(t => t.Press == null && EventSystem.FindReceiverOn<IDragBeginHandler>(t.Object) != null)
-        ?? targets.FirstOrDefault(t => t.Press != null)
-        ?? targets.OrderByDescending(t => t.WorldRect.Width * t.WorldRect.Height).First();
+    private FocusTarget MainTarget()
+    {
+        var preferred = targets.FirstOrDefault(t => t.Press == null && EventSystem.FindReceiverOn<IDragBeginHandler>(t.Object) != null)
+            ?? targets.FirstOrDefault(t => t.Press != null);
+        if (preferred != null)
+        {
+            return preferred;
+        }
+        // The first of the largest: controls of one size (a list's entries) differ only by rounding.
+        var largest = targets.Max(Area);
+        return targets.First(t => Area(t) >= largest * 0.99f);
+    }
+
+    private static float Area(FocusTarget t) => t.WorldRect.Width * t.WorldRect.Height;
 
     private void Collect()
     {
@@ -169,7 +186,8 @@ public sealed class FocusNavigator
                 targets.Add(target);
             }
         }
-        FocusOrder.SortForReading(targets, t => t.WorldRect);
+        // A list's entries keep the list's own order wherever it is scrolled: they read as one block at the list's place.
+        FocusOrder.SortForReading(targets, t => t.Object.Parent?.GetComponentInParent<ScrollView>() is { } list ? list.ViewportWorldRect : t.WorldRect);
     }
 
     /// <summary>The first receiver of clicks, drags or drops from the object up, when it takes focus now.</summary>
@@ -191,10 +209,17 @@ public sealed class FocusNavigator
         return null;
     }
 
-    /// <summary>A press at the control's centre reaches it (or something of its own).</summary>
+    /// <summary>A press at the control's centre reaches it (or something of its own); in a list, a press on the list does.</summary>
     private bool Reachable(SceneObject receiver)
     {
-        var hit = scene.Events.HitTest(ScreenOf(FocusTarget.WorldBounds(receiver).Center));
+        var centre = FocusTarget.WorldBounds(receiver).Center;
+        if (ScrollView.ClipOf(receiver) is { } window && !window.Contains(centre))
+        {
+            var list = receiver.Parent!.GetComponentInParent<ScrollView>()!.Owner;
+            var onList = scene.Events.HitTest(ScreenOf(window.Center));
+            return onList != null && (onList == list || onList.IsChildOf(list));
+        }
+        var hit = scene.Events.HitTest(ScreenOf(centre));
         return hit != null && (hit == receiver || hit.IsChildOf(receiver));
     }
 

@@ -66,6 +66,21 @@ public sealed class ScrollView : Component, IDragBeginHandler, IDragMoveHandler,
         }
     }
 
+    /// <summary>Scrolls the least that shows the whole of a world rectangle of the content (its top when it is taller than the window).</summary>
+    public void BringIntoView(Rect world)
+    {
+        var window = ViewportWorldRect;
+        var unitsPerWorld = 1f / MathF.Max(Owner.WorldScale.Y, 1e-6f);
+        if (world.Max.Y > window.Max.Y || world.Height > window.Height)
+        {
+            ScrollOffset -= (world.Max.Y - window.Max.Y) * unitsPerWorld;
+        }
+        else if (world.Y < window.Y)
+        {
+            ScrollOffset += (window.Y - world.Y) * unitsPerWorld;
+        }
+    }
+
     /// <summary>The content's height beyond the viewport's: how far it can scroll.</summary>
     public float MaxScrollOffset => MathF.Max(0f, ContentHeight - Owner.Rect!.Size.Y);
 
