@@ -7,8 +7,11 @@ using EmojiLines.Game.Bonus;
 namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays the draw level: taps each hidden part, now and then a spot of the picture with nothing hidden first.</summary>
-public sealed class DrawLevelPlayer : ILevelPlayer
+/// <param name="moves">How the moves reach the game; the pointer when not given.</param>
+public sealed class DrawLevelPlayer(IMoves? moves = null) : ILevelPlayer
 {
+    private readonly IMoves moves = moves ?? PointerMoves.Instance;
+
     public bool CanPlay(SceneObject level) => level.GetComponent<DrawScript>() != null;
 
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
@@ -22,11 +25,11 @@ public sealed class DrawLevelPlayer : ILevelPlayer
             {
                 break;
             }
-            if (picture != null && BonusMoves.Wrong(random, wrongShare) && BonusMoves.EmptySpot(player, picture, DrawScript.PartTag) is { } spot)
+            if (picture != null && moves is PointerMoves && BonusMoves.Wrong(random, wrongShare) && BonusMoves.EmptySpot(player, picture, DrawScript.PartTag) is { } spot)
             {
                 player.Tap(spot);
             }
-            player.Tap(part);
+            moves.Tap(player, part);
         }
     }
 

@@ -17,6 +17,19 @@ public static class LevelPlayers
         new RoleLevelPlayer(),
     ];
 
+    /// <summary>The same players making their moves with the keys alone.</summary>
+    public static IReadOnlyList<ILevelPlayer> WithKeys { get; } =
+    [
+        new StoryBoardPlayer(KeyboardMoves.Instance),
+        new MainBoardPlayer(KeyboardMoves.Instance),
+        new MatchingLevelPlayer(KeyboardMoves.Instance),
+        new SortingLevelPlayer(KeyboardMoves.Instance),
+        new SequenceLevelPlayer(KeyboardMoves.Instance),
+        new MemoLevelPlayer(KeyboardMoves.Instance),
+        new DrawLevelPlayer(KeyboardMoves.Instance),
+        new RoleLevelPlayer(KeyboardMoves.Instance),
+    ];
+
     /// <summary>The player that knows the level object, or null when none does.</summary>
     public static ILevelPlayer? For(SceneObject level) => All.FirstOrDefault(p => p.CanPlay(level));
 }

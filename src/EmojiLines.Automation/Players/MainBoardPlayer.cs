@@ -1,4 +1,3 @@
-using System.Numerics;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
@@ -6,11 +5,11 @@ using EmojiLines.Game.Puzzle;
 
 namespace EmojiLines.Automation.Players;
 
-/// <summary>Plays a line-matching board: drags from each emoji to its partner, now and then to a wrong one.</summary>
-public sealed class MainBoardPlayer : ILevelPlayer
+/// <summary>Plays a line-matching board: joins each emoji to its partner, now and then to a wrong one.</summary>
+/// <param name="moves">How the moves reach the game; the pointer when not given.</param>
+public sealed class MainBoardPlayer(IMoves? moves = null) : ILevelPlayer
 {
-    /// <summary>Frames a drag takes from one slot to the other.</summary>
-    private const int DragFrames = 6;
+    private readonly IMoves moves = moves ?? PointerMoves.Instance;
 
     /// <summary>Passes over the board that join what is still open.</summary>
     private const int MendRounds = 3;
@@ -25,7 +24,7 @@ public sealed class MainBoardPlayer : ILevelPlayer
         var swap = groups > 1 && random.Value < wrongShare;
         for (var g = 0; g < groups && !board.IsEnded; g++)
         {
-            Join(player, Slot(board, 'f', g), Slot(board, 's', Partner(g, swap)));
+            moves.Join(player, Slot(board, 'f', g), Slot(board, 's', Partner(g, swap)));
         }
         // A drag that crossed another slot on its way joins that one instead: mend such joins as a player would.
         for (var round = 0; round < MendRounds && !board.IsEnded; round++)
@@ -48,27 +47,14 @@ public sealed class MainBoardPlayer : ILevelPlayer
     public static SceneObject Slot(LevelManager board, char column, int group) =>
         board.SlotOf(column, group) ?? throw new InvalidOperationException($"No slot of column {column} shows group {group}.");
 
-    /// <summary>
-    /// Drags from one slot to the other through the gap between their columns, as a careful player does:
-    /// a straight diagonal can brush a neighbouring slot (bigger while it pops) and join that one instead.
-    /// </summary>
-    public static void Join(ScenePlayer player, SceneObject from, SceneObject to)
-    {
-        var start = player.ScreenOf(from);
-        var end = player.ScreenOf(to);
-        var gapX = (start.X + end.X) / 2f;
-        player.PressAt(start);
-        player.MoveTo(new Vector2(gapX, start.Y), DragFrames / 2);
-        player.MoveTo(new Vector2(gapX, end.Y), DragFrames / 2);
-        player.MoveTo(end, DragFrames / 2);
-        player.Release();
-    }
+    /// <summary>Joins two slots with the pointer, as a careful player drags.</summary>
+    public static void Join(ScenePlayer player, SceneObject from, SceneObject to) => PointerMoves.Instance.Join(player, from, to);
 
-    private static void JoinIfOpen(LevelManager board, ScenePlayer player, SceneObject from, SceneObject to)
+    private void JoinIfOpen(LevelManager board, ScenePlayer player, SceneObject from, SceneObject to)
     {
         if (!board.IsEnded && !board.AreJoined(from, to))
         {
-            Join(player, from, to);
+            moves.Join(player, from, to);
         }
     }
 }

@@ -9,8 +9,11 @@ namespace EmojiLines.Automation.Players;
 /// Plays the shadow and the half level, which share their rules: each piece onto the slot that takes it,
 /// now and then onto another first.
 /// </summary>
-public sealed class MatchingLevelPlayer : ILevelPlayer
+/// <param name="moves">How the moves reach the game; the pointer when not given.</param>
+public sealed class MatchingLevelPlayer(IMoves? moves = null) : ILevelPlayer
 {
+    private readonly IMoves moves = moves ?? PointerMoves.Instance;
+
     public bool CanPlay(SceneObject level) => level.GetComponent<MatchingLevel>() != null;
 
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
@@ -21,9 +24,9 @@ public sealed class MatchingLevelPlayer : ILevelPlayer
         {
             if (BonusMoves.Wrong(random, wrongShare))
             {
-                BonusMoves.Drag(player, pieces[piece], WrongSlot(game, piece, 1 + random.Range(0, 2)));
+                moves.Drag(player, pieces[piece], WrongSlot(game, piece, 1 + random.Range(0, 2)));
             }
-            BonusMoves.Drag(player, pieces[piece], RightSlot(game, piece));
+            moves.Drag(player, pieces[piece], RightSlot(game, piece));
         }
     }
 

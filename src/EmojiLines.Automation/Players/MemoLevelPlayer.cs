@@ -7,8 +7,11 @@ using EmojiLines.Game.Bonus;
 namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays the memory level: turns up pairs, now and then two different cards first.</summary>
-public sealed class MemoLevelPlayer : ILevelPlayer
+/// <param name="moves">How the moves reach the game; the pointer when not given.</param>
+public sealed class MemoLevelPlayer(IMoves? moves = null) : ILevelPlayer
 {
+    private readonly IMoves moves = moves ?? PointerMoves.Instance;
+
     /// <summary>Longest wait for a comparison, in seconds.</summary>
     private const float CheckWait = 2f;
 
@@ -17,7 +20,7 @@ public sealed class MemoLevelPlayer : ILevelPlayer
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
     {
         var game = level.GetComponent<MemoLevelManager>()!;
-        for (var moves = 0; game.lost > 0 && moves < BonusMoves.MaxMoves; moves++)
+        for (var made = 0; game.lost > 0 && made < BonusMoves.MaxMoves; made++)
         {
             player.StepUntil(() => !game.checking, CheckWait);
             var down = FaceDown(game);
@@ -69,10 +72,10 @@ public sealed class MemoLevelPlayer : ILevelPlayer
             ? (first, second)
             : null;
 
-    private static void TurnUp(ScenePlayer player, MemoLevelManager game, (SceneObject First, SceneObject Second) cards)
+    private void TurnUp(ScenePlayer player, MemoLevelManager game, (SceneObject First, SceneObject Second) cards)
     {
-        player.Tap(cards.First);
-        player.Tap(cards.Second);
+        moves.Tap(player, cards.First);
+        moves.Tap(player, cards.Second);
         player.StepUntil(() => !game.checking, CheckWait);
     }
 }

@@ -7,16 +7,21 @@ using EmojiLines.Game.Role;
 namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays a role level: one piece onto the answer slot, the one its shadow shows or, now and then, another.</summary>
-public sealed class RoleLevelPlayer : ILevelPlayer
+/// <param name="moves">How the moves reach the game; the pointer when not given.</param>
+public sealed class RoleLevelPlayer(IMoves? moves = null) : ILevelPlayer
 {
+    private readonly IMoves moves = moves ?? PointerMoves.Instance;
+
     public bool CanPlay(SceneObject level) => level.GetComponent<RoleLevelManager>() != null;
 
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare) =>
-        Answer(player, level.GetComponent<RoleLevelManager>()!, right: !BonusMoves.Wrong(random, wrongShare));
+        moves.Drag(player, PieceFor(level.GetComponent<RoleLevelManager>()!, right: !BonusMoves.Wrong(random, wrongShare)), level.GetComponent<RoleLevelManager>()!.shadow1);
 
     /// <summary>Drags the right piece, or a wrong one, onto the slot.</summary>
     public static void Answer(ScenePlayer player, RoleLevelManager game, bool right) =>
-        BonusMoves.Drag(player, right ? RightPiece(game) : WrongPiece(game), game.shadow1);
+        PointerMoves.Instance.Drag(player, PieceFor(game, right), game.shadow1);
+
+    private static SceneObject PieceFor(RoleLevelManager game, bool right) => right ? RightPiece(game) : WrongPiece(game);
 
     /// <summary>The piece whose picture the slot shows as a shadow: the tick on a first chat.</summary>
     public static SceneObject RightPiece(RoleLevelManager game) =>

@@ -6,14 +6,17 @@ using EmojiLines.Game.Bonus;
 namespace EmojiLines.Automation.Players;
 
 /// <summary>Plays the sorting level: each piece on offer into the box of its group, now and then into the other first.</summary>
-public sealed class SortingLevelPlayer : ILevelPlayer
+/// <param name="moves">How the moves reach the game; the pointer when not given.</param>
+public sealed class SortingLevelPlayer(IMoves? moves = null) : ILevelPlayer
 {
+    private readonly IMoves moves = moves ?? PointerMoves.Instance;
+
     public bool CanPlay(SceneObject level) => level.GetComponent<BonusLevelManager1>() != null;
 
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
     {
         var game = level.GetComponent<BonusLevelManager1>()!;
-        for (var moves = 0; !game.end && moves < BonusMoves.MaxMoves; moves++)
+        for (var made = 0; !game.end && made < BonusMoves.MaxMoves; made++)
         {
             if (Offered(game) is not { } piece)
             {
@@ -24,9 +27,9 @@ public sealed class SortingLevelPlayer : ILevelPlayer
             var own = BoxOf(game, piece);
             if (BonusMoves.Wrong(random, wrongShare))
             {
-                BonusMoves.Drag(player, piece, OtherBox(game, own));
+                moves.Drag(player, piece, OtherBox(game, own));
             }
-            BonusMoves.Drag(player, piece, own);
+            moves.Drag(player, piece, own);
         }
     }
 

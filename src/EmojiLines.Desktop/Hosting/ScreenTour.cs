@@ -122,6 +122,8 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             player.StepSeconds(2.6f);
             Shoot(scene, "05_win_screen");
             Resized(scene, player);
+            player.PressKey(Engine.Input.Key.Tab);
+            Shoot(scene, "05_win_screen_keyboard_focus");
             player.Tap(Main.nextButton);
             player.StepSeconds(1.5f);
             Shoot(scene, "06_rewarded_video");
@@ -330,6 +332,11 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             DragWithShot(scene, player, piece, SortingLevelPlayer.BoxOf(game, piece), "19_sorting_dragging");
             player.StepSeconds(0.3f);
             Shoot(scene, "20_sorting_boxed");
+            var next = SortingLevelPlayer.Offered(game)!;
+            KeyboardMoves.TabTo(player, next);
+            player.PressKey(Engine.Input.Key.Enter);
+            KeyboardMoves.TabTo(player, SortingLevelPlayer.BoxOf(game, next));
+            Shoot(scene, "20_sorting_keyboard_piece_held");
         });
         Bonus(3, "21_sequence", (scene, player, level) =>
         {

@@ -39,6 +39,7 @@ public sealed class InputCollector
         }
         touches.Update(fingers, frame.Touches);
 
+        frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         frame.KeysPressed.Clear();
         keys.Clear();
         for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())

@@ -9,8 +9,8 @@ namespace EmojiLines.Desktop.Rendering;
 /// <summary>
 /// Draws a scene into the view: the camera's background, the world renderers through the main camera
 /// (by sorting layer, order in the layer, then hierarchy order), then the canvases above the world in
-/// their sorting order, each in hierarchy order (later siblings on top). Renderers and graphics under
-/// a canvas draw with that canvas. Inactive objects and disabled components draw nothing.
+/// their sorting order, each in hierarchy order (later siblings on top), and the keyboard's focus rings
+/// on top of all. Renderers and graphics under a canvas draw with that canvas. Inactive objects and disabled components draw nothing.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -21,6 +21,7 @@ public sealed class SceneRenderer
     private readonly FontAtlas font;
     private readonly WorldDrawer world;
     private readonly UIDrawer ui;
+    private readonly FocusRingDrawer focusRings;
     private readonly List<WorldDrawItem> worldItems = [];
     private readonly List<CanvasLayer> layers = [];
     private readonly List<CanvasLayer> spareLayers = [];
@@ -32,6 +33,7 @@ public sealed class SceneRenderer
         this.font = font;
         world = new WorldDrawer(painter, textures);
         ui = new UIDrawer(painter, textures, font);
+        focusRings = new FocusRingDrawer(painter);
     }
 
     /// <summary>Draws the scene; the painter's view must be begun with the same size.</summary>
@@ -73,6 +75,10 @@ public sealed class SceneRenderer
             }
         }
         painter.Clip(null);
+        if (camera != null)
+        {
+            focusRings.Draw(scene.Focus, ViewTransforms.ThroughCamera(camera, viewSize));
+        }
     }
 
     /// <summary>The scroll views' window over a UI piece, in view pixels; null when it is not inside one.</summary>

@@ -116,10 +116,13 @@ public sealed class ScenePlayer
         Step();
     }
 
-    public void PressKey(Key key)
+    /// <summary>Presses the key in one frame, with a shift key held when asked (Shift+Tab).</summary>
+    public void PressKey(Key key, bool shift = false)
     {
         frame.KeysPressed.Add(key);
+        frame.ShiftHeld = shift;
         Step();
+        frame.ShiftHeld = false;
     }
 
     // ---- positions ----

@@ -22,6 +22,9 @@ public sealed class InputFrame
 
     public List<Key> KeysPressed { get; } = [];
 
+    /// <summary>A shift key is down at the end of this frame (Shift+Tab goes backwards).</summary>
+    public bool ShiftHeld { get; set; }
+
     public void CopyFrom(InputFrame other)
     {
         Touches.Clear();
@@ -33,5 +36,6 @@ public sealed class InputFrame
         WheelDelta = other.WheelDelta;
         KeysPressed.Clear();
         KeysPressed.AddRange(other.KeysPressed);
+        ShiftHeld = other.ShiftHeld;
     }
 }

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly InputFrame current = new();
     private readonly InputFrame next = new();
     private bool submitted;
+    private bool anySubmitted;
     private Vector2 previousMouse;
 
     public void Submit(InputFrame frame)
@@ -27,6 +28,12 @@ public sealed class InputState
         {
             current.CopyFrom(next);
             submitted = false;
+            if (!anySubmitted)
+            {
+                // The first position the host reports is where the mouse was all along, not a move.
+                previousMouse = current.MousePosition;
+                anySubmitted = true;
+            }
             return;
         }
         // Nothing new from the host: fingers that are down stay still, edges are over.
@@ -68,6 +75,15 @@ public sealed class InputState
     public float MouseWheel => current.WheelDelta;
 
     public bool WasKeyPressed(Key key) => current.KeysPressed.Contains(key);
+
+    /// <summary>A shift key is held.</summary>
+    public bool ShiftHeld => current.ShiftHeld;
+
+    /// <summary>Enter or Space went down this frame: the keyboard's press of what has the focus.</summary>
+    public bool ConfirmPressed => WasKeyPressed(Key.Enter) || WasKeyPressed(Key.Space);
+
+    /// <summary>The pointer moved or went down this frame: the player took the mouse (or a finger), so keyboard focus rings hide.</summary>
+    public bool PointerStirred => PointerDelta != Vector2.Zero || PointerPressed;
 
     public Vector2 PointerPosition => TouchCount > 0 ? current.Touches[0].Position : current.MousePosition;
 

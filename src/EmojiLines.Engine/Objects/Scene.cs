@@ -16,8 +16,8 @@ namespace EmojiLines.Engine.Objects;
 /// <summary>
 /// Owns the scene objects and runs their frames. One frame (<see cref="Step"/>) goes:
 /// input snapshot → work posted to the main thread (asset loads completing) → canvases and grids
-/// laid out → UI pointer events → components started → components' per-frame routines (by update
-/// order) → timed calls that are due → timed routines → tweens → layout → destruction finished.
+/// laid out → UI pointer events → keyboard focus → components started → components' per-frame
+/// routines (by update order) → timed calls that are due → timed routines → tweens → layout → destruction finished.
 /// Disposing it destroys every object, kept ones too, and disposes its <see cref="Services"/>.
 /// </summary>
 public sealed class Scene : IDisposable
@@ -49,6 +49,7 @@ public sealed class Scene : IDisposable
         Tweens = new Tweens();
         Events = new EventSystem(this);
         Physics = new HitTester(this);
+        Focus = new FocusNavigator(this);
         ActiveHere.Value = this;
     }
 
@@ -72,6 +73,9 @@ public sealed class Scene : IDisposable
     public Scheduler Scheduler { get; }
     public Tweens Tweens { get; }
     public EventSystem Events { get; }
+
+    /// <summary>Keyboard focus over the UI's controls and the world targets offered (Tab, Enter).</summary>
+    public FocusNavigator Focus { get; }
     public HitTester Physics { get; }
 
     /// <summary>The player's saved progress; in memory unless the host gives a file store.</summary>
@@ -429,6 +433,7 @@ public sealed class Scene : IDisposable
         MainThread.RunPending();
         Layout();
         Events.Process();
+        Focus.Process();
         RunStarts();
         RunFrames();
         Scheduler.RunDueCalls();

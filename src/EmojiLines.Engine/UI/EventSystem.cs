@@ -148,6 +148,54 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>A tap on the control without the pointer (the keyboard's press): pressed, released, clicked.</summary>
+    public void Click(SceneObject control)
+    {
+        var p = PointerOn(control, control);
+        FindReceiverOn<IPointerPressHandler>(control)?.OnPointerPressed(p);
+        FindReceiverOn<IPointerReleaseHandler>(control)?.OnPointerReleased(p);
+        FindReceiverOn<IClickHandler>(control)?.OnClicked(p);
+    }
+
+    /// <summary>
+    /// A whole drag of <paramref name="piece"/> onto <paramref name="target"/> without the pointer, in the
+    /// order a press on the piece, a move straight to the target and a release there give: pressed, drag
+    /// begins, one move, released, drop on the target, drag ends.
+    /// </summary>
+    public void DragOnto(SceneObject piece, SceneObject target)
+    {
+        var p = PointerOn(piece, piece);
+        var to = ScreenOf(target);
+        FindReceiverOn<IPointerPressHandler>(piece)?.OnPointerPressed(p);
+        p.IsDragging = true;
+        FindReceiverOn<IDragBeginHandler>(piece)?.OnDragBegin(p);
+        p.Delta = to - p.Position;
+        p.Position = to;
+        p.HitObject = target;
+        if (!piece.IsDestroyed)
+        {
+            FindReceiverOn<IDragMoveHandler>(piece)?.OnDragMove(p);
+            FindReceiverOn<IPointerReleaseHandler>(piece)?.OnPointerReleased(p);
+        }
+        FindReceiver<IDropHandler>(target)?.Handler.OnDrop(p);
+        if (!piece.IsDestroyed)
+        {
+            FindReceiverOn<IDragEndHandler>(piece)?.OnDragEnd(p);
+        }
+    }
+
+    private PointerEventData PointerOn(SceneObject pressed, SceneObject dragged)
+    {
+        var at = ScreenOf(pressed);
+        return new PointerEventData { Position = at, PressPosition = at, HitObject = pressed, PressedObject = pressed, DraggedObject = dragged };
+    }
+
+    private Vector2 ScreenOf(SceneObject obj)
+    {
+        var centre = obj.Rect != null ? FocusTarget.WorldBounds(obj).Center : new Vector2(obj.Position.X, obj.Position.Y);
+        return scene.MainCamera?.WorldToScreen(new Vector3(centre, 0f)) ?? Vector2.Zero;
+    }
+
     /// <summary>The first active receiver of <typeparamref name="T"/> on the object or its parents.</summary>
     private static Receiver<T>? FindReceiver<T>(SceneObject? start) where T : class
     {
@@ -161,7 +209,7 @@ public sealed class EventSystem
         return null;
     }
 
-    private static T? FindReceiverOn<T>(SceneObject? obj) where T : class
+    internal static T? FindReceiverOn<T>(SceneObject? obj) where T : class
     {
         if (obj == null)
         {

@@ -15,8 +15,11 @@ namespace EmojiLines.Engine.UI;
 /// Give the viewport a graphic (a clear image will do) so presses between entries reach it.
 /// Distances are canvas units, speeds canvas units per second, on unscaled time (a paused game scrolls).
 /// </summary>
-public sealed class ScrollView : Component, IDragBeginHandler, IDragMoveHandler, IDragEndHandler
+public sealed class ScrollView : Component, IDragBeginHandler, IDragMoveHandler, IDragEndHandler, IFocusable
 {
+    /// <summary>The list itself is no piece to pick up; its entries' buttons take the focus.</summary>
+    public bool TakesFocus => false;
+
     /// <summary>Below this speed a glide stops.</summary>
     private const float StopSpeed = 10f;
 
@@ -60,6 +63,21 @@ public sealed class ScrollView : Component, IDragBeginHandler, IDragMoveHandler,
             offsetLastFrame = scrollOffset;
             Velocity = 0f;
             ApplyOffset();
+        }
+    }
+
+    /// <summary>Scrolls the least that shows the whole of a world rectangle of the content (its top when it is taller than the window).</summary>
+    public void BringIntoView(Rect world)
+    {
+        var window = ViewportWorldRect;
+        var unitsPerWorld = 1f / MathF.Max(Owner.WorldScale.Y, 1e-6f);
+        if (world.Max.Y > window.Max.Y || world.Height > window.Height)
+        {
+            ScrollOffset -= (world.Max.Y - window.Max.Y) * unitsPerWorld;
+        }
+        else if (world.Y < window.Y)
+        {
+            ScrollOffset += (window.Y - world.Y) * unitsPerWorld;
         }
     }
 

@@ -1,13 +1,16 @@
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
 
 namespace EmojiLines.Game.Bonus;
 
 /// <summary>
 /// The scene's side of a bonus level object, placed after the game on the same object: while the level
-/// is shown, its panel of shared pieces shows and the tip line carries the game's instruction; right
-/// after the game has laid itself out, the game's own tutorial check runs.
+/// is shown, its panel of shared pieces shows, the tip line carries the game's instruction and the main
+/// screen's music rests (it belongs to the main screen); right after the game has laid itself out, the
+/// game's own tutorial check runs.
 /// </summary>
 public sealed class BonusLevelBinding : Component
 {
@@ -24,6 +27,7 @@ public sealed class BonusLevelBinding : Component
 
     protected override void OnEnabled()
     {
+        Audio.StopMusic();
         panel?.SetActive(true);
         if (TipLabel() is { } tip)
         {
@@ -35,6 +39,7 @@ public sealed class BonusLevelBinding : Component
 
     protected override void OnDisabled()
     {
+        Audio.PlayMusic(Sounds.MainMusic);
         panel?.SetActive(false);
         if (replacedTip != null && TipLabel() is { } tip)
         {

@@ -14,7 +14,7 @@ namespace EmojiLines.Game.Bonus;
 /// (where a drop target has put it, or where it was). The piece needs a group transparency.
 /// </summary>
 public sealed class DragDrop : Component, IPointerPressHandler, IPointerReleaseHandler, IClickHandler,
-    IDragBeginHandler, IDragMoveHandler, IDragEndHandler, IDropHandler
+    IDragBeginHandler, IDragMoveHandler, IDragEndHandler, IDropHandler, IFocusable
 {
     /// <summary>Sorting order of the copy's own canvas layer, above the main UI.</summary>
     public const int CloneSortingOrder = 2;
@@ -27,6 +27,9 @@ public sealed class DragDrop : Component, IPointerPressHandler, IPointerReleaseH
 
     /// <summary>True once the piece may no longer be dragged (a box kept it, or the role level says so).</summary>
     public bool stoped;
+
+    /// <summary>A kept piece belongs to its box: the keyboard drops on the box, not on it.</summary>
+    public bool TakesFocus => !stoped;
 
     public void OnDragBegin(PointerEventData pointer)
     {

@@ -2,8 +2,10 @@ using System.Numerics;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.Sound;
+using EmojiLines.Engine.UI;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
@@ -13,9 +15,17 @@ namespace EmojiLines.Game.Bonus;
 /// The draw level: a picture with hidden parts. A tap on a hidden part reveals it with a small bounce;
 /// when every part is revealed the level is won. The parts are the level object's children with a
 /// polygon collider; the others are decoration. It has no pictures to preload.
+/// With the keyboard the player searches as with a finger: Tab puts a ring (a cursor) on the picture,
+/// the arrows move it a step, Enter or Space taps where it is.
 /// </summary>
-public sealed class DrawScript : BaseBonusLevel
+public sealed class DrawScript : BaseBonusLevel, IFocusSource
 {
+    public const string CursorName = "KeyCursor";
+
+    /// <summary>How far an arrow moves the cursor, and the size of its ring, in the level's units.</summary>
+    public const float CursorStep = 0.35f;
+    public const float CursorSize = 0.7f;
+
     public const string PartTag = "Smile";
     public const float WinDelay = 1.3f;
 
@@ -49,8 +59,14 @@ public sealed class DrawScript : BaseBonusLevel
         PreloadSprite([], []);
     }
 
+    private SceneObject? cursor;
+
     protected override void OnEnabled()
     {
+        if (cursor != null)
+        {
+            cursor.LocalPosition = Vector3.Zero;
+        }
         cnt = 0;
         foreach (var child in Owner.Children)
         {
@@ -91,11 +107,76 @@ public sealed class DrawScript : BaseBonusLevel
 
     protected override void OnFrame()
     {
-        if (!InputController.IsTouchOnScreen(TouchPhase.Began))
+        if (cursor != null && Scene.Focus.Focused == cursor)
+        {
+            MoveCursor();
+        }
+        if (InputController.IsTouchOnScreen(TouchPhase.Began) && Scene.Physics.RaycastFromScreen(InputController.GetPosition(0), out var hit))
+        {
+            Reveal(hit);
+        }
+    }
+
+    /// <summary>The cursor, for the keyboard: Enter on it is a tap where it stands.</summary>
+    public void CollectFocusTargets(List<FocusTarget> targets)
+    {
+        cursor ??= Scene.CreateObject(CursorName, Owner);
+        var size = CursorSize * Owner.WorldScale.X;
+        targets.Add(new FocusTarget(cursor, new Vector2(size, size), TapAtCursor));
+    }
+
+    private void TapAtCursor()
+    {
+        var at = cursor!.Position;
+        if (Scene.Physics.Raycast(new Vector2(at.X, at.Y), out var hit))
+        {
+            Reveal(hit);
+        }
+    }
+
+    /// <summary>An arrow moves the cursor a step that way, and no further than the picture's edge.</summary>
+    private void MoveCursor()
+    {
+        var input = Scene.Input;
+        var step = Vector3.Zero;
+        if (input.WasKeyPressed(Key.Left))
+        {
+            step.X -= CursorStep;
+        }
+        if (input.WasKeyPressed(Key.Right))
+        {
+            step.X += CursorStep;
+        }
+        if (input.WasKeyPressed(Key.Up))
+        {
+            step.Y += CursorStep;
+        }
+        if (input.WasKeyPressed(Key.Down))
+        {
+            step.Y -= CursorStep;
+        }
+        if (step == Vector3.Zero)
         {
             return;
         }
-        if (!Scene.Physics.RaycastFromScreen(InputController.GetPosition(0), out var hit) || hit.Object.Tag != PartTag)
+        var half = PictureHalfSize();
+        var p = cursor!.LocalPosition + step;
+        cursor.LocalPosition = new Vector3(Math.Clamp(p.X, -half.X, half.X), Math.Clamp(p.Y, -half.Y, half.Y), 0f);
+    }
+
+    /// <summary>Half the decoration picture's size in the level's units; the cursor stays on it.</summary>
+    private Vector2 PictureHalfSize()
+    {
+        var picture = Owner.Children.FirstOrDefault(c => c.GetComponent<PolygonCollider>() == null && c.GetComponent<SpriteRenderer>() != null);
+        return picture?.GetComponent<SpriteRenderer>() is { } renderer
+            ? renderer.DrawSize * new Vector2(picture.LocalScale.X, picture.LocalScale.Y) / 2f
+            : Vector2.One;
+    }
+
+    /// <summary>A tap hit something: a hidden part shows with a bounce, and the last one wins.</summary>
+    private void Reveal(RaycastHit hit)
+    {
+        if (hit.Object.Tag != PartTag)
         {
             return;
         }

@@ -2,7 +2,9 @@ using System.Numerics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.Sound;
+using EmojiLines.Engine.UI;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
 
@@ -11,9 +13,10 @@ namespace EmojiLines.Game.Bonus;
 /// <summary>
 /// The memory level: six face-down cards hold three emojis twice each. The player turns up two cards;
 /// 0.7 s later a pair jumps and goes, two different emojis turn face down again. Three pairs win.
-/// The cards are world sprites hit by a ray from the camera.
+/// The cards are world sprites hit by a ray from the camera; the keyboard's Tab goes over them and
+/// Enter turns the focused one as a tap would.
 /// </summary>
-public sealed class MemoLevelManager : BaseBonusLevel
+public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
 {
     public const string FieldName = "Memo3_3";
     public const string CardTag = "Smile";
@@ -123,7 +126,30 @@ public sealed class MemoLevelManager : BaseBonusLevel
             return;
         }
         DouyinManager.Instance.StartRecord();
-        var card = hit.Object;
+        TapCard(hit.Object);
+    }
+
+    /// <summary>The cards in play, for the keyboard: Enter on one is a tap on it.</summary>
+    public void CollectFocusTargets(List<FocusTarget> targets)
+    {
+        for (var i = 0; currentField != null && i < currentField.ChildCount; i++)
+        {
+            var card = currentField.GetChild(i);
+            if (card.ActiveInHierarchy && card.GetComponent<BoxCollider>() is { } box)
+            {
+                var scale = card.WorldScale;
+                targets.Add(new FocusTarget(card, box.Size * new Vector2(scale.X, scale.Y), () => TapCard(card)));
+            }
+        }
+    }
+
+    /// <summary>A tap on a card: the first turns up, a second one turns up and the pair is compared.</summary>
+    public void TapCard(SceneObject card)
+    {
+        if (checking)
+        {
+            return;
+        }
         var face = card.GetComponent<SpriteRenderer>();
         if (face == null || face.Enabled)
         {

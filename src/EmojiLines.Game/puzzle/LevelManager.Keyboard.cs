@@ -3,6 +3,7 @@ using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Physics;
+using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
 
 namespace EmojiLines.Game.Puzzle;
@@ -10,13 +11,13 @@ namespace EmojiLines.Game.Puzzle;
 /// <summary>
 /// Play by keyboard: the arrows move a focus ring over the emojis, Enter or Space is a tap on the
 /// focused one (so a second one joins, as with taps), Backspace removes its lines. Moving the pointer
-/// hides the ring until an arrow is pressed again.
+/// hides the ring until an arrow is pressed again; Tab hands over to the scene's ring over the buttons.
 /// </summary>
 public partial class LevelManager
 {
     public const string FocusRingName = "FocusRing";
     public const string FocusRingKey = "ui/marker";
-    public static readonly Engine.Mathematics.Color FocusRingColor = new(0.1f, 0.35f, 0.95f, 1f);
+    public static readonly Engine.Mathematics.Color FocusRingColor = FocusNavigator.RingColor;
 
     /// <summary>The ring is this much larger than a slot's tile.</summary>
     private const float FocusRingScale = 1.3f;
@@ -30,7 +31,8 @@ public partial class LevelManager
     private void HandleKeys()
     {
         var input = Scene.Input;
-        if (input.PointerDelta != Vector2.Zero || input.PointerPressed)
+        // Tab goes over the buttons with the scene's focus ring: one ring shows at a time.
+        if (input.PointerStirred || input.WasKeyPressed(Key.Tab))
         {
             HideFocus();
         }
@@ -38,6 +40,7 @@ public partial class LevelManager
         {
             if (input.WasKeyPressed(key))
             {
+                Scene.Focus.Hide();
                 MoveFocus(direction);
             }
         }
@@ -45,7 +48,7 @@ public partial class LevelManager
         {
             return;
         }
-        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space))
+        if (input.ConfirmPressed)
         {
             // The keyboard has no finger for a chained line to follow: it goes, then a tap (down and up) on the emoji.
             if (currentLine != null)
@@ -89,15 +92,7 @@ public partial class LevelManager
         }
         else if (Focus != null)
         {
-            var from = Flat(focus.Position);
-            // Nearest ahead, straight lines weighed over slanted ones.
-            var ahead = slots
-                .Select(s => (Slot: s, Offset: Flat(s.Position) - from))
-                .Where(s => Vector2.Dot(s.Offset, direction) > 0.01f)
-                .OrderBy(s => Vector2.Dot(s.Offset, direction) + 2f * MathF.Abs(Cross(s.Offset, direction)))
-                .Select(s => s.Slot)
-                .FirstOrDefault();
-            focus = ahead ?? focus;
+            focus = FocusOrder.NearestAhead(slots, s => Flat(s.Position), Flat(focus.Position), direction) ?? focus;
         }
         ShowFocus(focus);
     }
@@ -122,6 +117,4 @@ public partial class LevelManager
     private void HideFocus() => focusRing?.SetActive(false);
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
-
-    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 }

@@ -260,4 +260,28 @@ public class ScrollViewTests
         var shown = (int)((ListFixture.ViewportHeight / 2f + list.View.ScrollOffset) / ListFixture.EntryHeight);
         Assert.Equal([shown], list.Clicks);
     }
+
+    [Fact]
+    public void Tab_reaches_every_entry_scrolling_the_list_to_show_it_and_enter_clicks_it()
+    {
+        var list = new ListFixture();
+        var focus = list.Ui.Scene.Focus;
+        Assert.Equal(list.Entries, focus.Targets());
+
+        for (var i = 0; i < list.Entries.Count; i++)
+        {
+            list.Ui.Player.PressKey(Engine.Input.Key.Tab);
+            var window = list.View.ViewportWorldRect;
+            var shown = focus.RingRect!.Value;
+            Assert.True(shown.Y >= window.Y - 1e-3f && shown.Max.Y <= window.Max.Y + 1e-3f, $"entry {i} is not in the window");
+        }
+        Assert.Same(list.Entries[^1], focus.Focused);
+        Assert.Equal(list.View.MaxScrollOffset, list.View.ScrollOffset, 2);
+        list.Ui.Player.PressKey(Engine.Input.Key.Enter);
+        Assert.Equal([9], list.Clicks);
+
+        list.Ui.Player.PressKey(Engine.Input.Key.Tab);
+        Assert.Same(list.Entries[0], focus.Focused);
+        Assert.Equal(0f, list.View.ScrollOffset, 2);
+    }
 }

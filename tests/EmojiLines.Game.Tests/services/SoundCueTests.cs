@@ -7,21 +7,6 @@ namespace EmojiLines.Game.Tests.Services;
 /// <summary>The game asks for its sounds by name at the moments a player hears them.</summary>
 public class SoundCueTests
 {
-    private sealed class RecordingAudio : IAudioService
-    {
-        public List<string> Effects { get; } = [];
-
-        public void Play(string name) => Effects.Add(name);
-
-        public void PlayMusic(string name)
-        {
-        }
-
-        public void StopMusic()
-        {
-        }
-    }
-
     private static (GameHarness Game, RecordingAudio Audio) Listen()
     {
         var game = Puzzle.LineDrawingTests.Board(threeColumns: false);
