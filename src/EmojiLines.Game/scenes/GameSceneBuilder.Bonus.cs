@@ -25,14 +25,14 @@ public sealed partial class GameSceneBuilder
     public const string MemoryInstruction = "翻开卡片，找出相同的一对";
     public const string DrawInstruction = "点出图中缺少的部分";
 
-    // The paper card the drag-and-drop games are played on.
-    private static readonly Vector2 BonusBoardCentre = new(0f, -40f);
-    private static readonly Vector2 BonusBoardSize = new(660f, 880f);
+    // The paper card the drag-and-drop games are played on: up to the main boards' top, down to just above the menu bar.
+    private static readonly Vector2 BonusBoardCentre = new(0f, 39f);
+    private static readonly Vector2 BonusBoardSize = new(660f, 792f);
 
     // Upper row of targets and lower row of pieces, three columns.
     private static readonly float[] BonusColumns = [-195f, 0f, 195f];
-    private const float TargetRowY = 150f;
-    private const float PieceRowY = -250f;
+    private const float TargetRowY = 190f;
+    private const float PieceRowY = -200f;
     private static readonly Vector2 SpotSize = new(176f, 176f);
     // Pieces keep clear of their tile's edges, so halves and shadows do not touch them.
     private static readonly Vector2 DraggedSize = new(140f, 140f);
@@ -43,7 +43,8 @@ public sealed partial class GameSceneBuilder
     // Sorting boxes: a free band at the top to drop on, the group in a 2 × 2 grid below it.
     private static readonly Vector2 BoxSize = new(300f, 360f);
     private const float BoxX = 160f;
-    private const float BoxY = 180f;
+    // Above the board's middle, in screen terms; the boxes are children of the board, so this is taken off its centre.
+    private const float BoxY = 170f;
     // The 2 × 2 grid keeps clear of the box's rim.
     private static readonly Vector2 BoxCell = new(110f, 110f);
     private const float BoxBand = 80f;
@@ -243,7 +244,7 @@ public sealed partial class GameSceneBuilder
 
     private void AddBox(SceneObject field, string name, float x, Color tint)
     {
-        var box = kit.Picture(name, field, "ui/panel", new Vector2(x, BoxY), BoxSize, preserveAspect: false);
+        var box = kit.Picture(name, field, "ui/panel", new Vector2(x, BoxY - BonusBoardCentre.Y), BoxSize, preserveAspect: false);
         box.Color = tint;
         var grid = box.Owner.AddComponent<GridLayout>();
         grid.CellSize = BoxCell;
