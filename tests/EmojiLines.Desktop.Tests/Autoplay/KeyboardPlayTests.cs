@@ -12,13 +12,7 @@ public sealed class KeyboardPlayTests
 {
     [Theory]
     [InlineData(-1, "line board")]
-    [InlineData(0, "shadow")]
-    [InlineData(1, "half")]
-    [InlineData(2, "sorting")]
-    [InlineData(3, "sequence")]
-    [InlineData(4, "memory")]
-    [InlineData(5, "draw")]
-    [InlineData(20, "sorting, four against three")]
+    [MemberData(nameof(LevelPlayerTests.BonusKinds), MemberType = typeof(LevelPlayerTests))]
     public void Each_kind_of_level_and_its_win_panel_are_played_with_the_keys_alone(int bonusObject, string kind)
     {
         var prefs = new MemoryPreferenceStore();

@@ -19,14 +19,20 @@ public sealed class LevelPlayerTests
         Assert.All(levels, level => Assert.Single(LevelPlayers.All, p => p.CanPlay(level)));
     }
 
+    /// <summary>A bonus level object of each kind (its index under the bonus levels) and the kind's name.</summary>
+    public static TheoryData<int, string> BonusKinds => new()
+    {
+        { 0, "shadow" },
+        { 1, "half" },
+        { 2, "sorting" },
+        { 3, "sequence" },
+        { 4, "memory" },
+        { 5, "draw" },
+        { 20, "sorting, four against three" },
+    };
+
     [Theory]
-    [InlineData(0, "shadow")]
-    [InlineData(1, "half")]
-    [InlineData(2, "sorting")]
-    [InlineData(3, "sequence")]
-    [InlineData(4, "memory")]
-    [InlineData(5, "draw")]
-    [InlineData(20, "sorting, four against three")]
+    [MemberData(nameof(BonusKinds))]
     public void The_player_of_each_bonus_kind_wins_it_through_the_real_input_after_some_wrong_moves(int bonusObject, string kind)
     {
         var prefs = new MemoryPreferenceStore();
