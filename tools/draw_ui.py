@@ -428,10 +428,14 @@ def shortcut_glyph(img, cx, cy, w):
             x, y = cx + (col - 0.5) * k * 0.9, cy + (row - 0.5) * k * 0.9 - k * 0.35
             d.rounded_rectangle(box(x - k * 0.3, y - k * 0.3, x + k * 0.3, y + k * 0.3), s(w * 0.02), fill=(120, 200, 150))
     d.ellipse(box(cx - k * 0.2, cy + k * 1.0, cx + k * 0.2, cy + k * 1.3), fill=(120, 200, 150))
-    px, py, r = cx + k * 1.0, cy - k * 1.2, k * 0.55
+    plus_badge(d, cx + k * 1.0, cy - k * 1.2, k * 0.55, w * 0.035)
+
+
+def plus_badge(d, px, py, r, line):
+    """A small gold disc with a white plus: something added."""
     d.ellipse(box(px - r, py - r, px + r, py + r), fill=(255, 200, 60))
-    thick_line(d, [(px - r * 0.5, py), (px + r * 0.5, py)], w * 0.035, WHITE)
-    thick_line(d, [(px, py - r * 0.5), (px, py + r * 0.5)], w * 0.035, WHITE)
+    thick_line(d, [(px - r * 0.5, py), (px + r * 0.5, py)], line, WHITE)
+    thick_line(d, [(px, py - r * 0.5), (px, py + r * 0.5)], line, WHITE)
 
 
 def follow_glyph(img, cx, cy, w):
@@ -442,10 +446,7 @@ def follow_glyph(img, cx, cy, w):
     d.ellipse(box(hx - 1.9 * r, hy - r, hx + 0.1 * r, hy + r), fill=WHITE)
     d.ellipse(box(hx - 0.1 * r, hy - r, hx + 1.9 * r, hy + r), fill=WHITE)
     d.polygon([(s(hx - 1.83 * r), s(hy + 0.35 * r)), (s(hx + 1.83 * r), s(hy + 0.35 * r)), (s(hx), s(hy + 2.3 * r))], fill=WHITE)
-    px, py, k = cx + w * 0.2, cy + w * 0.17, w * 0.09
-    d.ellipse(box(px - k, py - k, px + k, py + k), fill=(255, 200, 60))
-    thick_line(d, [(px - k * 0.5, py), (px + k * 0.5, py)], w * 0.03, WHITE)
-    thick_line(d, [(px, py - k * 0.5), (px, py + k * 0.5)], w * 0.03, WHITE)
+    plus_badge(d, cx + w * 0.2, cy + w * 0.17, w * 0.09, w * 0.03)
 
 
 def share_glyph(img, cx, cy, w):
