@@ -15,6 +15,8 @@ public sealed unsafe class PixelChain : IDisposable
 
     private byte* data;
 
+    static PixelChain() => NativeHeap.ReturnLargeBlocks();
+
     private PixelChain(byte* data, int width, int height, bool withMipmaps)
     {
         this.data = data;
