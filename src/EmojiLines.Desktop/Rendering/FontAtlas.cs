@@ -84,7 +84,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         if (unsent is { } sheet)
         {
             UnloadTexture();
-            texture = TextureCache.Upload(sheet.Pixels, Mipmaps.Below(sheet.Pixels, sheet.Width, sheet.Height), sheet.Width, sheet.Height, TextureWrap.Clamp);
+            texture = Upload(sheet.Pixels, sheet.Width, sheet.Height);
             unsent = null;
         }
     }
@@ -208,13 +208,19 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         return true;
     }
 
+    private static Texture2D Upload(ReadOnlySpan<byte> premultiplied, int width, int height)
+    {
+        using var chain = PixelChain.Copy(premultiplied, width, height);
+        return chain.Upload(TextureWrap.Clamp);
+    }
+
     private void BuildFromBuiltInFont()
     {
         var font = Raylib.GetFontDefault();
         var image = Raylib.LoadImageFromTexture(font.Texture);
         var pixels = ReadRgba(ref image);
         UnloadTexture();
-        texture = TextureCache.Upload(pixels, Mipmaps.Below(pixels, image.Width, image.Height), image.Width, image.Height, TextureWrap.Clamp);
+        texture = Upload(pixels, image.Width, image.Height);
         Raylib.UnloadImage(image);
         LineHeight = font.BaseSize;
         glyphs.Clear();

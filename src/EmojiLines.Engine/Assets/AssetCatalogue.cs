@@ -5,7 +5,7 @@ using EmojiLines.Engine.Timing;
 namespace EmojiLines.Engine.Assets;
 
 /// <summary>
-/// Loads the manifest's assets by key or by label. Files are read and pictures decoded on worker threads;
+/// Loads the manifest's assets by key or by label. Files are read and pictures measured on worker threads;
 /// results are handed over through the main-thread queue, so handles change only on the main thread.
 /// Loaded assets are kept for the run; a failed load is forgotten, so the next request tries again;
 /// requests for a key already on its way share that one load.
@@ -40,8 +40,8 @@ public sealed class AssetCatalogue
     public CatalogueManifest Manifest { get; }
 
     /// <summary>
-    /// False for a host that draws nothing (headless): pictures are measured, not decoded, so no pixels are
-    /// held. Set before the first load.
+    /// False for a host that draws nothing (headless): pictures are only measured, so not even their encoded
+    /// bytes are held. Set before the first load.
     /// </summary>
     public bool KeepsPixels { get; set; } = true;
 
@@ -255,7 +255,7 @@ public sealed class AssetCatalogue
         return load;
     }
 
-    // Worker thread: read, decode, build the asset.
+    // Worker thread: read, measure, build the asset.
     private async Task<object> ProduceAsync(CatalogueEntry entry)
     {
         if (entry.Source is { } sourceKey)
@@ -275,7 +275,7 @@ public sealed class AssetCatalogue
         var bytes = await source.ReadAsync(entry.File!).ConfigureAwait(false);
         return entry.Type switch
         {
-            AssetType.Sprite => new Sprite(PictureDecoder.Decode(bytes, entry.Key, KeepsPixels), entry.Key, entry.PixelsPerUnit, BorderOf(entry)),
+            AssetType.Sprite => new Sprite(PictureReader.Read(bytes, entry.Key, KeepsPixels), entry.Key, entry.PixelsPerUnit, BorderOf(entry)),
             AssetType.Text => new TextAsset(entry.Key, bytes),
             AssetType.Sound => new SoundAsset(entry.Key, bytes),
             _ => new FontAsset(entry.Key, bytes),

@@ -27,7 +27,7 @@ public sealed class BuiltInResources(string folder)
             {
                 throw new ArgumentException("a built-in name is a plain file name");
             }
-            var sprite = new Sprite(PictureDecoder.Decode(File.ReadAllBytes(path), name), name);
+            var sprite = new Sprite(PictureReader.Read(File.ReadAllBytes(path), name), name);
             sprites[name] = sprite;
             return sprite;
         }

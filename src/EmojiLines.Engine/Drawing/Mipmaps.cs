@@ -3,8 +3,8 @@ using System.Numerics;
 namespace EmojiLines.Engine.Drawing;
 
 /// <summary>
-/// The smaller levels of a picture for trilinear filtering, made on the CPU where the picture is decoded, so
-/// the host uploads a finished chain and never has the GPU make one. Each level is half the one above (rounded
+/// The smaller levels of a picture for trilinear filtering, made on the CPU right before the upload, so the
+/// host hands the GPU a finished chain and never has it make one. Each level is half the one above (rounded
 /// down, at least 1 pixel) down to 1×1, each texel the mean of the up to four texels it covers; premultiplied
 /// input averages without dark fringes.
 /// </summary>
@@ -13,8 +13,8 @@ public static class Mipmaps
     /// <summary>The number of levels down to 1×1, the full size included.</summary>
     public static int LevelCount(int width, int height) => 1 + BitOperations.Log2((uint)Math.Max(Math.Max(width, height), 1));
 
-    /// <summary>The RGBA levels below the full size, one after another, largest first; empty for a 1×1 picture.</summary>
-    public static byte[] Below(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>Bytes of RGBA of every level below the full size.</summary>
+    public static int SizeBelow(int width, int height)
     {
         var size = 0;
         for (int w = width, h = height; w > 1 || h > 1;)
@@ -22,19 +22,31 @@ public static class Mipmaps
             (w, h) = (Math.Max(w / 2, 1), Math.Max(h / 2, 1));
             size += w * h * 4;
         }
-        var levels = new byte[size];
+        return size;
+    }
+
+    /// <summary>The RGBA levels below the full size, one after another, largest first; empty for a 1×1 picture.</summary>
+    public static byte[] Below(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var levels = new byte[SizeBelow(width, height)];
+        WriteBelow(rgba, width, height, levels);
+        return levels;
+    }
+
+    /// <summary>Writes the levels below the full size into <paramref name="levels"/> (<see cref="SizeBelow"/> bytes), largest first.</summary>
+    public static void WriteBelow(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> levels)
+    {
         var source = rgba;
         var offset = 0;
         for (int w = width, h = height; w > 1 || h > 1;)
         {
             var (smallW, smallH) = (Math.Max(w / 2, 1), Math.Max(h / 2, 1));
-            var target = levels.AsSpan(offset, smallW * smallH * 4);
+            var target = levels.Slice(offset, smallW * smallH * 4);
             Halve(source, w, h, target, smallW, smallH);
             source = target;
             offset += target.Length;
             (w, h) = (smallW, smallH);
         }
-        return levels;
     }
 
     private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int targetWidth, int targetHeight)

@@ -1,71 +1,56 @@
 namespace EmojiLines.Engine.Drawing;
 
 /// <summary>
-/// A decoded picture: premultiplied RGBA, 8 bits a channel, rows top to bottom. Premultiplying happens where
-/// the picture is made (a loader's worker thread), so the GPU upload is a plain copy. Once the host has the
-/// picture on the GPU it lets the pixels go (<see cref="ReleasePixels"/>); a host that draws nothing never
-/// keeps them (<see cref="SizeOnly"/>). Its smaller levels for filtering (<see cref="AddMipmaps"/>) are made
-/// where it is decoded too, so no GPU work is left for the frame that first shows it.
+/// A picture of a known size. One read from a file keeps only its encoded bytes (a PNG, a tenth of its pixels
+/// or less): the host that draws it decodes them into memory of its own right before the GPU upload and lets
+/// that go right after, so no decoded pixels sit on the managed heap. One made in code keeps its pixels,
+/// premultiplied RGBA, 8 bits a channel, rows top to bottom (small and rare). A host that draws nothing
+/// keeps neither (<see cref="SizeOnly"/>).
 /// </summary>
 public sealed class Picture
 {
-    private byte[]? pixels;
-    private byte[] mipmaps = [];
+    private readonly byte[]? pixels;
+    private readonly byte[]? encoded;
 
     /// <param name="straightPixels">Straight (not premultiplied) RGBA; premultiplied in place and kept.</param>
     public Picture(int width, int height, byte[] straightPixels, string name = "")
+        : this(width, height, name)
     {
         if (straightPixels.Length != width * height * 4)
         {
             throw new ArgumentException($"Expected {width * height * 4} bytes of RGBA, got {straightPixels.Length}.", nameof(straightPixels));
         }
         Premultiply(straightPixels);
-        Width = width;
-        Height = height;
         pixels = straightPixels;
-        Name = name;
     }
 
-    private Picture(int width, int height, string name)
+    private Picture(int width, int height, string name, byte[]? encoded = null)
     {
         Width = width;
         Height = height;
         Name = name;
+        this.encoded = encoded;
     }
 
     public int Width { get; }
     public int Height { get; }
     public string Name { get; }
 
-    /// <summary>False once the pixels were let go, or for a picture that was only measured.</summary>
+    /// <summary>True for a picture made in code, which keeps its pixels.</summary>
     public bool HasPixels => pixels != null;
 
-    /// <summary>The premultiplied pixels of the full size.</summary>
-    /// <exception cref="InvalidOperationException">They were let go (<see cref="HasPixels"/> is false).</exception>
-    public byte[] Pixels => pixels ?? throw PixelsGone();
+    /// <summary>The premultiplied pixels of a picture made in code.</summary>
+    /// <exception cref="InvalidOperationException">The picture was read from a file or only measured.</exception>
+    public byte[] Pixels => pixels ?? throw new InvalidOperationException($"Picture '{Name}' keeps no decoded pixels.");
 
-    /// <summary>Levels of the picture, the full size included: 1 until <see cref="AddMipmaps"/>.</summary>
-    public int MipmapCount { get; private set; } = 1;
+    /// <summary>The encoded file the picture was read from; empty for one made in code or only measured.</summary>
+    public ReadOnlySpan<byte> Encoded => encoded;
 
-    /// <summary>The premultiplied levels below the full size, largest first (see <see cref="Mipmaps"/>); empty until <see cref="AddMipmaps"/>.</summary>
-    public byte[] MipmapPixels => pixels != null ? mipmaps : throw PixelsGone();
-
-    /// <summary>Makes the smaller levels from the pixels.</summary>
-    public void AddMipmaps()
-    {
-        mipmaps = Mipmaps.Below(Pixels, Width, Height);
-        MipmapCount = Mipmaps.LevelCount(Width, Height);
-    }
+    /// <summary>A picture read from a file: its size from the file's header, its bytes kept to be decoded by the host.</summary>
+    public static Picture FromEncoded(int width, int height, byte[] encoded, string name = "") => new(width, height, name, encoded);
 
     /// <summary>A picture whose size is known but whose pixels are not kept: for a host with nothing to draw.</summary>
     public static Picture SizeOnly(int width, int height, string name = "") => new(width, height, name);
-
-    /// <summary>Lets the pixels go; the host calls it once the picture is on the GPU.</summary>
-    public void ReleasePixels()
-    {
-        pixels = null;
-        mipmaps = [];
-    }
 
     /// <summary>Straight RGBA to premultiplied, in place, rounding to the nearest value.</summary>
     public static void Premultiply(Span<byte> rgba)
@@ -82,8 +67,6 @@ public sealed class Picture
             rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
     }
-
-    private InvalidOperationException PixelsGone() => new($"The pixels of picture '{Name}' are no longer kept.");
 
     /// <summary>A picture of one colour, for placeholders and tests.</summary>
     public static Picture Solid(int width, int height, byte r, byte g, byte b, byte a = 255, string name = "")

@@ -48,9 +48,7 @@ public sealed class AssetCatalogueTests
         Assert.True(handle.Task.IsCompletedSuccessfully);
         Assert.Same(sprite, await handle.Task);
         Assert.Equal(("emoji/cow", 136, 128, 100f), (sprite.Key, sprite.Width, sprite.Height, sprite.PixelsPerUnit));
-        var pixels = sprite.Picture.Pixels;
-        var at = (5 * 136 + 30) * 4;
-        Assert.Equal([30, 5, 7, 255], pixels[at..(at + 4)]);
+        Assert.Equal(source.Files["emoji/cow.png"], sprite.Picture.Encoded.ToArray());
     }
 
     [Theory]
@@ -211,8 +209,6 @@ public sealed class AssetCatalogueTests
         Assert.Same(whole.Picture, second.Picture);
         Assert.Equal((0, 0, 68, 128, "half/cow_first"), (first.X, first.Y, first.Width, first.Height, first.Key));
         Assert.Equal((68, 10, 68, 118), (second.X, second.Y, second.Width, second.Height));
-        var at = (second.Y * whole.Picture.Width + second.X) * 4;
-        Assert.Equal([68, 10], whole.Picture.Pixels[at..(at + 2)]);
         Assert.Equal(1, source.ReadsOf("emoji/cow.png"));
     }
 

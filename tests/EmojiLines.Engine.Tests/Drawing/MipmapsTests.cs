@@ -1,7 +1,4 @@
-using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
-using EmojiLines.Engine.Tests.Assets;
-using EmojiLines.Engine.Timing;
 
 namespace EmojiLines.Engine.Tests.Drawing;
 
@@ -17,6 +14,7 @@ public sealed class MipmapsTests
     public void The_chain_halves_each_side_down_to_one_pixel(int width, int height, int levels, int smallerTexels)
     {
         Assert.Equal(levels, Mipmaps.LevelCount(width, height));
+        Assert.Equal(smallerTexels * 4, Mipmaps.SizeBelow(width, height));
         Assert.Equal(smallerTexels * 4, Mipmaps.Below(new byte[width * height * 4], width, height).Length);
     }
 
@@ -43,22 +41,5 @@ public sealed class MipmapsTests
         var levels = Mipmaps.Below(pixels, 1, 3);
 
         Assert.Equal([60, 60, 60, 60], levels);
-    }
-
-    [Fact]
-    public void A_decoded_picture_carries_its_chain_and_lets_it_go_with_its_pixels()
-    {
-        var mainThread = new MainThreadQueue();
-        var catalogue = new AssetCatalogue(TestContent.ParsedManifest(), TestContent.Source(), mainThread);
-        var load = catalogue.Load<Sprite>("emoji/cow");
-        mainThread.RunUntil(() => load.IsDone);
-        var picture = load.Result!.Picture;
-
-        Assert.Equal(8, picture.MipmapCount);
-        Assert.Equal(Mipmaps.Below(picture.Pixels, 136, 128), picture.MipmapPixels);
-
-        picture.ReleasePixels();
-
-        Assert.Throws<InvalidOperationException>(() => picture.MipmapPixels);
     }
 }

@@ -20,14 +20,19 @@ public sealed class PictureTests
     }
 
     [Fact]
-    public void Released_pixels_are_gone_and_reading_them_says_so()
+    public void A_picture_read_from_a_file_keeps_only_its_encoded_bytes_and_asking_for_pixels_says_so()
     {
-        var picture = Picture.Solid(4, 4, 1, 2, 3, name: "emoji/cow");
+        var mainThread = new MainThreadQueue();
+        var source = TestContent.Source();
+        var catalogue = new AssetCatalogue(TestContent.ParsedManifest(), source, mainThread);
 
-        picture.ReleasePixels();
+        var load = catalogue.Load<Sprite>("emoji/cow");
+        mainThread.RunUntil(() => load.IsDone);
+        var picture = load.Result!.Picture;
 
         Assert.False(picture.HasPixels);
-        Assert.Equal((4, 4), (picture.Width, picture.Height));
+        Assert.Equal((136, 128), (picture.Width, picture.Height));
+        Assert.Equal(source.Files["emoji/cow.png"], picture.Encoded.ToArray());
         Assert.Contains("emoji/cow", Assert.Throws<InvalidOperationException>(() => picture.Pixels).Message);
     }
 
@@ -44,6 +49,7 @@ public sealed class PictureTests
         var half = halfLoad.Result!;
 
         Assert.False(whole.Picture.HasPixels);
+        Assert.True(whole.Picture.Encoded.IsEmpty);
         Assert.Equal((136, 128), (whole.Picture.Width, whole.Picture.Height));
         Assert.Same(whole.Picture, half.Picture);
         Assert.Equal((68, 10, 68, 118), (half.X, half.Y, half.Width, half.Height));
