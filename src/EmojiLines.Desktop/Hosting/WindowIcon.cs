@@ -9,44 +9,42 @@ public static class WindowIcon
 {
     public const string Key = "app/icon";
 
+    private static readonly byte[] PngType = ".png\0"u8.ToArray();
+
     public static unsafe void Set(Picture? icon)
     {
-        if (icon is not { HasPixels: true })
+        var image = Decode(icon);
+        if (image is not { } decoded)
         {
             Log.Warning($"The window icon '{Key}' could not be loaded; the window keeps the system's icon.");
             return;
         }
-        var pixels = Straight(icon.Pixels);
-        fixed (byte* data = pixels)
-        {
-            // The window system copies the pixels.
-            Raylib.SetWindowIcon(new Image
-            {
-                Data = data,
-                Width = icon.Width,
-                Height = icon.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
-        }
+        // The window system copies the pixels.
+        Raylib.SetWindowIcon(decoded);
+        Raylib.UnloadImage(decoded);
     }
 
-    /// <summary>Premultiplied RGBA (as pictures are kept) back to straight RGBA (as window systems take icons).</summary>
-    public static byte[] Straight(ReadOnlySpan<byte> premultiplied)
+    /// <summary>
+    /// The icon's file decoded as window systems take icons: straight (not premultiplied) RGBA in raylib's
+    /// memory, which the caller unloads; null when there is no icon or its bytes are not a picture.
+    /// </summary>
+    public static unsafe Image? Decode(Picture? icon)
     {
-        var straight = premultiplied.ToArray();
-        for (var i = 0; i + 3 < straight.Length; i += 4)
+        if (icon == null || icon.Encoded.IsEmpty)
         {
-            var a = straight[i + 3];
-            if (a is 0 or 255)
-            {
-                continue;
-            }
-            for (var c = i; c < i + 3; c++)
-            {
-                straight[c] = (byte)Math.Min(255, (straight[c] * 255 + a / 2) / a);
-            }
+            return null;
         }
-        return straight;
+        Image image;
+        fixed (byte* bytes = icon.Encoded)
+        fixed (byte* type = PngType)
+        {
+            image = Raylib.LoadImageFromMemory((sbyte*)type, bytes, icon.Encoded.Length);
+        }
+        if (image.Data == null)
+        {
+            return null;
+        }
+        Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
     }
 }

@@ -1,31 +1,45 @@
+using EmojiLines.Automation;
 using EmojiLines.Desktop.Hosting;
+using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Timing;
+using Raylib_cs;
 
 namespace EmojiLines.Desktop.Tests.Hosting;
 
 public sealed class WindowIconTests
 {
-    [Theory]
-    [InlineData(200, 100, 50, 255)] // opaque: as it is
-    [InlineData(200, 100, 50, 128)] // a soft edge
-    [InlineData(255, 255, 255, 3)]  // nearly clear
-    [InlineData(90, 60, 30, 0)]     // clear: nothing to give back
-    public void An_icon_picture_is_handed_over_with_its_colours_straight_again(byte r, byte g, byte b, byte a)
+    [Fact]
+    public async Task The_shipped_icon_decodes_into_straight_pixels_for_the_window_system()
     {
-        var premultiplied = new byte[] { r, g, b, a };
-        Picture.Premultiply(premultiplied);
+        var queue = new MainThreadQueue();
+        var catalogue = await AssetCatalogue.OpenAsync(new FolderAssetSource(Repository.Content), queue);
+        var icon = catalogue.LoadNow<Sprite>(WindowIcon.Key)?.Picture;
 
-        var straight = WindowIcon.Straight(premultiplied);
+        var image = WindowIcon.Decode(icon);
 
-        Assert.Equal(a, straight[3]);
-        if (a == 0)
-        {
-            return;
-        }
-        // Premultiplying keeps a channel to within 255 / (2a) of its value.
-        var within = 255 / (2 * a) + 1;
-        Assert.InRange(straight[0], r - within, r + within);
-        Assert.InRange(straight[1], g - within, g + within);
-        Assert.InRange(straight[2], b - within, b + within);
+        Assert.NotNull(image);
+        var decoded = image.Value;
+        Assert.Equal((icon!.Width, icon.Height), (decoded.Width, decoded.Height));
+        Assert.Equal(PixelFormat.UncompressedR8G8B8A8, decoded.Format);
+        Raylib.UnloadImage(decoded);
+    }
+
+    [Fact]
+    public void No_icon_or_bytes_that_are_not_a_picture_give_nothing_to_set()
+    {
+        Assert.Null(WindowIcon.Decode(null));
+        Assert.Null(WindowIcon.Decode(Picture.FromEncoded(4, 4, [1, 2, 3, 4], "app/icon")));
+    }
+
+    [DisplayFact]
+    public void A_game_started_from_its_content_gives_its_window_the_icon()
+    {
+        using var data = new TemporaryFolder();
+
+        var run = DesktopProcess.Run(["--quick-start", "--frames", "3", "--data-dir", data.Path], needsDisplay: true);
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.DoesNotContain(File.ReadAllLines(Path.Combine(data.Path, HostLog.FileName)), line => line.Contains(WindowIcon.Key));
     }
 }
