@@ -60,12 +60,12 @@ public abstract class BaseBonusLevel : Component
     private IEnumerator PreloadPass(List<Sprite>[] sprites, List<string>[] paths)
     {
         var result = true;
+        var handles = paths.Select(ResLoader.LoadAllAsync<Sprite>).ToList();
         for (var i = 0; i < sprites.Length && result; i++)
         {
             sprites[i].Clear();
-            foreach (var key in paths[i])
+            foreach (var handle in handles[i])
             {
-                var handle = ResLoader.LoadAssetAsync<Sprite>(key, null);
                 yield return handle;
                 if (handle.Status != LoadStatus.Succeeded || handle.Result == null)
                 {

@@ -41,6 +41,13 @@ public sealed class ResLoader : Component
         return handle;
     }
 
+    /// <summary>
+    /// Starts loading every key at once and hands back the handles in key order, so a preload waits for the
+    /// slowest picture rather than for each in turn (one frame or more apiece).
+    /// </summary>
+    public static List<LoadHandle<T>> LoadAllAsync<T>(IEnumerable<string> keys) where T : class =>
+        [.. keys.Select(key => LoadAssetAsync<T>(key, null))];
+
     public static IEnumerator AwaitLoadAssetAsync<T>(LoadHandle<T> handle, Action<T?>? callback) where T : class
     {
         yield return handle;

@@ -153,11 +153,11 @@ public partial class LevelManager : Component
             List<Sprite>[] loaded = [[], [], []];
             List<string>[] keyLists = [strEmojies1, strEmojies2, strEmojies3];
             var result = true;
+            var handles = keyLists.Select(ResLoader.LoadAllAsync<Sprite>).ToList();
             for (var column = 0; column < keyLists.Length; column++)
             {
-                foreach (var key in keyLists[column])
+                foreach (var handle in handles[column])
                 {
-                    var handle = ResLoader.LoadAssetAsync<Sprite>(key, null);
                     yield return handle;
                     if (pass != preloadPass || Owner.IsDestroyed)
                     {
