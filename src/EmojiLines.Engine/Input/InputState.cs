@@ -76,6 +76,9 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => current.KeysPressed.Contains(key);
 
+    /// <summary>The key has done its work this frame: nothing after reads it as pressed (Escape putting a held piece back is no back key).</summary>
+    internal void Consume(Key key) => current.KeysPressed.RemoveAll(k => k == key);
+
     /// <summary>A shift key is held.</summary>
     public bool ShiftHeld => current.ShiftHeld;
 

@@ -15,6 +15,7 @@ public sealed class EventSystem
     private readonly Scene scene;
     private readonly List<UIGraphic> drawList = [];
     private PointerEventData? pointer;
+    private PointerEventData? keyDrag;
     private bool eligibleForClick;
 
     internal EventSystem(Scene scene)
@@ -62,6 +63,11 @@ public sealed class EventSystem
     internal void Process()
     {
         var input = scene.Input;
+        if (input.PointerStirred || input.PointerHeld)
+        {
+            // The pointer takes over: a piece the keyboard held goes back before the pointer acts.
+            PutBack();
+        }
         if (input.PointerPressed)
         {
             Press(input.PointerPosition);
@@ -157,24 +163,75 @@ public sealed class EventSystem
         FindReceiverOn<IClickHandler>(control)?.OnClicked(p);
     }
 
+    /// <summary>The piece a drag without the pointer (the keyboard's) holds, or null.</summary>
+    public SceneObject? HeldPiece => keyDrag?.DraggedObject;
+
+    /// <summary>Where that drag has the piece now, screen pixels; null when none is held.</summary>
+    public Vector2? HeldPosition => keyDrag?.Position;
+
     /// <summary>
-    /// A whole drag of <paramref name="piece"/> onto <paramref name="target"/> without the pointer, in the
-    /// order a press on the piece, a move straight to the target and a release there give: pressed, drag
-    /// begins, one move, released, drop on the target, drag ends.
+    /// Picks <paramref name="piece"/> up without the pointer, as a press on it that starts a drag does:
+    /// pressed, drag begins. <see cref="DragOver"/> then moves it as the pointer would, and
+    /// <see cref="DropOn"/> or <see cref="PutBack"/> ends the drag. A piece already held is put back first.
     /// </summary>
-    public void DragOnto(SceneObject piece, SceneObject target)
+    public void PickUp(SceneObject piece)
     {
+        PutBack();
         var p = PointerOn(piece, piece);
-        var to = ScreenOf(target);
+        keyDrag = p;
         FindReceiverOn<IPointerPressHandler>(piece)?.OnPointerPressed(p);
         p.IsDragging = true;
         FindReceiverOn<IDragBeginHandler>(piece)?.OnDragBegin(p);
+    }
+
+    /// <summary>Moves the held piece straight over the target's centre: one drag move, as the pointer gives.</summary>
+    public void DragOver(SceneObject target)
+    {
+        if (keyDrag != null)
+        {
+            MoveHeld(ScreenOf(target), target);
+        }
+    }
+
+    /// <summary>Lets the held piece go over the target: moved there, released, drop on the target, drag ends.</summary>
+    public void DropOn(SceneObject target)
+    {
+        if (keyDrag != null)
+        {
+            MoveHeld(ScreenOf(target), target);
+            EndHeld(target);
+        }
+    }
+
+    /// <summary>Takes the held piece back where it was picked up and lets it go there: nothing takes a drop.</summary>
+    public void PutBack()
+    {
+        if (keyDrag is { } p)
+        {
+            MoveHeld(p.PressPosition, p.DraggedObject);
+            EndHeld(null);
+        }
+    }
+
+    private void MoveHeld(Vector2 to, SceneObject? over)
+    {
+        var p = keyDrag!;
         p.Delta = to - p.Position;
         p.Position = to;
-        p.HitObject = target;
-        if (!piece.IsDestroyed)
+        p.HitObject = over;
+        if (p.Delta != Vector2.Zero && p.DraggedObject is { IsDestroyed: false } piece)
         {
             FindReceiverOn<IDragMoveHandler>(piece)?.OnDragMove(p);
+        }
+    }
+
+    private void EndHeld(SceneObject? target)
+    {
+        var p = keyDrag!;
+        keyDrag = null;
+        var piece = p.DraggedObject!;
+        if (!piece.IsDestroyed)
+        {
             FindReceiverOn<IPointerReleaseHandler>(piece)?.OnPointerReleased(p);
         }
         FindReceiver<IDropHandler>(target)?.Handler.OnDrop(p);

@@ -7,15 +7,16 @@ namespace EmojiLines.Engine.UI;
 
 /// <summary>
 /// Keyboard focus over what the pointer could use now. Tab moves a ring to the next target in reading
-/// order (Shift+Tab back; both wrap round); Enter or Space presses the focused one as the pointer would:
-/// a button is clicked, a piece is picked up and a press on a drop target then drops it there (the whole
-/// drag at once), a world target does what a tap on it does. Targets are the UI receivers of clicks,
+/// order (Shift+Tab back; both wrap round), an arrow to the nearest control that way; Enter or Space
+/// presses the focused one as the pointer would: a button is clicked, a piece is picked up and then
+/// carried over each target the ring goes to (a drag, move by move) until a press drops it on a drop
+/// target, or on itself, Escape or a pointer move puts it back; a world target does what a tap on it does. Targets are the UI receivers of clicks,
 /// drags and drops that a press at their centre would reach, so nothing under a modal panel or outside a
 /// list's window counts (an entry of a list scrolled away counts when the list can be reached, and the
 /// list scrolls to show it when it takes the focus), and what the active <see cref="IFocusSource"/>s
 /// offer where no UI covers them.
 /// The first Tab goes to the main target: a piece when there is one, else the first offered world
-/// target, else the largest control. A pointer move hides the ring and puts a held piece down.
+/// target, else the largest control; so does the first arrow when that is a control. A pointer move hides the ring.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -37,20 +38,32 @@ public sealed class FocusNavigator
     /// <summary>What the ring is on; null while it is hidden.</summary>
     public SceneObject? Focused => focused?.Object;
 
-    /// <summary>The piece picked up by the keyboard and not yet dropped, or null.</summary>
-    public SceneObject? Held { get; private set; }
-
     /// <summary>The ring around the focused target, world units; null while it is hidden.</summary>
     public Rect? RingRect => focused?.WorldRect;
 
-    /// <summary>The ring around the held piece, world units; null when none is held.</summary>
-    public Rect? HeldRect => Held is { } held ? FocusTarget.WorldBounds(held) : null;
+    /// <summary>The piece picked up by the keyboard and not yet dropped, or null.</summary>
+    public SceneObject? Held => scene.Events.HeldPiece;
 
-    /// <summary>Hides the ring and puts a held piece down (another keyboard control, the line board's arrows, takes over).</summary>
+    /// <summary>The ring around the held piece where it is carried now, world units; null when none is held.</summary>
+    public Rect? HeldRect
+    {
+        get
+        {
+            if (Held is not { } held || scene.Events.HeldPosition is not { } at || scene.MainCamera is not { } camera)
+            {
+                return null;
+            }
+            var bounds = FocusTarget.WorldBounds(held);
+            var centre = camera.ScreenToWorld(at);
+            return new Rect(centre.X - bounds.Width / 2f, centre.Y - bounds.Height / 2f, bounds.Width, bounds.Height);
+        }
+    }
+
+    /// <summary>Hides the ring and puts a held piece back (another keyboard control, the line board's arrows, takes over).</summary>
     public void Hide()
     {
         focused = null;
-        Held = null;
+        scene.Events.PutBack();
     }
 
     /// <summary>The targets the keyboard can reach now, in Tab order.</summary>
@@ -72,13 +85,19 @@ public sealed class FocusNavigator
         {
             focused = null;
         }
-        if (Held != null && !IsShown(Held))
+        if (Held is { } held && (!IsShown(held) || input.WasKeyPressed(Key.Escape)))
         {
-            Held = null;
+            // Escape puts the piece back where it was, ring and all, and is no back key this frame.
+            scene.Events.PutBack();
+            input.Consume(Key.Escape);
+            focused = IsShown(held) ? new FocusTarget(held, Vector2.Zero, null) : null;
+            return;
         }
         var tab = input.WasKeyPressed(Key.Tab);
+        // A world target (the draw level's cursor) has the arrows to itself.
+        var arrow = focused is null or { Press: null } ? FocusOrder.ArrowDirection(input) : null;
         var press = focused != null && input.ConfirmPressed;
-        if (!tab && !press)
+        if (!tab && arrow == null && !press)
         {
             return;
         }
@@ -88,63 +107,75 @@ public sealed class FocusNavigator
         {
             focused = null;
         }
-        if (tab)
+        if (tab && targets.Count == 0)
         {
-            if (targets.Count == 0)
-            {
-                focused = null;
-            }
-            else if (focused == null)
-            {
-                focused = MainTarget();
-            }
-            else
-            {
-                var step = input.ShiftHeld ? -1 : 1;
-                focused = targets[(index + step + targets.Count) % targets.Count];
-            }
-            if (focused?.Object.GetComponentInParent<ScrollView>() is { } list && focused.Object != list.Owner)
-            {
-                list.BringIntoView(focused.WorldRect);
-                scene.Layout();
-            }
-            return;
+            focused = null;
         }
-        if (focused != null)
+        else if (tab || arrow != null)
+        {
+            var next = focused == null ? MainTarget()
+                : tab ? targets[(index + (input.ShiftHeld ? -1 : 1) + targets.Count) % targets.Count]
+                : FocusOrder.NearestAhead(targets.Where(t => t.Press == null), t => NearestPoint(t, focused.WorldRect.Center), focused.WorldRect.Center, arrow!.Value) ?? focused;
+            // The first arrow shows the ring only on a control: a world target would take the arrow as its own move.
+            if (next != null && (tab || next.Press == null))
+            {
+                MoveRing(next);
+            }
+        }
+        else if (focused != null)
         {
             Press(targets[index]);
         }
     }
 
+    private void MoveRing(FocusTarget target)
+    {
+        focused = target;
+        if (target.Object.GetComponentInParent<ScrollView>() is { } list && target.Object != list.Owner)
+        {
+            list.BringIntoView(target.WorldRect);
+            scene.Layout();
+        }
+        // A held piece follows the ring, as a dragged one follows the finger.
+        scene.Events.DragOver(target.Object);
+    }
+
     private void Press(FocusTarget target)
     {
-        if (target.Press != null)
-        {
-            target.Press();
-            return;
-        }
         var obj = target.Object;
+        var events = scene.Events;
         if (obj == Held)
         {
-            Held = null;
+            events.PutBack();
         }
-        else if (EventSystem.FindReceiverOn<IDragBeginHandler>(obj) != null)
+        else if (target.Press == null && EventSystem.FindReceiverOn<IDragBeginHandler>(obj) != null)
         {
-            Held = obj;
+            events.PickUp(obj);
         }
-        else if (Held is { } piece && EventSystem.FindReceiverOn<IDropHandler>(obj) != null)
+        else if (Held != null && target.Press == null && EventSystem.FindReceiverOn<IDropHandler>(obj) != null)
         {
-            Held = null;
-            scene.Events.DragOnto(piece, obj);
+            events.DropOn(obj);
         }
         else
         {
-            scene.Events.Click(obj);
+            events.PutBack();
+            if (target.Press != null)
+            {
+                target.Press();
+            }
+            else
+            {
+                events.Click(obj);
+            }
         }
     }
 
-    private FocusTarget MainTarget()
+    private FocusTarget? MainTarget()
     {
+        if (targets.Count == 0)
+        {
+            return null;
+        }
         var preferred = targets.FirstOrDefault(t => t.Press == null && EventSystem.FindReceiverOn<IDragBeginHandler>(t.Object) != null)
             ?? targets.FirstOrDefault(t => t.Press != null);
         if (preferred != null)
@@ -155,6 +186,9 @@ public sealed class FocusNavigator
         var largest = targets.Max(Area);
         return targets.First(t => Area(t) >= largest * 0.99f);
     }
+
+    /// <summary>The point of the control nearest <paramref name="from"/>: a wide button straight below is nearer than its centre says.</summary>
+    private static Vector2 NearestPoint(FocusTarget t, Vector2 from) => Vector2.Clamp(from, t.WorldRect.Min, t.WorldRect.Max);
 
     private static float Area(FocusTarget t) => t.WorldRect.Width * t.WorldRect.Height;
 

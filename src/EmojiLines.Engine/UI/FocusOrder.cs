@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Mathematics;
 
 namespace EmojiLines.Engine.UI;
@@ -6,6 +7,23 @@ namespace EmojiLines.Engine.UI;
 /// <summary>The orders keyboard focus moves in: reading order for Tab, the nearest one ahead for the arrows.</summary>
 public static class FocusOrder
 {
+    /// <summary>The arrow keys and the world direction each points.</summary>
+    public static readonly IReadOnlyList<(Key Key, Vector2 Direction)> Arrows =
+        [(Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX), (Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY)];
+
+    /// <summary>The direction of the first arrow pressed this frame, or null.</summary>
+    public static Vector2? ArrowDirection(InputState input)
+    {
+        foreach (var (key, direction) in Arrows)
+        {
+            if (input.WasKeyPressed(key))
+            {
+                return direction;
+            }
+        }
+        return null;
+    }
+
     /// <summary>
     /// Sorts into reading order, world space: rows from the top, each from the left. An item starts a new
     /// row when its centre lies below the middle of the row's first item's lower half.

@@ -36,13 +36,10 @@ public partial class LevelManager
         {
             HideFocus();
         }
-        foreach (var (key, direction) in Directions)
+        if (FocusOrder.ArrowDirection(input) is { } direction)
         {
-            if (input.WasKeyPressed(key))
-            {
-                Scene.Focus.Hide();
-                MoveFocus(direction);
-            }
+            Scene.Focus.Hide();
+            MoveFocus(direction);
         }
         if (Focus is not { } slot)
         {
@@ -74,9 +71,6 @@ public partial class LevelManager
             }
         }
     }
-
-    private static readonly (Key Key, Vector2 Direction)[] Directions =
-        [(Key.Left, -Vector2.UnitX), (Key.Right, Vector2.UnitX), (Key.Up, Vector2.UnitY), (Key.Down, -Vector2.UnitY)];
 
     /// <summary>Shows the ring (on the first emoji when it had none), else moves it to the nearest emoji that way.</summary>
     private void MoveFocus(Vector2 direction)

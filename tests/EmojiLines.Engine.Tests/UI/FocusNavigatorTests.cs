@@ -136,34 +136,172 @@ public class FocusNavigatorTests
         Assert.Equal(["Ok"], clicks);
     }
 
-    [Fact]
-    public void A_piece_picked_up_and_dropped_on_a_slot_gets_the_events_of_a_drag_in_their_order()
+    /// <summary>A piece at the bottom left, a slot above it, a large button under both; the drag events go to one log.</summary>
+    private static (UITestScene Ui, SceneObject Piece, Slot Slot, List<string> Log) PieceAndSlot()
     {
         var ui = new UITestScene();
         var log = new List<string>();
         var pieceObj = ui.AddBox("piece", new Vector2(-300f, -300f), new Vector2(150f, 150f));
         pieceObj.AddComponent<Piece>().Events = log;
-        var slotObj = ui.AddBox("slot", new Vector2(0f, 300f), new Vector2(400f, 400f));
-        var slot = slotObj.AddComponent<Slot>();
+        var slot = ui.AddBox("slot", new Vector2(0f, 300f), new Vector2(400f, 400f)).AddComponent<Slot>();
         slot.Events = log;
-        var clicks = new List<string>();
-        AddButton(ui, "Big", new Vector2(0f, -700f), new Vector2(800f, 200f), clicks);
+        AddButton(ui, "Big", new Vector2(0f, -700f), new Vector2(800f, 200f), log);
+        return (ui, pieceObj, slot, log);
+    }
 
+    private static void PickUpAndCarryToSlot(UITestScene ui, SceneObject piece, Slot slot, List<string> log)
+    {
         Tab(ui);
-        Assert.Same(pieceObj, ui.Scene.Focus.Focused); // a piece before a larger button
+        Assert.Same(piece, ui.Scene.Focus.Focused); // a piece before a larger button
         ui.Player.PressKey(Key.Enter);
-        Assert.Same(pieceObj, ui.Scene.Focus.Held);
-        Assert.Empty(log);
-        while (ui.Scene.Focus.Focused != slotObj)
+        Assert.Same(piece, ui.Scene.Focus.Held);
+        Assert.Equal(["press", "begin"], log);
+        while (ui.Scene.Focus.Focused != slot.Owner)
         {
             Tab(ui, back: true);
         }
+        // Carried over the slot as the pointer would carry it: the last move ends at the slot's centre.
+        Assert.Equal("move", log[^1]);
+        Assert.Equal(ui.Scene.Focus.RingRect!.Value.Center.X, ui.Scene.Focus.HeldRect!.Value.Center.X, 3);
+        Assert.Equal(ui.Scene.Focus.RingRect!.Value.Center.Y, ui.Scene.Focus.HeldRect!.Value.Center.Y, 3);
+        Assert.Equal(FocusTarget.WorldBounds(piece).Width, ui.Scene.Focus.HeldRect!.Value.Width, 3);
+    }
+
+    [Fact]
+    public void A_piece_picked_up_is_carried_over_each_target_the_ring_goes_to_and_dropped_with_the_events_of_a_drag()
+    {
+        var (ui, piece, slot, log) = PieceAndSlot();
+        PickUpAndCarryToSlot(ui, piece, slot, log);
         ui.Player.PressKey(Key.Enter);
 
-        Assert.Equal(["press", "begin", "move", "release", "drop", "end"], log);
-        Assert.Same(pieceObj, slot.Dropped);
+        Assert.Equal(["release", "drop", "end"], log[^3..]);
+        Assert.DoesNotContain("click", log);
+        Assert.DoesNotContain("Big", log);
+        Assert.Same(piece, slot.Dropped);
         Assert.Null(ui.Scene.Focus.Held);
+        Assert.Null(ui.Scene.Focus.HeldRect);
+    }
+
+    /// <summary>Something read after the navigator, as the game's back key is.</summary>
+    private sealed class BackKey : Component
+    {
+        public int Presses { get; private set; }
+
+        protected override void OnFrame() => Presses += Scene.Input.WasKeyPressed(Key.Escape) ? 1 : 0;
+    }
+
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("enter on the piece")]
+    [InlineData("pointer move")]
+    public void A_carried_piece_is_put_back_where_it_was_without_a_drop(string how)
+    {
+        var (ui, piece, slot, log) = PieceAndSlot();
+        var back = ui.Scene.CreateObject("Back").AddComponent<BackKey>();
+        PickUpAndCarryToSlot(ui, piece, slot, log);
+        var home = FocusTarget.WorldBounds(piece).Center;
+        switch (how)
+        {
+            case "escape":
+                ui.Player.PressKey(Key.Escape);
+                break;
+            case "enter on the piece":
+                Tab(ui); // the ring goes on to the piece, and the piece with it
+                Assert.Same(piece, ui.Scene.Focus.Focused);
+                ui.Player.PressKey(Key.Enter);
+                break;
+            default:
+                ui.Player.MoveTo(new Vector2(500f, 900f));
+                break;
+        }
+
+        Assert.Equal(["move", "release", "end"], log[^3..]);
+        Assert.DoesNotContain("drop", log);
+        Assert.Null(slot.Dropped);
+        Assert.Null(ui.Scene.Focus.Held);
+        Assert.Equal(0, back.Presses); // the Escape that put it back is no back key
+        Assert.Equal(how == "pointer move" ? null : piece, ui.Scene.Focus.Focused);
+        Assert.Equal(home, FocusTarget.WorldBounds(piece).Center);
+        ui.Player.PressKey(Key.Escape);
+        Assert.Equal(1, back.Presses);
+    }
+
+    [Fact]
+    public void A_piece_that_goes_away_while_held_is_let_go()
+    {
+        var (ui, piece, slot, log) = PieceAndSlot();
+        PickUpAndCarryToSlot(ui, piece, slot, log);
+        piece.SetActive(false);
+        ui.Player.Step();
+
+        Assert.Null(ui.Scene.Focus.Held);
+        ui.Player.PressKey(Key.Enter);
+        Assert.Null(slot.Dropped);
+    }
+
+    /// <summary>
+    /// A panel: two small buttons at the top, a wide main one, three small ones in a row under it. The canvas
+    /// is centred, so a button's anchored position is its place in canvas units.
+    /// </summary>
+    [Theory]
+    [InlineData("Main", Key.Up, "TopLeft")]
+    [InlineData("Main", Key.Down, "Under")]
+    [InlineData("Main", Key.Left, "Left")]
+    [InlineData("Main", Key.Right, "Right")]
+    [InlineData("TopLeft", Key.Right, "TopRight")]
+    [InlineData("TopLeft", Key.Down, "Main")] // the wide button's edge is nearer than the small one straight below
+    [InlineData("TopRight", Key.Down, "Main")]
+    [InlineData("TopRight", Key.Up, "TopRight")] // nothing that way: the ring stays
+    [InlineData("Left", Key.Up, "Main")]
+    [InlineData("Left", Key.Right, "Under")]
+    [InlineData("Under", Key.Left, "Left")]
+    [InlineData("Under", Key.Up, "Main")]
+    [InlineData("Under", Key.Down, "Under")]
+    [InlineData("Right", Key.Right, "Right")]
+    public void An_arrow_moves_the_ring_to_the_nearest_button_that_way(string from, Key arrow, string expected)
+    {
+        var ui = new UITestScene();
+        var clicks = new List<string>();
+        AddButton(ui, "TopLeft", new Vector2(-300f, 600f), new Vector2(150f, 80f), clicks);
+        AddButton(ui, "TopRight", new Vector2(350f, 600f), new Vector2(150f, 80f), clicks);
+        AddButton(ui, "Main", Vector2.Zero, new Vector2(500f, 160f), clicks);
+        AddButton(ui, "Left", new Vector2(-300f, -400f), new Vector2(150f, 80f), clicks);
+        AddButton(ui, "Under", new Vector2(0f, -400f), new Vector2(150f, 80f), clicks);
+        AddButton(ui, "Right", new Vector2(300f, -400f), new Vector2(150f, 80f), clicks);
+        while (ui.Scene.Focus.Focused?.Name != from)
+        {
+            Tab(ui);
+        }
+
+        ui.Player.PressKey(arrow);
+        Assert.Equal(expected, ui.Scene.Focus.Focused!.Name);
         Assert.Empty(clicks);
+    }
+
+    [Fact]
+    public void The_first_arrow_shows_the_ring_on_the_main_control_and_a_world_target_keeps_the_arrows_to_itself()
+    {
+        var ui = new UITestScene();
+        var clicks = new List<string>();
+        AddButton(ui, "Small", new Vector2(0f, 600f), new Vector2(150f, 80f), clicks);
+        AddButton(ui, "Main", Vector2.Zero, new Vector2(500f, 160f), clicks);
+        ui.Player.PressKey(Key.Up);
+        Assert.Equal("Main", ui.Scene.Focus.Focused!.Name);
+
+        var source = ui.Scene.CreateObject("Field").AddComponent<Cards>();
+        var card = ui.Scene.CreateObject("Card", source.Owner);
+        card.Position = new Vector3(-3f, -5f, 0f);
+        source.Offered.Add(card);
+        ui.Player.Step();
+        ui.Scene.Focus.Hide();
+        ui.Player.PressKey(Key.Down);
+        Assert.Null(ui.Scene.Focus.Focused); // the main target is the card: the arrow is the card's own move
+        Tab(ui);
+        Assert.Same(card, ui.Scene.Focus.Focused);
+        ui.Player.PressKey(Key.Up);
+        Assert.Same(card, ui.Scene.Focus.Focused);
+        Assert.Empty(clicks);
+        Assert.Empty(source.Taps);
     }
 
     [Fact]

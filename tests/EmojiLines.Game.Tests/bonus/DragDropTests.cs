@@ -1,8 +1,10 @@
 using System.Numerics;
 using EmojiLines.Automation.Players;
+using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;
@@ -99,6 +101,44 @@ public class DragDropTests
         game.StepSeconds(0.1f);
         Assert.True(mark.IsDestroyed);
         Assert.Empty(BonusPlay.Marks(slot));
+    }
+
+    [Theory]
+    [InlineData(BonusPlay.Shadow)]
+    [InlineData(BonusPlay.Half)]
+    [InlineData(BonusPlay.Sorting)]
+    [InlineData(BonusPlay.Sequence)]
+    public void A_piece_picked_up_with_enter_shows_over_the_slot_the_ring_is_on_and_escape_puts_it_back(int kind)
+    {
+        using var game = BonusPlay.StartAt(kind);
+        game.Player.Step();
+        var (piece, slot, _, progress) = Move(game, kind, right: true);
+        var before = progress();
+        var home = piece.Position;
+        var group = piece.GetComponent<GroupTransparency>()!;
+        KeyboardMoves.TabTo(game.Player, piece);
+        game.Player.PressKey(Key.Enter);
+        KeyboardMoves.TabTo(game.Player, slot);
+
+        var copy = piece.GetComponent<DragDrop>()!.clone;
+        Assert.NotNull(copy);
+        Assert.InRange(Vector2.Distance(game.ScreenOf(slot), game.ScreenOf(copy)), 0f, 0.5f);
+        Assert.Equal(0f, group.Alpha);
+        Assert.Equal(before, progress());
+
+        game.Player.PressKey(Key.Escape);
+        Assert.True(copy.IsDestroyed);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(home, piece.Position);
+        Assert.Equal(before, progress());
+        Assert.Empty(BonusPlay.Marks(slot));
+        Assert.False(game.Scene.Services.Get<UIExit>()!.IsShown, "the Escape that put the piece back asked to quit");
+        Assert.Same(piece, game.Scene.Focus.Focused);
+
+        game.Player.PressKey(Key.Enter);
+        KeyboardMoves.TabTo(game.Player, slot);
+        game.Player.PressKey(Key.Enter);
+        Assert.Equal(before + 1, progress());
     }
 
     /// <summary>A drop for the case: the piece, its slot, where to let go, and how far the game has got.</summary>
