@@ -6,10 +6,12 @@ namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
 /// Draws the keyboard's rings over everything: a thick blue ring with a white edge inside (it reads on
-/// light and dark alike) around the focused target, and a gold one around a piece picked up.
+/// light and dark alike) around the focused target, the line board's emoji included, and a gold one
+/// around a piece picked up, where it is carried.
 /// </summary>
 public sealed class FocusRingDrawer(Painter painter)
 {
+    public static readonly Color RingColor = new(0.1f, 0.35f, 0.95f, 1f);
     public static readonly Color HeldColor = new(1f, 0.75f, 0.05f, 1f);
     public static readonly Color EdgeColor = Color.White;
 
@@ -28,7 +30,7 @@ public sealed class FocusRingDrawer(Painter painter)
         {
             var view = InView(ring, worldToView);
             Ring(view, Gap, EdgeColor, EdgeWidth);
-            Ring(view, Gap + EdgeWidth, FocusNavigator.RingColor);
+            Ring(view, Gap + EdgeWidth, RingColor);
         }
     }
 

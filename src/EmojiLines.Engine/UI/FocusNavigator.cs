@@ -20,15 +20,13 @@ namespace EmojiLines.Engine.UI;
 /// </summary>
 public sealed class FocusNavigator
 {
-    /// <summary>The colour of every keyboard focus ring, the host's and the game's own.</summary>
-    public static readonly Color RingColor = new(0.1f, 0.35f, 0.95f, 1f);
-
     private readonly Scene scene;
     private readonly List<UIGraphic> drawList = [];
     private readonly List<FocusTarget> offered = [];
     private readonly List<FocusTarget> targets = [];
     private readonly HashSet<SceneObject> seen = [];
     private FocusTarget? focused;
+    private FocusTarget? lent;
 
     internal FocusNavigator(Scene scene)
     {
@@ -38,8 +36,22 @@ public sealed class FocusNavigator
     /// <summary>What the ring is on; null while it is hidden.</summary>
     public SceneObject? Focused => focused?.Object;
 
-    /// <summary>The ring around the focused target, world units; null while it is hidden.</summary>
-    public Rect? RingRect => focused?.WorldRect;
+    /// <summary>The ring around the focused target, or the one lent out, world units; null while it is hidden.</summary>
+    public Rect? RingRect => (focused ?? lent)?.WorldRect;
+
+    /// <summary>What another keyboard control has the ring on (an emoji of the line board), or null.</summary>
+    public SceneObject? LentTo => lent?.Object;
+
+    /// <summary>
+    /// Lends the ring to another keyboard control (the line board's arrows): it goes round a box of
+    /// <paramref name="size"/> centred on the world object and follows it, in the one look of keyboard
+    /// focus, until Tab, a pointer move or <see cref="Hide"/> takes it back.
+    /// </summary>
+    public void LendRing(SceneObject obj, Vector2 size)
+    {
+        Hide();
+        lent = new FocusTarget(obj, size, null);
+    }
 
     /// <summary>The piece picked up by the keyboard and not yet dropped, or null.</summary>
     public SceneObject? Held => scene.Events.HeldPiece;
@@ -63,6 +75,7 @@ public sealed class FocusNavigator
     public void Hide()
     {
         focused = null;
+        lent = null;
         scene.Events.PutBack();
     }
 
@@ -85,6 +98,10 @@ public sealed class FocusNavigator
         {
             focused = null;
         }
+        if (lent != null && !IsShown(lent.Object))
+        {
+            lent = null;
+        }
         if (Held is { } held && (!IsShown(held) || input.WasKeyPressed(Key.Escape)))
         {
             // Escape puts the piece back where it was, ring and all, and is no back key this frame.
@@ -94,8 +111,8 @@ public sealed class FocusNavigator
             return;
         }
         var tab = input.WasKeyPressed(Key.Tab);
-        // A world target (the draw level's cursor) has the arrows to itself.
-        var arrow = focused is null or { Press: null } ? FocusOrder.ArrowDirection(input) : null;
+        // A world target (the draw level's cursor) has the arrows to itself, and so has the control the ring is lent to.
+        var arrow = lent == null && focused is null or { Press: null } ? FocusOrder.ArrowDirection(input) : null;
         var press = focused != null && input.ConfirmPressed;
         if (!tab && arrow == null && !press)
         {
@@ -131,6 +148,7 @@ public sealed class FocusNavigator
     private void MoveRing(FocusTarget target)
     {
         focused = target;
+        lent = null;
         if (target.Object.GetComponentInParent<ScrollView>() is { } list && target.Object != list.Owner)
         {
             list.BringIntoView(target.WorldRect);

@@ -1,32 +1,23 @@
 using System.Numerics;
-using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.UI;
-using EmojiLines.Game.Core;
 
 namespace EmojiLines.Game.Puzzle;
 
 /// <summary>
 /// Play by keyboard: the arrows move a focus ring over the emojis, Enter or Space is a tap on the
 /// focused one (so a second one joins, as with taps), Backspace removes its lines. Moving the pointer
-/// hides the ring until an arrow is pressed again; Tab hands over to the scene's ring over the buttons.
+/// hides the ring until an arrow is pressed again. The ring is the scene's own, lent to the board, so
+/// Tab takes it on to the buttons.
 /// </summary>
 public partial class LevelManager
 {
-    public const string FocusRingName = "FocusRing";
-    public const string FocusRingKey = "ui/marker";
-    public static readonly Engine.Mathematics.Color FocusRingColor = FocusNavigator.RingColor;
-
-    /// <summary>The ring is this much larger than a slot's tile.</summary>
-    private const float FocusRingScale = 1.3f;
-
-    private SceneObject? focusRing;
     private SceneObject? focus;
 
     /// <summary>The emoji the keyboard acts on while the ring shows; null when it is hidden.</summary>
-    public SceneObject? Focus => focusRing is { ActiveSelf: true } ? focus : null;
+    public SceneObject? Focus => focus != null && Scene.Focus.LentTo == focus ? focus : null;
 
     private void HandleKeys()
     {
@@ -38,7 +29,6 @@ public partial class LevelManager
         }
         if (FocusOrder.ArrowDirection(input) is { } direction)
         {
-            Scene.Focus.Hide();
             MoveFocus(direction);
         }
         if (Focus is not { } slot)
@@ -91,24 +81,20 @@ public partial class LevelManager
         ShowFocus(focus);
     }
 
+    /// <summary>The scene's own ring goes round the emoji's tile: one look for keyboard focus everywhere.</summary>
     private void ShowFocus(SceneObject slot)
     {
-        if (focusRing == null)
-        {
-            focusRing = Scene.CreateObject(FocusRingName, Owner);
-            var renderer = focusRing.AddComponent<SpriteRenderer>();
-            renderer.Sprite = ResLoader.Get<Sprite>(FocusRingKey);
-            renderer.Color = FocusRingColor;
-            renderer.SortingLayer = SortingLayers.OnTop;
-            renderer.SortingOrder = 1;
-        }
         var tile = 2f * (slot.GetComponent<CircleCollider>()?.Radius ?? 0.5f);
-        focusRing.GetComponent<SpriteRenderer>()!.Size = new Vector2(tile * FocusRingScale, tile * FocusRingScale);
-        focusRing.Position = slot.Position with { Z = 0f };
-        focusRing.SetActive(true);
+        Scene.Focus.LendRing(slot, new Vector2(tile, tile));
     }
 
-    private void HideFocus() => focusRing?.SetActive(false);
+    private void HideFocus()
+    {
+        if (Focus != null)
+        {
+            Scene.Focus.Hide();
+        }
+    }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

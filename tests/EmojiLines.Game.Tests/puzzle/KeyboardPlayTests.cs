@@ -1,6 +1,7 @@
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Physics;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Tests.Harness;
@@ -26,11 +27,12 @@ public class KeyboardPlayTests
             game.Player.PressKey(key);
         }
         Assert.Same(target, game.Board.Focus);
-        var ring = game.Board.Owner.Find(LevelManager.FocusRingName)!;
-        Assert.True(ring.ActiveInHierarchy);
-        Assert.True(ring.GetComponent<SpriteRenderer>()!.Sprite != null);
-        Assert.Equal(target.Position.X, ring.Position.X, 3);
-        Assert.Equal(target.Position.Y, ring.Position.Y, 3);
+        // The scene's own ring, the one the buttons get, round the emoji's tile.
+        var ring = game.Scene.Focus.RingRect!.Value;
+        Assert.Equal(target.Position.X, ring.Center.X, 3);
+        Assert.Equal(target.Position.Y, ring.Center.Y, 3);
+        Assert.Equal(2f * target.GetComponent<CircleCollider>()!.Radius, ring.Width, 3);
+        Assert.Null(game.Scene.Focus.Focused);
     }
 
     [Theory]
@@ -84,11 +86,28 @@ public class KeyboardPlayTests
 
         game.Player.MoveTo(game.ScreenOf(f) + new System.Numerics.Vector2(3f, 3f));
         Assert.Null(game.Board.Focus);
-        Assert.False(game.Board.Owner.Find(LevelManager.FocusRingName)!.ActiveSelf);
+        Assert.Null(game.Scene.Focus.RingRect);
         foreach (var arrow in Arrows)
         {
             game.Player.PressKey(arrow);
             Assert.NotNull(game.Board.Focus);
         }
+    }
+
+    [Fact]
+    public void Tab_takes_the_one_ring_on_from_the_emojis_to_the_buttons_and_an_arrow_brings_it_back()
+    {
+        using var game = LineDrawingTests.Board(threeColumns: false);
+        game.WaitForLevel();
+        var f = game.SlotOf('f', 1);
+        FocusOn(game, f);
+
+        game.Player.PressKey(Key.Tab);
+        Assert.Null(game.Board.Focus);
+        var button = game.Scene.Focus.Focused!;
+        Assert.Equal(Engine.UI.FocusTarget.WorldBounds(button), game.Scene.Focus.RingRect);
+        game.Player.PressKey(Key.Right); // back where it was, not a step on
+        Assert.Same(f, game.Board.Focus);
+        Assert.Null(game.Scene.Focus.Focused);
     }
 }
