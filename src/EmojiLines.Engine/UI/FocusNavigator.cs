@@ -7,16 +7,17 @@ namespace EmojiLines.Engine.UI;
 
 /// <summary>
 /// Keyboard focus over what the pointer could use now. Tab moves a ring to the next target in reading
-/// order (Shift+Tab back; both wrap round), an arrow to the nearest control that way; Enter or Space
-/// presses the focused one as the pointer would: a button is clicked, a piece is picked up and then
-/// carried over each target the ring goes to (a drag, move by move) until a press drops it on a drop
-/// target, or on itself, Escape or a pointer move puts it back; a world target does what a tap on it does. Targets are the UI receivers of clicks,
-/// drags and drops that a press at their centre would reach, so nothing under a modal panel or outside a
-/// list's window counts (an entry of a list scrolled away counts when the list can be reached, and the
-/// list scrolls to show it when it takes the focus), and what the active <see cref="IFocusSource"/>s
-/// offer where no UI covers them.
+/// order (Shift+Tab back; both wrap round), an arrow to the nearest control that way. Enter or Space
+/// presses the focused one as the pointer would: a button is clicked, a world target does what a tap on
+/// it does, and a piece is picked up and then carried over each target the ring goes to, as a drag moves
+/// it, until a press drops it on a drop target; a press on the piece itself, Escape or a pointer move
+/// puts it back. Targets are the UI receivers of clicks, drags and drops that a press at their centre
+/// would reach, so nothing under a modal panel or outside a list's window counts (an entry of a list
+/// scrolled away counts when the list can be reached, and the list scrolls to show it when it takes the
+/// focus), and what the active <see cref="IFocusSource"/>s offer where no UI covers them.
 /// The first Tab goes to the main target: a piece when there is one, else the first offered world
-/// target, else the largest control; so does the first arrow when that is a control. A pointer move hides the ring.
+/// target, else the largest control; so does the first arrow when that is a control. A pointer move
+/// hides the ring. Another keyboard control may borrow the ring (<see cref="LendRing"/>).
 /// </summary>
 public sealed class FocusNavigator
 {

@@ -327,4 +327,36 @@ public class FocusNavigatorTests
         source.Owner.SetActive(false);
         Assert.Empty(ui.Scene.Focus.Targets());
     }
+
+    [Fact]
+    public void A_lent_ring_follows_the_borrowers_object_leaves_it_the_keys_and_tab_or_a_pointer_move_takes_it_back()
+    {
+        var ui = new UITestScene();
+        var clicks = new List<string>();
+        var (ok, _) = AddButton(ui, "Ok", new Vector2(0f, -600f), new Vector2(400f, 100f), clicks);
+        AddButton(ui, "Above", new Vector2(0f, 600f), new Vector2(150f, 80f), clicks);
+        var emoji = ui.Scene.CreateObject("Emoji");
+        emoji.Position = new Vector3(1f, 2f, 0f);
+        Tab(ui);
+        Assert.Same(ok, ui.Scene.Focus.Focused);
+
+        ui.Scene.Focus.LendRing(emoji, new Vector2(2f, 2f));
+        Assert.Null(ui.Scene.Focus.Focused);
+        Assert.Same(emoji, ui.Scene.Focus.LentTo);
+        Assert.Equal(new Mathematics.Rect(0f, 1f, 2f, 2f), ui.Scene.Focus.RingRect);
+        emoji.Position = new Vector3(-1f, 2f, 0f);
+        Assert.Equal(-1f, ui.Scene.Focus.RingRect!.Value.Center.X, 3);
+        ui.Player.PressKey(Key.Up);
+        ui.Player.PressKey(Key.Enter);
+        Assert.Same(emoji, ui.Scene.Focus.LentTo);
+        Assert.Null(ui.Scene.Focus.Focused);
+        Assert.Empty(clicks);
+
+        Tab(ui);
+        Assert.Null(ui.Scene.Focus.LentTo);
+        Assert.Same(ok, ui.Scene.Focus.Focused);
+        ui.Scene.Focus.LendRing(emoji, new Vector2(2f, 2f));
+        ui.Player.MoveTo(new Vector2(500f, 900f));
+        Assert.Null(ui.Scene.Focus.RingRect);
+    }
 }
