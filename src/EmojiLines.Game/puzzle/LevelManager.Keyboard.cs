@@ -23,6 +23,11 @@ public partial class LevelManager
     {
         var input = Scene.Input;
         // Tab goes over the buttons with the scene's focus ring: one ring shows at a time.
+        if (!KeysReachBoard())
+        {
+            HideFocus();
+            return;
+        }
         if (input.PointerStirred || input.WasKeyPressed(Key.Tab))
         {
             HideFocus();
@@ -60,6 +65,17 @@ public partial class LevelManager
                 Marker(slot).SetActive(false);
             }
         }
+    }
+
+    /// <summary>
+    /// The keys reach the board only where a tap would: with the input gate open and no panel over the emojis
+    /// (the exit question, a reward), so they never play a board the player cannot see.
+    /// </summary>
+    private bool KeysReachBoard()
+    {
+        var at = focus ?? currentField?.Children.FirstOrDefault(c => IsSlot(c) && c.ActiveInHierarchy);
+        return at != null && Main.IsStart() && Scene.MainCamera is { } camera
+            && Scene.Events.HitTest(camera.WorldToScreen(at.Position)) == null;
     }
 
     /// <summary>Shows the ring (on the first emoji when it had none), else moves it to the nearest emoji that way.</summary>

@@ -110,4 +110,30 @@ public class KeyboardPlayTests
         Assert.Same(f, game.Board.Focus);
         Assert.Null(game.Scene.Focus.Focused);
     }
+
+    [Fact]
+    public void The_keys_do_not_reach_a_board_under_the_exit_panel()
+    {
+        using var game = LineDrawingTests.Board(threeColumns: false);
+        game.WaitForLevel();
+        var (f, s) = (game.SlotOf('f', 0), game.SlotOf('s', 0));
+        FocusOn(game, f);
+        game.Player.PressKey(Key.Enter);
+        game.Player.PressKey(Key.Escape);
+        Assert.True(game.Scene.Find("Canvas/ExitPanel")!.ActiveSelf);
+
+        foreach (var key in Arrows.Concat([Key.Enter, Key.Space, Key.Backspace]))
+        {
+            game.Player.PressKey(key);
+        }
+
+        Assert.Empty(game.Board.Lines);
+        Assert.Null(game.Board.Focus);
+        game.Press(game.Scene.Find("Canvas/ExitPanel/Card/Cancel")!);
+        FocusOn(game, f);
+        game.Player.PressKey(Key.Enter);
+        FocusOn(game, s);
+        game.Player.PressKey(Key.Enter);
+        Assert.Single(game.Board.Lines);
+    }
 }
