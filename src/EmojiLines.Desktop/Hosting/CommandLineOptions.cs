@@ -63,6 +63,9 @@ public sealed record CommandLineOptions
     /// <summary>Folder to save a picture of each main screen into, from a scripted tour of the game.</summary>
     public string? Tour { get; init; }
 
+    /// <summary>Started from the game's desktop shortcut, which earns the desktop reward.</summary>
+    public bool FromShortcut { get; init; }
+
     // In the order of the README's table, whose rows begin with these help lines.
     private static readonly OptionDefinition[] Definitions =
     [
@@ -78,6 +81,8 @@ public sealed record CommandLineOptions
                 ? o with { Ads = mode } : null),
         WholeNumber("--start-level", "Start at main level N, whatever was saved.", 1, (o, n) => o with { StartLevel = n }),
         OptionDefinition.Flag("--quick-start", "Go through the splash without its wait (the autoplay always does).", o => o with { QuickStart = true }),
+        OptionDefinition.Flag(DesktopShortcut.LaunchOption, "Started from the desktop shortcut (its menu entry starts the game so): earns the desktop reward.",
+            o => o with { FromShortcut = true }),
         OptionDefinition.Flag("--mute", "Play no sound (the sound device is not opened).", o => o with { Mute = true }),
         OptionDefinition.Flag("--debug-keys", "Allow the debug keys: D deletes all progress, S saves a screenshot into the data folder.",
             o => o with { DebugKeys = true }),

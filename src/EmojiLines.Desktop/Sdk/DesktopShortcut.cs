@@ -6,7 +6,8 @@ namespace EmojiLines.Desktop.Sdk;
 
 /// <summary>
 /// The game's entry in the desktop's application menu on Linux: a .desktop file in the user's applications
-/// folder that starts this executable with the game's icon.
+/// folder that starts this executable with the game's icon, marked with <see cref="LaunchOption"/> so the game
+/// knows it was started from there.
 /// </summary>
 /// <param name="applicationsFolder">Where the desktop looks for the user's own entries.</param>
 /// <param name="command">The executable and its arguments, each passed as one word.</param>
@@ -14,6 +15,9 @@ namespace EmojiLines.Desktop.Sdk;
 public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<string> command, string icon)
 {
     public const string FileName = "emojilines.desktop";
+
+    /// <summary>The option the entry starts the game with: a launch from the shortcut earns the desktop reward.</summary>
+    public const string LaunchOption = "--from-shortcut";
 
     public string FilePath => Path.Combine(applicationsFolder, FileName);
 
@@ -62,24 +66,37 @@ public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<str
         "[Desktop Entry]",
         "Type=Application",
         "Name=" + AppInfo.Name,
-        "Exec=" + string.Join(' ', command.Select(Quoted)),
-        "Icon=" + icon,
+        "Exec=" + Escaped(string.Join(' ', command.Append(LaunchOption).Select(Quoted))),
+        "Icon=" + Escaped(icon),
         "Terminal=false",
         "Categories=Game;",
         "");
 
-    /// <summary>One word of the Exec line: quoted, with the characters the desktop reads specially escaped.</summary>
+    /// <summary>
+    /// One argument of the Exec line: in double quotes, with the characters that still mean something there
+    /// escaped, so a path can neither end its argument early nor name a field code.
+    /// </summary>
     private static string Quoted(string word)
     {
-        var escaped = new StringBuilder();
+        var quoted = new StringBuilder("\"");
         foreach (var c in word)
         {
             if (c is '"' or '`' or '$' or '\\')
             {
-                escaped.Append('\\');
+                quoted.Append('\\');
             }
-            escaped.Append(c == '%' ? "%%" : c.ToString());
+            quoted.Append(c == '%' ? "%%" : c.ToString());
         }
-        return "\"" + escaped + "\"";
+        return quoted.Append('"').ToString();
     }
+
+    /// <summary>
+    /// A value as the entry file stores it: backslashes doubled (the desktop undoes this before it reads the
+    /// quotes) and line breaks written as escapes, so a value cannot start a key of its own.
+    /// </summary>
+    private static string Escaped(string value) => value
+        .Replace("\\", "\\\\", StringComparison.Ordinal)
+        .Replace("\n", "\\n", StringComparison.Ordinal)
+        .Replace("\r", "\\r", StringComparison.Ordinal)
+        .Replace("\t", "\\t", StringComparison.Ordinal);
 }

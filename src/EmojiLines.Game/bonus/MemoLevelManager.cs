@@ -25,6 +25,12 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     public const int Pairs = 3;
     public const int Cards = 6;
 
+    /// <summary>
+    /// Where the tutorial finger touches a card, as a share of the card's size from its centre: low on the card,
+    /// so the hand hangs below it and the face it points at stays in sight.
+    /// </summary>
+    public static readonly Vector2 TutorTouch = new(0.15f, -0.43f);
+
     /// <summary>The bonus-level count at which the tutorial shows even when the scene did not ask for it.</summary>
     public const int TutorCount = 4;
 
@@ -135,10 +141,9 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
         for (var i = 0; currentField != null && i < currentField.ChildCount; i++)
         {
             var card = currentField.GetChild(i);
-            if (card.ActiveInHierarchy && card.GetComponent<BoxCollider>() is { } box)
+            if (card.ActiveInHierarchy && card.GetComponent<BoxCollider>() != null)
             {
-                var scale = card.WorldScale;
-                targets.Add(new FocusTarget(card, box.Size * new Vector2(scale.X, scale.Y), () => TapCard(card)));
+                targets.Add(new FocusTarget(card, CardSize(card), () => TapCard(card)));
             }
         }
     }
@@ -165,7 +170,7 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
                 tutorP1 = null;
                 if (Main.finger.ActiveSelf && tutorP2 != null)
                 {
-                    WorldFinger.SetPointTapTo(tutorP2.Position);
+                    WorldFinger.SetPointTapTo(TutorSpot(tutorP2));
                 }
             }
             return;
@@ -244,7 +249,18 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
         var cards = Enumerable.Range(0, perm!.Count).Where(i => perm[i] == 0).ToList();
         tutorP1 = currentField!.GetChild(cards[0]);
         tutorP2 = currentField.GetChild(cards[1]);
-        WorldFinger.SetPointTap(tutorP1.Position);
+        WorldFinger.SetPointTap(TutorSpot(tutorP1));
+    }
+
+    /// <summary>Where the finger goes to tap on <paramref name="card"/>: its tip on <see cref="TutorTouch"/>.</summary>
+    private static Vector3 TutorSpot(SceneObject card) =>
+        WorldFinger.CentreForTip(card.Position + new Vector3(TutorTouch * CardSize(card), 0f));
+
+    /// <summary>The card's size in world units: the area a tap turns it by.</summary>
+    public static Vector2 CardSize(SceneObject card)
+    {
+        var scale = card.WorldScale;
+        return card.GetComponent<BoxCollider>()!.Size * new Vector2(scale.X, scale.Y);
     }
 
     /// <summary>The card's index among the first six, by name; 0 when it is not found.</summary>

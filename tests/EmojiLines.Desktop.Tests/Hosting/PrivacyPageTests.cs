@@ -1,5 +1,7 @@
 using EmojiLines.Automation;
 using EmojiLines.Desktop.Hosting;
+using EmojiLines.Desktop.Sdk;
+using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 
 namespace EmojiLines.Desktop.Tests.Hosting;
@@ -24,6 +26,18 @@ public sealed class PrivacyPageTests
         Assert.True(result.ExitCode == 0, result.Errors);
 
         AssertNamed(data.Path, HostLog.FileName, WindowPlacementFile.FileName);
+    }
+
+    [Fact]
+    public void The_privacy_page_names_the_shortcut_the_game_writes_outside_its_data_folder_on_request()
+    {
+        using var applications = new TemporaryFolder();
+        using var scene = new Scene();
+        var features = DesktopHostFeatures.Install(scene, new DesktopShortcut(applications.Path, ["/usr/bin/emojilines"], "logo.png"));
+
+        features.CreateShortcut(null);
+
+        AssertNamed(applications.Path, DesktopShortcut.FileName);
     }
 
     private static void AssertNamed(string dataFolder, params string[] expected)

@@ -6,6 +6,8 @@ namespace EmojiLines.Desktop.Tests.Sdk;
 
 public sealed class DesktopShortcutTests : IDisposable
 {
+    private const string Logo = "/opt/game/content/ui/logo.png";
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "emojilines-shortcut-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -33,9 +35,32 @@ public sealed class DesktopShortcutTests : IDisposable
         Assert.Equal("[Desktop Entry]", lines[0]);
         Assert.Contains("Type=Application", lines);
         Assert.Contains("Name=表情连线", lines);
-        Assert.Contains("Exec=\"/opt/my games/EmojiLines\" \"--data-dir\" \"\\$HOME/100%%\"", lines);
+        Assert.Contains("Exec=\"/opt/my games/EmojiLines\" \"--data-dir\" \"\\\\$HOME/100%%\" \"--from-shortcut\"", lines);
         Assert.Contains("Icon=/opt/my games/content/ui/logo.png", lines);
         Assert.Single(Directory.GetFiles(applications));
+    }
+
+    [Theory]
+    [InlineData("/opt/my games/EmojiLines", Logo)]
+    [InlineData("/home/ann/Spiele/表情 连线/EmojiLines", Logo)]
+    [InlineData("/tmp/a\" \"--data-dir\" \"/tmp/elsewhere", Logo)]
+    [InlineData("/tmp/$(rm -rf ~)/`id`/EmojiLines", Logo)]
+    [InlineData("C:\\games\\\"quoted\\\"\\EmojiLines", Logo)]
+    [InlineData("/tmp/100% sure/%f/EmojiLines", Logo)]
+    [InlineData("/tmp/two\nExec=/bin/sh\ttabbed\r/EmojiLines", Logo)]
+    [InlineData("/opt/game/EmojiLines", "/opt/icons\\new\nIcon=/tmp/other.png")]
+    public void The_entry_starts_the_game_from_its_path_with_the_shortcut_option_and_nothing_else(string executable, string icon)
+    {
+        var applications = Path.Combine(folder, "applications");
+
+        Assert.True(new DesktopShortcut(applications, [executable, "/opt/game/EmojiLines.Desktop.dll"], icon).Write());
+
+        var entries = File.ReadAllLines(Path.Combine(applications, DesktopShortcut.FileName)).Skip(1)
+            .Select(line => line.Split('=', 2)).Select(parts => (Key: parts[0], Value: parts.ElementAtOrDefault(1) ?? "")).ToList();
+        Assert.Equal(["Type", "Name", "Exec", "Icon", "Terminal", "Categories"], entries.Select(e => e.Key));
+        Assert.Equal([executable, "/opt/game/EmojiLines.Desktop.dll", DesktopShortcut.LaunchOption],
+            DesktopEntryReader.ExecArguments(entries.Single(e => e.Key == "Exec").Value));
+        Assert.Equal(icon, DesktopEntryReader.StringValue(entries.Single(e => e.Key == "Icon").Value));
     }
 
     [Fact]

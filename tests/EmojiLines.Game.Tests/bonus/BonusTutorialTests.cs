@@ -1,5 +1,7 @@
 using System.Numerics;
 using EmojiLines.Automation.Players;
+using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
@@ -25,10 +27,6 @@ public class BonusTutorialTests
             case BonusPlay.Sequence:
                 var sequence = game.Game<BonusLevelManager2>();
                 return (sequence.places[sequence.perm!.IndexOf(0)].Position, BonusPlay.AnswerSpot(sequence).Position);
-            case BonusPlay.Memory:
-                var memo = game.Game<MemoLevelManager>();
-                var first = BonusPlay.CardsOf(memo, 0)[0].Position;
-                return (first, first);
             default:
                 var draw = game.Game<DrawScript>();
                 var at = BonusPlay.Parts(draw)[2].Position + DrawScript.TutorOffset;
@@ -40,8 +38,13 @@ public class BonusTutorialTests
 
     private static void AssertPointsAt(GameHarness game, int kind)
     {
+        if (kind == BonusPlay.Memory)
+        {
+            AssertTapsClearOfTheFace(game, BonusPlay.CardsOf(game.Game<MemoLevelManager>(), 0)[0]);
+            return;
+        }
         var (from, to) = Expected(game, kind);
-        if (kind is BonusPlay.Memory or BonusPlay.Draw)
+        if (kind == BonusPlay.Draw)
         {
             Assert.True(game.Main.finger.ActiveSelf);
             AssertNear(from, game.Main.finger.Position);
@@ -53,6 +56,27 @@ public class BonusTutorialTests
         AssertNear(from + new Vector3(offset, 0f), finger.point1);
         AssertNear(to, finger.point2);
         Assert.Equal(1, finger.f);
+    }
+
+    /// <summary>
+    /// Over a whole tap the fingertip stays on <paramref name="card"/> while the hand (the picture's centre and
+    /// all below and right of it, as the hand is drawn) stays below the card's face, so the face shows.
+    /// </summary>
+    private static void AssertTapsClearOfTheFace(GameHarness game, SceneObject card)
+    {
+        Assert.True(game.Main.finger.ActiveSelf);
+        var finger = game.Main.finger.GetComponent<FingerGo>()!;
+        var cardHalf = MemoLevelManager.CardSize(card) / 2f;
+        var faceHalf = card.GetComponent<SpriteRenderer>()!.DrawSize * card.WorldScale.X / 2f;
+        for (var frame = 0; frame < 2 * FingerGo.TapSeconds * 60f; frame++)
+        {
+            var tip = finger.Tip - card.Position;
+            Assert.InRange(tip.X, -cardHalf.X, cardHalf.X);
+            Assert.InRange(tip.Y, -cardHalf.Y, cardHalf.Y);
+            Assert.True(game.Main.finger.Position.Y < card.Position.Y - faceHalf.Y,
+                $"the hand at {game.Main.finger.Position} covers the face of the card at {card.Position}");
+            game.Player.Step();
+        }
     }
 
     [Theory]
@@ -118,7 +142,7 @@ public class BonusTutorialTests
         game.Player.Tap(p1);
         Assert.Null(level.tutorP1);
         game.StepSeconds(0.55f);
-        AssertNear(p2.Position, game.Main.finger.Position);
+        AssertTapsClearOfTheFace(game, p2);
         game.Player.Tap(p2);
         Assert.False(level.tutor);
         Assert.False(game.Main.finger.ActiveSelf);
