@@ -20,6 +20,9 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public const int MipmappedSide = 512;
 
+    /// <summary>The rows of a large picture go up in strips of about this size: small, and kept off the large-object heap.</summary>
+    private const int StripBytes = 64 * 1024;
+
     private readonly Dictionary<Picture, Texture2D> clamped = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Picture, Texture2D> repeating = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Picture> blank = new(ReferenceEqualityComparer.Instance);
@@ -44,6 +47,11 @@ public sealed class TextureCache : IDisposable
         {
             return texture.Id;
         }
+        if (Streamed(picture, wrap) is { } streamed)
+        {
+            cache[picture] = streamed;
+            return streamed.Id;
+        }
         using var chain = ChainOf(picture);
         if (chain == null)
         {
@@ -58,9 +66,56 @@ public sealed class TextureCache : IDisposable
         return texture.Id;
     }
 
+    /// <summary>
+    /// A large picture read from a file, put on the GPU a strip of rows at a time; null when it is not one
+    /// (or its rows are broken, so the whole decode has its say).
+    /// </summary>
+    private static unsafe Texture2D? Streamed(Picture picture, TextureWrap wrap)
+    {
+        if (Mipmapped(picture) || picture.HasPixels || PngRows.Open(picture.Encoded) is not { } rows)
+        {
+            return null;
+        }
+        using (rows)
+        {
+            var texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, rows.Width, rows.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = rows.Width,
+                Height = rows.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var strip = new byte[Math.Max(1, StripBytes / (rows.Width * 4)) * rows.Width * 4];
+            try
+            {
+                fixed (byte* data = strip)
+                {
+                    while (rows.RowsLeft > 0)
+                    {
+                        var top = rows.Height - rows.RowsLeft;
+                        var count = rows.Read(strip);
+                        Rlgl.UpdateTexture(texture.Id, 0, top, rows.Width, count, PixelFormat.UncompressedR8G8B8A8, data);
+                    }
+                }
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Warning($"Picture '{picture.Name}' could not be read in strips ({e.Message}); it is decoded whole.");
+                Raylib.UnloadTexture(texture);
+                return null;
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, wrap);
+            return texture;
+        }
+    }
+
+    private static bool Mipmapped(Picture picture) => Math.Max(picture.Width, picture.Height) <= MipmappedSide;
+
     private static PixelChain? ChainOf(Picture picture)
     {
-        var mipmapped = Math.Max(picture.Width, picture.Height) <= MipmappedSide;
+        var mipmapped = Mipmapped(picture);
         return picture.HasPixels ? PixelChain.Copy(picture.Pixels, picture.Width, picture.Height, mipmapped)
             : picture.Encoded.IsEmpty ? null
             : PixelChain.Decode(picture.Encoded, mipmapped);
