@@ -18,6 +18,7 @@ public sealed class SceneRenderer
     private static readonly Color NoCameraColor = new(0.1f, 0.1f, 0.1f);
 
     private readonly Painter painter;
+    private readonly TextureCache textures;
     private readonly FontAtlas font;
     private readonly WorldDrawer world;
     private readonly UIDrawer ui;
@@ -30,6 +31,7 @@ public sealed class SceneRenderer
     public SceneRenderer(Painter painter, TextureCache textures, FontAtlas font)
     {
         this.painter = painter;
+        this.textures = textures;
         this.font = font;
         world = new WorldDrawer(painter, textures);
         ui = new UIDrawer(painter, textures, font);
@@ -40,6 +42,7 @@ public sealed class SceneRenderer
     /// <param name="viewSize">The view in pixels.</param>
     public void Render(Scene scene, Vector2 viewSize)
     {
+        textures.BeginFrame(scene.Unloads);
         Collect(scene);
         font.Refresh();
 
@@ -79,6 +82,7 @@ public sealed class SceneRenderer
         {
             focusRings.Draw(scene.Focus, ViewTransforms.ThroughCamera(camera, viewSize));
         }
+        textures.EndFrame();
     }
 
     /// <summary>The scroll views' window over a UI piece, in view pixels; null when it is not inside one.</summary>

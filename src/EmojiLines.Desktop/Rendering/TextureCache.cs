@@ -5,7 +5,9 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of pictures, made on first use and kept for the run. A picture read from a file is decoded from
+/// GPU copies of pictures, made on first use and kept while the scene's objects stay: the first frame drawn after
+/// they were replaced lets go of every copy it did not draw (the splash's logo, say), which is made again should
+/// it come back. A picture read from a file is decoded from
 /// its encoded bytes straight into a <see cref="PixelChain"/> (premultiplied, the smaller levels of a small
 /// picture made on the CPU, so scaled-down emoji stay smooth and the GPU makes no mipmaps), uploaded, and the chain freed at once:
 /// no decoded pixels are kept. A picture used as a tiled line texture gets its own repeating copy, made the
@@ -23,33 +25,76 @@ public sealed class TextureCache : IDisposable
     /// <summary>The rows of a large picture go up in strips of about this size: small, and kept off the large-object heap.</summary>
     private const int StripBytes = 64 * 1024;
 
-    private readonly Dictionary<Picture, Texture2D> clamped = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Picture, Texture2D> repeating = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, Upload> clamped = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, Upload> repeating = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Picture> blank = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> released = [];
+    private int frame;
+    private int unloadsSeen;
+    private bool sweepAfterFrame;
+
+    /// <summary>Pictures on the GPU now, as clamped or repeating copies.</summary>
+    public int Count => clamped.Count + repeating.Count;
 
     public uint Get(Picture picture) => Get(picture, clamped, TextureWrap.Clamp);
 
     public uint GetRepeating(Picture picture) => Get(picture, repeating, TextureWrap.Repeat);
 
+    /// <summary>Starts a frame of a scene whose objects have been replaced <paramref name="sceneUnloads"/> times.</summary>
+    public void BeginFrame(int sceneUnloads)
+    {
+        frame++;
+        sweepAfterFrame = sceneUnloads != unloadsSeen;
+        unloadsSeen = sceneUnloads;
+    }
+
+    /// <summary>Ends the frame; after the first one of replaced objects, lets go of the copies it did not draw.</summary>
+    public void EndFrame()
+    {
+        if (sweepAfterFrame)
+        {
+            Release(clamped);
+            Release(repeating);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var texture in clamped.Values.Concat(repeating.Values))
+        foreach (var upload in clamped.Values.Concat(repeating.Values))
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(upload.Texture);
         }
         clamped.Clear();
         repeating.Clear();
     }
 
-    private uint Get(Picture picture, Dictionary<Picture, Texture2D> cache, TextureWrap wrap)
+    private void Release(Dictionary<Picture, Upload> cache)
     {
-        if (cache.TryGetValue(picture, out var texture))
+        released.Clear();
+        foreach (var (picture, upload) in cache)
         {
-            return texture.Id;
+            if (upload.LastFrame != frame)
+            {
+                Raylib.UnloadTexture(upload.Texture);
+                released.Add(picture);
+            }
+        }
+        foreach (var picture in released)
+        {
+            cache.Remove(picture);
+        }
+    }
+
+    private uint Get(Picture picture, Dictionary<Picture, Upload> cache, TextureWrap wrap)
+    {
+        if (cache.TryGetValue(picture, out var upload))
+        {
+            upload.LastFrame = frame;
+            return upload.Texture.Id;
         }
         if (Streamed(picture, wrap) is { } streamed)
         {
-            cache[picture] = streamed;
+            cache[picture] = new Upload(streamed, frame);
             return streamed.Id;
         }
         using var chain = ChainOf(picture);
@@ -61,8 +106,8 @@ public sealed class TextureCache : IDisposable
             }
             return Rlgl.GetTextureIdDefault();
         }
-        texture = chain.Upload(wrap);
-        cache[picture] = texture;
+        var texture = chain.Upload(wrap);
+        cache[picture] = new Upload(texture, frame);
         return texture.Id;
     }
 
@@ -119,5 +164,12 @@ public sealed class TextureCache : IDisposable
         return picture.HasPixels ? PixelChain.Copy(picture.Pixels, picture.Width, picture.Height, mipmapped)
             : picture.Encoded.IsEmpty ? null
             : PixelChain.Decode(picture.Encoded, mipmapped);
+    }
+
+    /// <summary>A picture's GPU copy and the last frame that drew it.</summary>
+    private sealed class Upload(Texture2D texture, int lastFrame)
+    {
+        public Texture2D Texture { get; } = texture;
+        public int LastFrame { get; set; } = lastFrame;
     }
 }
