@@ -38,6 +38,12 @@ public sealed class SceneRenderer
         focusRings = new FocusRingDrawer(painter);
     }
 
+    /// <summary>The pictures of the active sprites and images: what the scene's next frame may draw.</summary>
+    public static IEnumerable<Picture> PicturesShown(Scene scene) =>
+        scene.FindComponents<SpriteRenderer>(includeInactive: false).Select(r => r.Sprite?.Picture)
+            .Concat(scene.FindComponents<Image>(includeInactive: false).Select(i => i.Sprite?.Picture))
+            .OfType<Picture>().Distinct(ReferenceEqualityComparer.Instance).Cast<Picture>();
+
     /// <summary>Draws the scene; the painter's view must be begun with the same size.</summary>
     /// <param name="viewSize">The view in pixels.</param>
     public void Render(Scene scene, Vector2 viewSize)

@@ -29,6 +29,8 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<Picture, Upload> repeating = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Picture> blank = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> released = [];
+    private readonly Lock gate = new();
+    private readonly Dictionary<Picture, Task<PixelChain?>> prepared = new(ReferenceEqualityComparer.Instance);
     private int frame;
     private int unloadsSeen;
     private bool sweepAfterFrame;
@@ -39,6 +41,25 @@ public sealed class TextureCache : IDisposable
     public uint Get(Picture picture) => Get(picture, clamped, TextureWrap.Clamp);
 
     public uint GetRepeating(Picture picture) => Get(picture, repeating, TextureWrap.Repeat);
+
+    /// <summary>
+    /// Decodes the pictures on workers, from any thread and without the window, so the first frame that draws
+    /// them only uploads: what the first scene shows is ready while the window opens. Whatever the next
+    /// frame does not draw is let go after it.
+    /// </summary>
+    public void Prepare(IEnumerable<Picture> pictures)
+    {
+        lock (gate)
+        {
+            foreach (var picture in pictures)
+            {
+                if (!picture.HasPixels && !picture.Encoded.IsEmpty && !prepared.ContainsKey(picture))
+                {
+                    prepared[picture] = Task.Run(() => PixelChain.Decode(picture.Encoded, Mipmapped(picture)));
+                }
+            }
+        }
+    }
 
     /// <summary>Starts a frame of a scene whose objects have been replaced <paramref name="sceneUnloads"/> times.</summary>
     public void BeginFrame(int sceneUnloads)
@@ -51,6 +72,7 @@ public sealed class TextureCache : IDisposable
     /// <summary>Ends the frame; after the first one of replaced objects, lets go of the copies it did not draw.</summary>
     public void EndFrame()
     {
+        ForgetPrepared();
         if (sweepAfterFrame)
         {
             Release(clamped);
@@ -60,12 +82,37 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        ForgetPrepared();
         foreach (var upload in clamped.Values.Concat(repeating.Values))
         {
             Raylib.UnloadTexture(upload.Texture);
         }
         clamped.Clear();
         repeating.Clear();
+    }
+
+    private void ForgetPrepared()
+    {
+        KeyValuePair<Picture, Task<PixelChain?>>[] left;
+        lock (gate)
+        {
+            left = [.. prepared];
+            prepared.Clear();
+        }
+        foreach (var (_, work) in left)
+        {
+            work.GetAwaiter().GetResult()?.Dispose();
+        }
+    }
+
+    private PixelChain? PreparedChain(Picture picture)
+    {
+        Task<PixelChain?>? work;
+        lock (gate)
+        {
+            prepared.Remove(picture, out work);
+        }
+        return work?.GetAwaiter().GetResult();
     }
 
     private void Release(Dictionary<Picture, Upload> cache)
@@ -92,12 +139,13 @@ public sealed class TextureCache : IDisposable
             upload.LastFrame = frame;
             return upload.Texture.Id;
         }
-        if (Streamed(picture, wrap) is { } streamed)
+        var prepared = PreparedChain(picture);
+        if (prepared == null && Streamed(picture, wrap) is { } streamed)
         {
             cache[picture] = new Upload(streamed, frame);
             return streamed.Id;
         }
-        using var chain = ChainOf(picture);
+        using var chain = prepared ?? ChainOf(picture);
         if (chain == null)
         {
             if (blank.Add(picture))

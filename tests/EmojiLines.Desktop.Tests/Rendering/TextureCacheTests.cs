@@ -45,6 +45,49 @@ public sealed class TextureCacheTests
         Assert.Equal([2, 1, 2, 2], shown);
     }
 
+    [Theory]
+    [InlineData(64, false)]
+    [InlineData(64, true)]
+    [InlineData(600, false)]
+    [InlineData(600, true)]
+    public void A_picture_reaches_the_gpu_as_its_whole_decode_whether_prepared_or_streamed(int side, bool prepared)
+    {
+        var png = TestPngs.Png(side, side / 2, Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            (x, y) => new Raylib_cs.Color(x % 256, y % 256, (x * y) % 256, (x + y) % 256));
+        var picture = Picture.FromEncoded(side, side / 2, png, "test");
+        using var whole = PixelChain.Decode(png, withMipmaps: false)!;
+        byte[] uploaded = [];
+        Assert.Equal(0, DesktopHost.InWindow(() =>
+        {
+            using var textures = new TextureCache();
+            if (prepared)
+            {
+                Task.Run(() => textures.Prepare([picture])).Wait();
+            }
+            textures.BeginFrame(0);
+            uploaded = ReadBack(textures.Get(picture), side, side / 2);
+            textures.EndFrame();
+            return 0;
+        }));
+
+        Assert.Equal(whole.Bytes[..(side * (side / 2) * 4)].ToArray(), uploaded);
+    }
+
+    private static unsafe byte[] ReadBack(uint id, int width, int height)
+    {
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(new Raylib_cs.Texture2D
+        {
+            Id = id,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        });
+        var pixels = new ReadOnlySpan<byte>(image.Data, width * height * 4).ToArray();
+        Raylib_cs.Raylib.UnloadImage(image);
+        return pixels;
+    }
+
     private static void Build(Scene scene, params Picture[] pictures)
     {
         if (scene.MainCamera == null)
