@@ -48,7 +48,11 @@ public sealed class SceneRenderer
     /// <param name="viewSize">The view in pixels.</param>
     public void Render(Scene scene, Vector2 viewSize)
     {
-        textures.BeginFrame(scene.Unloads);
+        if (textures.BeginFrame(scene.Unloads))
+        {
+            // New objects bring new pictures: they decode side by side while the frame draws.
+            textures.Prepare(PicturesShown(scene).Where(p => !textures.Holds(p)));
+        }
         Collect(scene);
         font.Refresh();
 
