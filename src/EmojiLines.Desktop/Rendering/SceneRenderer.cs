@@ -48,11 +48,7 @@ public sealed class SceneRenderer
     /// <param name="viewSize">The view in pixels.</param>
     public void Render(Scene scene, Vector2 viewSize)
     {
-        if (textures.BeginFrame(scene.Unloads))
-        {
-            // New objects bring new pictures: they decode side by side while the frame draws.
-            textures.Prepare(PicturesShown(scene).Where(p => !textures.Holds(p)));
-        }
+        textures.BeginFrame(scene.Unloads);
         Collect(scene);
         font.Refresh();
 

@@ -61,20 +61,13 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>
-    /// Starts a frame of a scene whose objects have been replaced <paramref name="sceneUnloads"/> times; true
-    /// when they were replaced since the last frame.
-    /// </summary>
-    public bool BeginFrame(int sceneUnloads)
+    /// <summary>Starts a frame of a scene whose objects have been replaced <paramref name="sceneUnloads"/> times.</summary>
+    public void BeginFrame(int sceneUnloads)
     {
         frame++;
         sweepAfterFrame = sceneUnloads != unloadsSeen;
         unloadsSeen = sceneUnloads;
-        return sweepAfterFrame;
     }
-
-    /// <summary>True when the picture has a GPU copy (clamped); main thread.</summary>
-    public bool Holds(Picture picture) => clamped.ContainsKey(picture);
 
     /// <summary>Ends the frame; after the first one of replaced objects, lets go of the copies it did not draw.</summary>
     public void EndFrame()
