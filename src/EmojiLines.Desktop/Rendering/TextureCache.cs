@@ -96,6 +96,10 @@ public sealed class TextureCache : IDisposable
         KeyValuePair<Picture, Task<PixelChain?>>[] left;
         lock (gate)
         {
+            if (prepared.Count == 0)
+            {
+                return; // most frames: nothing to let go, and nothing allocated
+            }
             left = [.. prepared];
             prepared.Clear();
         }
