@@ -52,12 +52,15 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
 
     /// <summary>
     /// The scene and the font atlas need no window: they are made on workers (the scene first, the game's font
-    /// comes from its catalogue) while this thread opens the window, and the pictures decode meanwhile.
+    /// comes from its catalogue) while this thread opens the window, and the pictures the scene shows first decode meanwhile.
     /// </summary>
     private int RunWindow()
     {
         var figures = new RunFigures();
+        var textures = new TextureCache();
         var scene = Task.Run(() => Reached(figures, "scene", sceneFactory()));
+        scene.ContinueWith(t => textures.Prepare(SceneRenderer.PicturesShown(t.Result)), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         var font = scene.ContinueWith(_ => Reached(figures, "font", new FontAtlas(ReadFont())), CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         return InWindow(() =>
@@ -67,7 +70,10 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             var built = scene.GetAwaiter().GetResult();
             window?.ShowIcon();
             using var atlas = font.GetAwaiter().GetResult();
-            return RunFrames(built, atlas, figures);
+            using (textures)
+            {
+                return RunFrames(built, atlas, textures, figures);
+            }
         });
     }
 
@@ -107,10 +113,9 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         }
     }
 
-    private int RunFrames(Scene scene, FontAtlas font, RunFigures figures)
+    private int RunFrames(Scene scene, FontAtlas font, TextureCache textures, RunFigures figures)
     {
         var painter = new Painter();
-        using var textures = new TextureCache();
         font.Refresh();
         var renderer = new SceneRenderer(painter, textures, font);
         var input = new InputCollector();

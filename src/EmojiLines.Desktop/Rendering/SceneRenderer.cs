@@ -18,6 +18,7 @@ public sealed class SceneRenderer
     private static readonly Color NoCameraColor = new(0.1f, 0.1f, 0.1f);
 
     private readonly Painter painter;
+    private readonly TextureCache textures;
     private readonly FontAtlas font;
     private readonly WorldDrawer world;
     private readonly UIDrawer ui;
@@ -30,16 +31,24 @@ public sealed class SceneRenderer
     public SceneRenderer(Painter painter, TextureCache textures, FontAtlas font)
     {
         this.painter = painter;
+        this.textures = textures;
         this.font = font;
         world = new WorldDrawer(painter, textures);
         ui = new UIDrawer(painter, textures, font);
         focusRings = new FocusRingDrawer(painter);
     }
 
+    /// <summary>The pictures of the active sprites and images: what the scene's next frame may draw.</summary>
+    public static IEnumerable<Picture> PicturesShown(Scene scene) =>
+        scene.FindComponents<SpriteRenderer>(includeInactive: false).Select(r => r.Sprite?.Picture)
+            .Concat(scene.FindComponents<Image>(includeInactive: false).Select(i => i.Sprite?.Picture))
+            .OfType<Picture>().Distinct(ReferenceEqualityComparer.Instance).Cast<Picture>();
+
     /// <summary>Draws the scene; the painter's view must be begun with the same size.</summary>
     /// <param name="viewSize">The view in pixels.</param>
     public void Render(Scene scene, Vector2 viewSize)
     {
+        textures.BeginFrame(scene.Unloads);
         Collect(scene);
         font.Refresh();
 
@@ -79,6 +88,7 @@ public sealed class SceneRenderer
         {
             focusRings.Draw(scene.Focus, ViewTransforms.ThroughCamera(camera, viewSize));
         }
+        textures.EndFrame();
     }
 
     /// <summary>The scroll views' window over a UI piece, in view pixels; null when it is not inside one.</summary>

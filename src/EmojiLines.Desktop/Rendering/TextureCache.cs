@@ -5,7 +5,9 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of pictures, made on first use and kept for the run. A picture read from a file is decoded from
+/// GPU copies of pictures, made on first use and kept while the scene's objects stay: the first frame drawn after
+/// they were replaced lets go of every copy it did not draw (the splash's logo, say), which is made again should
+/// it come back. A picture read from a file is decoded from
 /// its encoded bytes straight into a <see cref="PixelChain"/> (premultiplied, the smaller levels of a small
 /// picture made on the CPU, so scaled-down emoji stay smooth and the GPU makes no mipmaps), uploaded, and the chain freed at once:
 /// no decoded pixels are kept. A picture used as a tiled line texture gets its own repeating copy, made the
@@ -20,31 +22,134 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public const int MipmappedSide = 512;
 
-    private readonly Dictionary<Picture, Texture2D> clamped = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Picture, Texture2D> repeating = new(ReferenceEqualityComparer.Instance);
+    /// <summary>The rows of a large picture go up in strips of about this size: small, and kept off the large-object heap.</summary>
+    private const int StripBytes = 64 * 1024;
+
+    private readonly Dictionary<Picture, Upload> clamped = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, Upload> repeating = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Picture> blank = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> released = [];
+    private readonly Lock gate = new();
+    private readonly Dictionary<Picture, Task<PixelChain?>> prepared = new(ReferenceEqualityComparer.Instance);
+    private int frame;
+    private int unloadsSeen;
+    private bool sweepAfterFrame;
+
+    /// <summary>Pictures on the GPU now, as clamped or repeating copies.</summary>
+    public int Count => clamped.Count + repeating.Count;
 
     public uint Get(Picture picture) => Get(picture, clamped, TextureWrap.Clamp);
 
     public uint GetRepeating(Picture picture) => Get(picture, repeating, TextureWrap.Repeat);
 
+    /// <summary>
+    /// Decodes the pictures on workers, from any thread and without the window, so the first frame that draws
+    /// them only uploads: what the first scene shows is ready while the window opens. Whatever the next
+    /// frame does not draw is let go after it.
+    /// </summary>
+    public void Prepare(IEnumerable<Picture> pictures)
+    {
+        lock (gate)
+        {
+            foreach (var picture in pictures)
+            {
+                if (!picture.HasPixels && !picture.Encoded.IsEmpty && !prepared.ContainsKey(picture))
+                {
+                    prepared[picture] = Task.Run(() => PixelChain.Decode(picture.Encoded, Mipmapped(picture)));
+                }
+            }
+        }
+    }
+
+    /// <summary>Starts a frame of a scene whose objects have been replaced <paramref name="sceneUnloads"/> times.</summary>
+    public void BeginFrame(int sceneUnloads)
+    {
+        frame++;
+        sweepAfterFrame = sceneUnloads != unloadsSeen;
+        unloadsSeen = sceneUnloads;
+    }
+
+    /// <summary>Ends the frame; after the first one of replaced objects, lets go of the copies it did not draw.</summary>
+    public void EndFrame()
+    {
+        ForgetPrepared();
+        if (sweepAfterFrame)
+        {
+            Release(clamped);
+            Release(repeating);
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var texture in clamped.Values.Concat(repeating.Values))
+        ForgetPrepared();
+        foreach (var upload in clamped.Values.Concat(repeating.Values))
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(upload.Texture);
         }
         clamped.Clear();
         repeating.Clear();
     }
 
-    private uint Get(Picture picture, Dictionary<Picture, Texture2D> cache, TextureWrap wrap)
+    private void ForgetPrepared()
     {
-        if (cache.TryGetValue(picture, out var texture))
+        KeyValuePair<Picture, Task<PixelChain?>>[] left;
+        lock (gate)
         {
-            return texture.Id;
+            if (prepared.Count == 0)
+            {
+                return; // most frames: nothing to let go, and nothing allocated
+            }
+            left = [.. prepared];
+            prepared.Clear();
         }
-        using var chain = ChainOf(picture);
+        foreach (var (_, work) in left)
+        {
+            work.GetAwaiter().GetResult()?.Dispose();
+        }
+    }
+
+    private PixelChain? PreparedChain(Picture picture)
+    {
+        Task<PixelChain?>? work;
+        lock (gate)
+        {
+            prepared.Remove(picture, out work);
+        }
+        return work?.GetAwaiter().GetResult();
+    }
+
+    private void Release(Dictionary<Picture, Upload> cache)
+    {
+        released.Clear();
+        foreach (var (picture, upload) in cache)
+        {
+            if (upload.LastFrame != frame)
+            {
+                Raylib.UnloadTexture(upload.Texture);
+                released.Add(picture);
+            }
+        }
+        foreach (var picture in released)
+        {
+            cache.Remove(picture);
+        }
+    }
+
+    private uint Get(Picture picture, Dictionary<Picture, Upload> cache, TextureWrap wrap)
+    {
+        if (cache.TryGetValue(picture, out var upload))
+        {
+            upload.LastFrame = frame;
+            return upload.Texture.Id;
+        }
+        var prepared = PreparedChain(picture);
+        if (prepared == null && Streamed(picture, wrap) is { } streamed)
+        {
+            cache[picture] = new Upload(streamed, frame);
+            return streamed.Id;
+        }
+        using var chain = prepared ?? ChainOf(picture);
         if (chain == null)
         {
             if (blank.Add(picture))
@@ -53,16 +158,70 @@ public sealed class TextureCache : IDisposable
             }
             return Rlgl.GetTextureIdDefault();
         }
-        texture = chain.Upload(wrap);
-        cache[picture] = texture;
+        var texture = chain.Upload(wrap);
+        cache[picture] = new Upload(texture, frame);
         return texture.Id;
     }
 
+    /// <summary>
+    /// A large picture read from a file, put on the GPU a strip of rows at a time; null when it is not one
+    /// (or its rows are broken, so the whole decode has its say).
+    /// </summary>
+    private static unsafe Texture2D? Streamed(Picture picture, TextureWrap wrap)
+    {
+        if (Mipmapped(picture) || picture.HasPixels || PngRows.Open(picture.Encoded) is not { } rows)
+        {
+            return null;
+        }
+        using (rows)
+        {
+            var texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(null, rows.Width, rows.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = rows.Width,
+                Height = rows.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var strip = new byte[Math.Max(1, StripBytes / (rows.Width * 4)) * rows.Width * 4];
+            try
+            {
+                fixed (byte* data = strip)
+                {
+                    while (rows.RowsLeft > 0)
+                    {
+                        var top = rows.Height - rows.RowsLeft;
+                        var count = rows.Read(strip);
+                        Rlgl.UpdateTexture(texture.Id, 0, top, rows.Width, count, PixelFormat.UncompressedR8G8B8A8, data);
+                    }
+                }
+            }
+            catch (InvalidDataException e)
+            {
+                Log.Warning($"Picture '{picture.Name}' could not be read in strips ({e.Message}); it is decoded whole.");
+                Raylib.UnloadTexture(texture);
+                return null;
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, wrap);
+            return texture;
+        }
+    }
+
+    private static bool Mipmapped(Picture picture) => Math.Max(picture.Width, picture.Height) <= MipmappedSide;
+
     private static PixelChain? ChainOf(Picture picture)
     {
-        var mipmapped = Math.Max(picture.Width, picture.Height) <= MipmappedSide;
+        var mipmapped = Mipmapped(picture);
         return picture.HasPixels ? PixelChain.Copy(picture.Pixels, picture.Width, picture.Height, mipmapped)
             : picture.Encoded.IsEmpty ? null
             : PixelChain.Decode(picture.Encoded, mipmapped);
+    }
+
+    /// <summary>A picture's GPU copy and the last frame that drew it.</summary>
+    private sealed class Upload(Texture2D texture, int lastFrame)
+    {
+        public Texture2D Texture { get; } = texture;
+        public int LastFrame { get; set; } = lastFrame;
     }
 }

@@ -194,7 +194,7 @@ public sealed class AssetCatalogue
                     failed.Add(part.Key);
                 }
                 done++;
-                handle.SetProgress(done / (float)keys.Count);
+                handle.SetProgress((done - failed.Count) / (float)keys.Count);
                 if (done == keys.Count)
                 {
                     handle.Complete(

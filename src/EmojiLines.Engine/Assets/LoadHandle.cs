@@ -28,7 +28,7 @@ public sealed class LoadHandle<T> : IWaitable where T : class
     /// <summary>Why the load failed; null otherwise.</summary>
     public string? Error { get; private set; }
 
-    /// <summary>Share of the work done, from 0 to 1; 1 once done, whatever the outcome.</summary>
+    /// <summary>Share of the work done, from 0 to 1: 1 once it succeeded; a failed load keeps the share that did load.</summary>
     public float PercentComplete { get; private set; }
 
     /// <summary>Completes with <see cref="Result"/> (null after a failure) when the handle is done; never faults.
@@ -67,7 +67,8 @@ public sealed class LoadHandle<T> : IWaitable where T : class
         Result = error == null ? result : null;
         Error = error;
         Status = error == null ? LoadStatus.Succeeded : LoadStatus.Failed;
-        PercentComplete = 1f;
+        // A failed load keeps the share that did load.
+        PercentComplete = error == null ? 1f : PercentComplete;
         var completed = Completed;
         Completed = null;
         completed?.Invoke(this);

@@ -408,9 +408,13 @@ public sealed class Scene : IDisposable
         obj.KeptAcrossLoads = true;
     }
 
+    /// <summary>How many times the objects were replaced (<see cref="UnloadObjects"/>): a renderer lets go of what only the old ones drew.</summary>
+    public int Unloads { get; private set; }
+
     /// <summary>Destroys every root object that is not kept across loads.</summary>
     public void UnloadObjects()
     {
+        Unloads++;
         // What the outgoing scene saved is on disk before its objects go.
         Preferences.Flush();
         foreach (var root in roots.ToArray())

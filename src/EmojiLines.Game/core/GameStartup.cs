@@ -15,6 +15,9 @@ public sealed class GameStartup(Scene scene, Func<Scene, AssetCatalogue?> openCa
     public const int SplashSceneIndex = 0;
     public const int LoadingSceneIndex = 1;
 
+    /// <summary>The game scene's load begun with the splash, until the loading scene takes it.</summary>
+    private SceneLoadHandle? early;
+
     /// <summary>True when the splash hands over at once instead of after its wait.</summary>
     public bool QuickStart { get; } = quickStart;
 
@@ -49,9 +52,17 @@ public sealed class GameStartup(Scene scene, Func<Scene, AssetCatalogue?> openCa
         }
     }
 
-    /// <summary>Starts loading the game scene as the only scene; it is activated by whoever waits for it.</summary>
+    /// <summary>
+    /// Starts loading the game scene as the only scene; it is activated by whoever waits for it. The first call
+    /// gets the load begun with the splash (<see cref="PreloadGameScene"/>), done or failed by now as it may be.
+    /// </summary>
     public SceneLoadHandle LoadGameScene()
     {
+        if (early is { } begun)
+        {
+            early = null;
+            return begun;
+        }
         if (!OpenContent())
         {
             return SceneLoadHandle.Failed(scene, GameSceneBuilder.SceneKey, "the content catalogue could not be read");
@@ -59,5 +70,17 @@ public sealed class GameStartup(Scene scene, Func<Scene, AssetCatalogue?> openCa
         var loader = new SceneLoader(scene, scene.Assets!);
         GameSceneBuilder.Register(loader, options);
         return loader.LoadScene(GameSceneBuilder.SceneKey);
+    }
+
+    /// <summary>
+    /// Begins the game scene's load while the splash shows, so the loading scene finds its content read
+    /// instead of waiting frames for it; nothing when the content could not be read (the loading scene tries again).
+    /// </summary>
+    public void PreloadGameScene()
+    {
+        if (scene.Assets != null)
+        {
+            early = LoadGameScene();
+        }
     }
 }

@@ -46,10 +46,12 @@ public sealed class LoadingScene : Component
         Log.Info("load scene start1");
         ShowProgress(0f);
         handle = GameStartup.Of(Scene).LoadGameScene();
+        // The load may have begun with the splash: its progress shows even when it is done already.
+        ShowProgress(handle.PercentComplete);
         while (!handle.IsDone)
         {
-            ShowProgress(handle.PercentComplete);
             yield return Wait.Frames(1);
+            ShowProgress(handle.PercentComplete);
         }
         Log.Info("load scene start3");
         if (handle.Status == LoadStatus.Succeeded)

@@ -19,5 +19,6 @@ public static class GameBoot
         // The splash shows the logo from the content; the loading scene says so when there is none.
         startup.OpenContent();
         startup.LoadScene(GameStartup.SplashSceneIndex);
+        startup.PreloadGameScene();
     }
 }

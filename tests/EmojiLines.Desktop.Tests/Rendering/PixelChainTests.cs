@@ -12,7 +12,7 @@ public sealed unsafe class PixelChainTests
     [InlineData(PixelFormat.UncompressedGrayAlpha, 128)]
     public void A_png_decodes_to_premultiplied_rgba_whatever_its_channels(PixelFormat stored, byte alpha)
     {
-        var png = Png(3, 2, stored, (x, y) => new Color(200, 100, 40, x == 1 && y == 1 ? 128 : 255));
+        var png = TestPngs.Png(3, 2, stored, (x, y) => new Color(200, 100, 40, x == 1 && y == 1 ? 128 : 255));
 
         using var chain = PixelChain.Decode(png, withMipmaps: false)!;
 
@@ -29,7 +29,7 @@ public sealed unsafe class PixelChainTests
     [Fact]
     public void The_chain_carries_every_smaller_level_made_from_the_premultiplied_pixels()
     {
-        var png = Png(136, 128, PixelFormat.UncompressedR8G8B8A8, (x, y) => new Color(x, y, 7, (x + y) % 256));
+        var png = TestPngs.Png(136, 128, PixelFormat.UncompressedR8G8B8A8, (x, y) => new Color(x, y, 7, (x + y) % 256));
 
         using var decoded = PixelChain.Decode(png)!;
         using var flat = PixelChain.Decode(png, withMipmaps: false)!;
@@ -61,30 +61,4 @@ public sealed unsafe class PixelChainTests
     }
 
     private static byte Grey() => (byte)((200 * 299 + 100 * 587 + 40 * 114) / 1000);
-
-    /// <summary>A PNG stored with the given channels, made by raylib (no window needed).</summary>
-    private static byte[] Png(int width, int height, PixelFormat stored, Func<int, int, Color> colour)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var image = Raylib.GenImageColor(width, height, Color.Blank);
-        for (var y = 0; y < height; y++)
-        {
-            for (var x = 0; x < width; x++)
-            {
-                Raylib.ImageDrawPixel(ref image, x, y, colour(x, y));
-            }
-        }
-        Raylib.ImageFormat(ref image, stored);
-        var size = 0;
-        var type = ".png\0"u8.ToArray();
-        byte* data;
-        fixed (byte* t = type)
-        {
-            data = Raylib.ExportImageToMemory(image, (sbyte*)t, &size);
-        }
-        var png = new ReadOnlySpan<byte>(data, size).ToArray();
-        Raylib.MemFree(data);
-        Raylib.UnloadImage(image);
-        return png;
-    }
 }

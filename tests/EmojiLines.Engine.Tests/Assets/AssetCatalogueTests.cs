@@ -188,6 +188,7 @@ public sealed class AssetCatalogueTests
         mainThread.RunUntil(() => handle.IsDone);
 
         Assert.Equal(LoadStatus.Failed, handle.Status);
+        Assert.Equal(0.5f, handle.PercentComplete); // the share that did load
         Assert.Null(handle.Result);
         Assert.Contains("emoji/broken", handle.Error);
         Assert.Equal(["emoji/cow"], arrived);
