@@ -22,19 +22,25 @@ public partial class LevelManager
     private void HandleKeys()
     {
         var input = Scene.Input;
-        // Tab goes over the buttons with the scene's focus ring: one ring shows at a time.
+        var direction = FocusOrder.ArrowDirection(input);
+        // Most frames no arrow is pressed and no ring shows: nothing to look at.
+        if (Focus == null && direction == null)
+        {
+            return;
+        }
         if (!KeysReachBoard())
         {
             HideFocus();
             return;
         }
+        // Tab goes over the buttons with the scene's focus ring: one ring shows at a time.
         if (input.PointerStirred || input.WasKeyPressed(Key.Tab))
         {
             HideFocus();
         }
-        if (FocusOrder.ArrowDirection(input) is { } direction)
+        if (direction is { } towards)
         {
-            MoveFocus(direction);
+            MoveFocus(towards);
         }
         if (Focus is not { } slot)
         {
