@@ -650,6 +650,9 @@ def tv_frame(w=880, h=560):
     return finish(img, w, h)
 
 
+SHOWN_BACKGROUND = (720, 1280)
+
+
 def background(w=1080, h=1920):
     img = vertical_gradient((w, h), (255, 236, 210), (255, 248, 228))
     rng = random.Random(11)
@@ -666,7 +669,8 @@ def background(w=1080, h=1920):
             else:
                 d.ellipse((x - r, y - r, x + r, y + r), fill=color)
     img.alpha_composite(layer.filter(ImageFilter.GaussianBlur(1)))
-    return img.convert("RGB").convert("RGBA")
+    # Kept at the game's reference resolution: a soft pattern needs no more, and it is on the GPU all game long.
+    return img.convert("RGB").convert("RGBA").resize(SHOWN_BACKGROUND, Image.LANCZOS)
 
 
 def board(w=1000, h=1200):
