@@ -11,8 +11,6 @@ namespace EmojiLines.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class PixelChain : IDisposable
 {
-    private static readonly byte[] PngType = ".png\0"u8.ToArray();
-
     private byte* data;
 
     static PixelChain() => NativeHeap.ReturnLargeBlocks();
@@ -37,19 +35,9 @@ public sealed unsafe class PixelChain : IDisposable
     /// <summary>Decodes an encoded picture (PNG) into a chain; null when the bytes are not a picture raylib reads.</summary>
     public static PixelChain? Decode(ReadOnlySpan<byte> encoded, bool withMipmaps = true)
     {
-        Image image;
-        fixed (byte* bytes = encoded)
-        fixed (byte* type = PngType)
-        {
-            image = Raylib.LoadImageFromMemory((sbyte*)type, bytes, encoded.Length);
-        }
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        if (PngImage.Load(encoded) is not { } image)
         {
             return null;
-        }
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         }
         var chain = Grown((byte*)image.Data, image.Width, image.Height, withMipmaps);
         Picture.Premultiply(new Span<byte>(chain.data, image.Width * image.Height * 4));
