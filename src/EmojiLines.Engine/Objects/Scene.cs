@@ -17,7 +17,8 @@ namespace EmojiLines.Engine.Objects;
 /// Owns the scene objects and runs their frames. One frame (<see cref="Step"/>) goes:
 /// input snapshot → work posted to the main thread (asset loads completing) → canvases and grids
 /// laid out → UI pointer events → keyboard focus → components started → components' per-frame
-/// routines (by update order) → timed calls that are due → timed routines → tweens → layout → destruction finished.
+/// routines (by update order) → timed calls that are due → timed routines → tweens → components made meanwhile
+/// started → layout → destruction finished.
 /// Disposing it destroys every object, kept ones too, and disposes its <see cref="Services"/>.
 /// </summary>
 public sealed class Scene : IDisposable
@@ -443,6 +444,8 @@ public sealed class Scene : IDisposable
         Scheduler.RunDueCalls();
         Scheduler.RunRoutines();
         Tweens.Update(Clock.DeltaTime);
+        // What the frame's routines built (a scene just loaded, say) starts now, so it is never drawn unstarted.
+        RunStarts();
         Layout();
         FinishDestruction();
         Preferences.EndFrame();
@@ -491,26 +494,22 @@ public sealed class Scene : IDisposable
         }
     }
 
+    /// <summary>Starts what is waiting, and what those starts make in turn (a scene that loads the next one).</summary>
     private void RunStarts()
     {
-        if (startQueue.Count == 0)
+        while (startQueue.Count > 0)
         {
-            return;
-        }
-        var batch = startQueue.ToArray();
-        startQueue.Clear();
-        foreach (var c in batch)
-        {
-            if (c.IsStarted || c.IsDestroyed)
+            var batch = startQueue.ToArray();
+            startQueue.Clear();
+            foreach (var c in batch)
             {
-                continue;
+                if (c.IsStarted || c.IsDestroyed || !c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+                c.IsStarted = true;
+                c.RunStarted();
             }
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            c.IsStarted = true;
-            c.RunStarted();
         }
     }
 

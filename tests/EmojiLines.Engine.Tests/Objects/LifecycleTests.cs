@@ -31,6 +31,35 @@ public class LifecycleTests
         Assert.Equal(7, recorder.Events.Count);
     }
 
+    private sealed class Spawner : Component
+    {
+        public Recorder? Made { get; private set; }
+
+        protected override void OnStarted() => Made = Owner.Scene.CreateObject("made at start").AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void What_a_frame_makes_is_started_before_the_frame_ends_so_it_is_never_drawn_unstarted()
+    {
+        var scene = new Scene();
+        var spawner = scene.CreateObject("spawner").AddComponent<Spawner>();
+        Recorder? byRoutine = null;
+        spawner.StartRoutine(Make());
+
+        scene.Step(0.016f);
+        // Made by a start: started with the other starts, so it also has its first frame.
+        Assert.Equal(["created", "enabled", "started", "frame"], spawner.Made!.Events);
+
+        // Made by a routine, after the frame's starts: started before the frame ends, its first frame still to come.
+        Assert.Equal(["created", "enabled", "started"], byRoutine!.Events);
+
+        System.Collections.IEnumerator Make()
+        {
+            yield return null;
+            byRoutine = scene.CreateObject("made by a routine").AddComponent<Recorder>();
+        }
+    }
+
     [Fact]
     public void Enabling_follows_active_in_hierarchy_and_start_waits_until_enabled()
     {

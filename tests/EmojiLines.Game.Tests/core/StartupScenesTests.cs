@@ -6,6 +6,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
 
 namespace EmojiLines.Game.Tests.Core;
 
@@ -52,6 +53,20 @@ public sealed class StartupScenesTests
         Assert.Equal(LoadStatus.Succeeded, loading.handle!.Status);
         // The loading scene's canvas went with it: only the game's own canvas draws.
         Assert.Single(game.Scene.Canvases, c => !c.IsDestroyed);
+    }
+
+    [Fact]
+    public void No_frame_on_the_way_to_the_board_shows_the_exit_question_or_the_other_channels_button()
+    {
+        using var game = Boot();
+        for (var frame = 0; frame < 120 && !HeadlessGame.IsPlayable(); frame++)
+        {
+            game.Player.Step();
+            // What a frame would draw now: panels the game hides when it starts must never be seen.
+            var exit = game.Scene.Find("Canvas/ExitPanel");
+            Assert.False(exit is { ActiveInHierarchy: true } && exit.GetComponent<GroupTransparency>()!.Alpha > 0f, $"frame {frame} shows the exit question");
+            Assert.False(game.Scene.FindComponent<OppoCenter>()?.Owner.ActiveInHierarchy ?? false, $"frame {frame} shows the OPPO button");
+        }
     }
 
     [Fact]
