@@ -183,15 +183,21 @@ public sealed class SceneObject
         return false;
     }
 
-    /// <summary>This object and all its descendants, depth first, parents before children.</summary>
+    /// <summary>
+    /// This object and all its descendants, depth first, parents before children. An object's children are taken
+    /// as they are once it has been handed out, so it may change them. One stack for the whole walk: a nested
+    /// iterator per object made deep trees slow and allocated per object.
+    /// </summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children.ToArray())
+        var waiting = new Stack<SceneObject>();
+        waiting.Push(this);
+        while (waiting.TryPop(out var next))
         {
-            foreach (var d in child.SelfAndDescendants())
+            yield return next;
+            for (var i = next.children.Count - 1; i >= 0; i--)
             {
-                yield return d;
+                waiting.Push(next.children[i]);
             }
         }
     }
