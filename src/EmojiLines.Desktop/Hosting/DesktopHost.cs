@@ -125,6 +125,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
+        var unloadsCollected = 0;
         for (var frame = 1; !ClosesNow() && exitRequested?.Invoke() != true; frame++)
         {
             var start = clock.Elapsed;
@@ -160,8 +161,13 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             Raylib.EndDrawing();
             var presented = clock.Elapsed;
             figures.FrameShown(playable?.Invoke() ?? true, allocated);
+            if (scene.Unloads != unloadsCollected && scene.Assets?.IsLoading != true)
+            {
+                unloadsCollected = scene.Unloads;
+                CollectOldObjects();
+            }
 
-            stats.Add("frame", (presented - start).TotalMilliseconds);
+            stats.Add("frame", (clock.Elapsed - start).TotalMilliseconds);
             stats.Add("step", (stepped - start).TotalMilliseconds);
             stats.Add("draw", (drawn - stepped).TotalMilliseconds);
             stats.Add("present", (presented - drawn).TotalMilliseconds);
@@ -186,6 +192,15 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         }
         return exitCode;
     }
+
+    /// <summary>
+    /// Once the objects of a new scene are on the screen and nothing is loading any more: the garbage of building
+    /// them and of what they replaced (a scene's load allocates megabytes) leaves the process. Otherwise it would
+    /// sit in the youngest generation, whose budget is larger than the whole load, for as long as the game runs.
+    /// Waiting for the loads keeps the pause from holding up the last of them; the screen has just changed, so
+    /// the one late frame goes unseen.
+    /// </summary>
+    private static void CollectOldObjects() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>On Linux and the BSDs a window needs an X or Wayland display; elsewhere there always is one.</summary>
     internal static bool HasDisplay() =>

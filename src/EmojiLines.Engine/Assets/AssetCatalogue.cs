@@ -48,6 +48,18 @@ public sealed class AssetCatalogue
     /// <summary>Every key, in manifest order.</summary>
     public IReadOnlyList<string> Keys { get; }
 
+    /// <summary>True while a load is in flight or its result has not yet reached the main thread.</summary>
+    public bool IsLoading
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pending.Count > 0;
+            }
+        }
+    }
+
     /// <summary>The keys carrying the label, in manifest order; empty for an unknown label.</summary>
     public IReadOnlyList<string> KeysWithLabel(string label) => keysByLabel.GetValueOrDefault(label, []);
 

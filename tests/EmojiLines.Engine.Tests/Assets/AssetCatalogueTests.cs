@@ -122,9 +122,11 @@ public sealed class AssetCatalogueTests
         var second = catalogue.Load<Sprite>("emoji/cow");
         first.OnCompleted(_ => completions.Add("first"));
         second.OnCompleted(_ => completions.Add("second"));
+        Assert.True(catalogue.IsLoading);
         source.Release("emoji/cow.png");
         mainThread.RunUntil(() => first.IsDone && second.IsDone);
 
+        Assert.False(catalogue.IsLoading);
         Assert.Equal(["first", "second"], completions);
         Assert.Same(first.Result, second.Result);
         Assert.NotNull(first.Result);
@@ -146,6 +148,7 @@ public sealed class AssetCatalogueTests
             var handle = retrying.Load<Sprite>("emoji/milk");
             mainThread.RunUntil(() => handle.IsDone);
 
+            Assert.False(retrying.IsLoading);
             Assert.Equal(attempt < failures ? LoadStatus.Failed : LoadStatus.Succeeded, handle.Status);
             if (handle.Status == LoadStatus.Failed)
             {
