@@ -12,6 +12,9 @@ public sealed record CommandLineOptions
 {
     public const int UsageExitCode = 2;
 
+    /// <summary>The option naming the data folder, which the desktop shortcut passes on.</summary>
+    public const string DataDirOption = "--data-dir";
+
     public bool Help { get; init; }
 
     /// <summary>Folder of the save file, the analytics and the log; null uses the user's data folder.</summary>
@@ -70,7 +73,7 @@ public sealed record CommandLineOptions
     private static readonly OptionDefinition[] Definitions =
     [
         OptionDefinition.Flag("--help", "Show the options and exit.", o => o with { Help = true }),
-        OptionDefinition.Value("--data-dir", "DIR", "Folder for the save file, the analytics and the log.", "a folder path",
+        OptionDefinition.Value(DataDirOption, "DIR", "Folder for the save file, the analytics and the log.", "a folder path",
             (o, v) => v.Trim().Length > 0 ? o with { DataDir = v } : null),
         OptionDefinition.Value("--content-url", "URL", "Read content from this HTTP base address instead of the content folder.",
             "an http:// or https:// address", (o, v) => IsHttpAddress(v) ? o with { ContentUrl = v } : null),

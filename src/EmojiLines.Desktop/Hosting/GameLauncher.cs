@@ -38,7 +38,8 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
             Preferences = new JsonFilePreferenceStore(Path.Combine(dataFolder, JsonFilePreferenceStore.DefaultFileName)),
             AnalyticsFile = Path.Combine(dataFolder, AnalyticsFileName),
             Host = _ => Sdk = SdkSetup.Install(options.Ads, () => Scene.Active),
-            BeforeBoot = scene => DesktopHostFeatures.Install(scene, DesktopShortcut.ForThisUser(Path.Combine(ContentRoot, "ui", "logo.png")),
+            BeforeBoot = scene => DesktopHostFeatures.Install(scene,
+                DesktopShortcut.ForThisUser(Path.Combine(ContentRoot, "ui", "logo.png"), options.DataDir != null ? dataFolder : null),
                 options.FromShortcut),
             ContentRoot = ContentRoot,
             // Without a window nothing is drawn: pictures are measured, not decoded.

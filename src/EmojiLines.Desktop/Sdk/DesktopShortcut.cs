@@ -1,4 +1,5 @@
 using System.Text;
+using EmojiLines.Desktop.Hosting;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Game.Services;
 
@@ -21,11 +22,18 @@ public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<str
 
     public string FilePath => Path.Combine(applicationsFolder, FileName);
 
+    /// <summary>The executable and the arguments the entry starts, before <see cref="LaunchOption"/>.</summary>
+    public IReadOnlyList<string> Command => command;
+
     /// <summary>
     /// This user's entry for the running executable, in $XDG_DATA_HOME/applications (~/.local/share/applications
     /// when unset); none where the desktop has no such folder (every system but Linux).
     /// </summary>
-    public static DesktopShortcut? ForThisUser(string icon)
+    /// <param name="dataFolder">
+    /// The data folder this run was told to use, which the entry passes on: a game started from the shortcut
+    /// then finds the same save. Null for the default folder.
+    /// </param>
+    public static DesktopShortcut? ForThisUser(string icon, string? dataFolder = null)
     {
         if (!OperatingSystem.IsLinux() || Environment.ProcessPath is not { } executable)
         {
@@ -37,9 +45,10 @@ public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<str
             data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
         // Run through the dotnet host, the entry names the game's assembly after it.
-        var command = Path.GetFileNameWithoutExtension(executable) == "dotnet"
-            ? new[] { executable, typeof(DesktopShortcut).Assembly.Location }
-            : new[] { executable };
+        string[] program = Path.GetFileNameWithoutExtension(executable) == "dotnet"
+            ? [executable, typeof(DesktopShortcut).Assembly.Location]
+            : [executable];
+        string[] command = dataFolder == null ? program : [.. program, CommandLineOptions.DataDirOption, Path.GetFullPath(dataFolder)];
         return new DesktopShortcut(Path.Combine(data, "applications"), command, icon);
     }
 

@@ -33,6 +33,23 @@ public sealed class ShortcutLaunchTests
         Assert.Equal(fromShortcut, save.HasKey(SaveKeys.RewardFromDesktop));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shortcut_made_by_a_run_with_its_own_data_folder_starts_the_game_on_that_folder(bool ownFolder)
+    {
+        using var data = new TemporaryFolder();
+        string[] args = ["--headless", "--frames", "1", "--ads", "none"];
+        var options = CommandLineOptions.Parse(ownFolder ? [.. args, CommandLineOptions.DataDirOption, data.Path] : args).Options!;
+        var launcher = new GameLauncher(options, data.Path);
+        using var game = new HeadlessGame(launcher.Launch());
+
+        var shortcut = game.Scene.FindComponent<DesktopHostFeatures>()!.shortcut!;
+
+        var passed = shortcut.Command.SkipWhile(a => a != CommandLineOptions.DataDirOption).ToArray();
+        Assert.Equal(ownFolder ? [CommandLineOptions.DataDirOption, data.Path] : [], passed);
+    }
+
     [Fact]
     public void Shortcut_launches_pay_once_and_again_only_a_whole_day_after_the_last_reward()
     {
