@@ -15,9 +15,9 @@ public sealed class FocusRingDrawer(Painter painter)
     public static readonly Color HeldColor = new(1f, 0.75f, 0.05f, 1f);
     public static readonly Color EdgeColor = Color.White;
 
-    /// <summary>Ring width and its gap from the target, in view pixels.</summary>
-    private const float Width = 6f;
-    private const float Gap = 4f;
+    /// <summary>Ring width and its gap from the target, in view pixels: 9 in all, which the tightest layout (the win screen's button between its note and the banner) leaves room for.</summary>
+    private const float Width = 5f;
+    private const float Gap = 2f;
     private const float EdgeWidth = 2f;
 
     public void Draw(FocusNavigator focus, Matrix3x2 worldToView)

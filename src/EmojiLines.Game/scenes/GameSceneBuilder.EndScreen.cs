@@ -35,8 +35,8 @@ public sealed partial class GameSceneBuilder
     private const float TvPictureArea = 190f;
 
     /// <summary>The video note just under the TV, the end screens' buttons under it, above the banner.</summary>
-    private const float VideoTipsY = -392f;
-    private const float NextButtonY = -470f;
+    private const float VideoTipsY = -384f;
+    private const float NextButtonY = -466f;
     private static readonly Vector2 SecondaryButtonSize = new(150f, 60f);
     private const float SecondaryButtonX = 265f;
 
