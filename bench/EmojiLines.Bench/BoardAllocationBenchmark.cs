@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmojiLines.Automation.Booting;
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
@@ -11,8 +12,8 @@ namespace EmojiLines.Bench;
 
 /// <summary>
 /// Bytes the game allocates per frame on a board while a line is drawn: by a finger (the touch path), by
-/// the mouse, and with the star counter's effects flying over the board. A steady board should allocate
-/// nothing, so the garbage collector never interrupts a stroke.
+/// the mouse, and with the star counter's effects flying over the board; then on the story catalogue and the
+/// role roster left open. A steady screen should allocate nothing, so the garbage collector never interrupts a stroke.
 /// </summary>
 public static class BoardAllocationBenchmark
 {
@@ -40,6 +41,14 @@ public static class BoardAllocationBenchmark
         StarCount._instance!.AddStars(3);
         player.Step(StarsSettleFrames);
         Console.WriteLine($"board, star effects flying: {Measure(() => player.Step(), StarFrames, warmUp: 0):F1} bytes allocated/frame ({StarFrames} frames)");
+
+        // The scrolling lists: their layouts and lookups run every frame too.
+        new StorySession(player).OpenCatalogue();
+        player.StepSeconds(1f);
+        Console.WriteLine($"story catalogue, open: {Measure(() => player.Step()):F1} bytes allocated/frame");
+        MainManager._instance.OpenRoleMode();
+        player.StepSeconds(2f);
+        Console.WriteLine($"role roster, open: {Measure(() => player.Step()):F1} bytes allocated/frame");
         Console.WriteLine($"(drawing: {Frames} frames each, after {WarmUpFrames} frames of warm-up)");
     }
 

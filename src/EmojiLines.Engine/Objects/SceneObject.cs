@@ -27,7 +27,7 @@ public sealed class SceneObject
     public string Name { get; set; }
     public string Tag { get; set; } = DefaultTag;
     public SceneObject? Parent { get; private set; }
-    public IReadOnlyList<SceneObject> Children => children;
+    public ChildList Children => new(children);
     public int ChildCount => children.Count;
     public IReadOnlyList<Component> Components => components;
 

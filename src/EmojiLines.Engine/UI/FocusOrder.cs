@@ -14,11 +14,12 @@ public static class FocusOrder
     /// <summary>The direction of the first arrow pressed this frame, or null.</summary>
     public static Vector2? ArrowDirection(InputState input)
     {
-        foreach (var (key, direction) in Arrows)
+        // Indexed: asked every frame, and a foreach over the list would allocate its enumerator.
+        for (var i = 0; i < Arrows.Count; i++)
         {
-            if (input.WasKeyPressed(key))
+            if (input.WasKeyPressed(Arrows[i].Key))
             {
-                return direction;
+                return Arrows[i].Direction;
             }
         }
         return null;
