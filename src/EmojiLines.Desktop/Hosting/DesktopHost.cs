@@ -29,6 +29,9 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     public const float FixedStep = 1f / 60f;
     public const string NoDisplayMessage = "no display found; on a server run under xvfb-run";
 
+    /// <summary>How long a step before the window opens waits for loads to arrive.</summary>
+    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(10);
+
     /// <summary>Colour of the bars beside or above the view.</summary>
     private static readonly Color BarColor = new(22, 22, 26, 255);
 
@@ -51,30 +54,80 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     }
 
     /// <summary>
-    /// The scene and the font atlas need no window: they are made on workers (the scene first, the game's font
-    /// comes from its catalogue) while this thread opens the window, and the pictures the scene shows first decode meanwhile.
+    /// Nothing before the first frame needs the window but the window itself: while this thread opens it, workers
+    /// make the scene, open the sound device and take the scene's first steps (<see cref="StartWhileWindowOpens"/>),
+    /// make the font atlas (the game's font comes from its catalogue), and decode the pictures the first frame shows.
     /// </summary>
     private int RunWindow()
     {
+        if (!HasDisplay())
+        {
+            Log.Error(NoDisplayMessage); // before any worker starts on a scene no window will show
+            return 1;
+        }
         var figures = new RunFigures();
         var textures = new TextureCache();
-        var scene = Task.Run(() => Reached(figures, "scene", sceneFactory()));
-        scene.ContinueWith(t => textures.Prepare(SceneRenderer.PicturesShown(t.Result)), CancellationToken.None,
+        var windowOpen = false;
+        var made = Task.Run(() => Reached(figures, "scene", sceneFactory()));
+        var font = made.ContinueWith(_ => Reached(figures, "font", new FontAtlas(ReadFont())), CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        var font = scene.ContinueWith(_ => Reached(figures, "font", new FontAtlas(ReadFont())), CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-        return InWindow(() =>
+        var started = made.ContinueWith(t =>
         {
-            figures.Reached("window");
-            window?.Open();
-            var built = scene.GetAwaiter().GetResult();
-            window?.ShowIcon();
-            using var atlas = font.GetAwaiter().GetResult();
-            using (textures)
+            var scene = t.Result;
+            var audio = DesktopAudio.Start(options.Mute, RaylibSoundDevice.TryOpen, scene.Assets, scene.Preferences);
+            scene.Services.Set<IAudioService>(audio);
+            StartWhileWindowOpens(scene, () => Volatile.Read(ref windowOpen));
+            Reached(figures, "started", scene);
+            textures.Prepare(SceneRenderer.PicturesShown(scene));
+            return (Scene: scene, Audio: audio);
+        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        var audioTaken = false;
+        try
+        {
+            return InWindow(() =>
             {
-                return RunFrames(built, atlas, textures, figures);
+                figures.Reached("window");
+                Volatile.Write(ref windowOpen, true);
+                window?.Open();
+                var (scene, audio) = started.GetAwaiter().GetResult();
+                audioTaken = true;
+                using (audio)
+                {
+                    window?.ShowIcon();
+                    using var atlas = font.GetAwaiter().GetResult();
+                    using (textures)
+                    {
+                        return RunFrames(scene, atlas, textures, audio, figures);
+                    }
+                }
+            });
+        }
+        finally
+        {
+            // However the window fared, the workers are done with the scene before this returns, and a sound
+            // device opened for a window that never showed is closed.
+            Volatile.Write(ref windowOpen, true);
+            Task.WhenAny(started).GetAwaiter().GetResult();
+            if (!audioTaken && started.IsCompletedSuccessfully)
+            {
+                started.Result.Audio.Dispose();
             }
-        });
+        }
+    }
+
+    /// <summary>
+    /// Steps a new scene, with no input and no time passing, while its content loads and the window is not open
+    /// yet: the scene it loads at once is built and started here rather than in the first frame. Nothing else
+    /// touches the scene meanwhile; the window's thread takes it over when this returns.
+    /// </summary>
+    private static void StartWhileWindowOpens(Scene scene, Func<bool> windowOpen)
+    {
+        do
+        {
+            scene.Assets?.WaitForWorkers(LoadSlice);
+            scene.Step(0f);
+        }
+        while (!windowOpen() && scene.Assets?.IsLoading == true);
     }
 
     private static T Reached<T>(RunFigures figures, string step, T result)
@@ -113,15 +166,13 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         }
     }
 
-    private int RunFrames(Scene scene, FontAtlas font, TextureCache textures, RunFigures figures)
+    private int RunFrames(Scene scene, FontAtlas font, TextureCache textures, DesktopAudio audio, RunFigures figures)
     {
         var painter = new Painter();
         font.Refresh();
         var renderer = new SceneRenderer(painter, textures, font);
         var input = new InputCollector();
         var stats = new FrameStats();
-        using var audio = DesktopAudio.Start(options.Mute, RaylibSoundDevice.TryOpen, scene.Assets, scene.Preferences);
-        scene.Services.Set<IAudioService>(audio);
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
