@@ -159,19 +159,23 @@ public sealed class AssetCatalogue
     /// </summary>
     public bool WaitForWorkers(TimeSpan limit)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         while (true)
         {
             PendingLoad[] loads;
             lock (gate)
             {
+                if (pending.Count == 0)
+                {
+                    return true; // most frames: nothing in flight, and nothing allocated to find that out
+                }
                 loads = [.. pending.Values.Where(l => !l.Posted)];
             }
             if (loads.Length == 0)
             {
                 return true;
             }
-            var left = limit - waited.Elapsed;
+            var left = limit - System.Diagnostics.Stopwatch.GetElapsedTime(started);
             if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => loads.All(l => l.Posted), left))
             {
                 return false;
