@@ -21,6 +21,9 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
 {
     private static readonly (int Width, int Height) NarrowWindow = (300, 1000);
 
+    /// <summary>How long the loading bar's stop gives the files it does not hold back.</summary>
+    private static readonly TimeSpan HeldLoadsWait = TimeSpan.FromSeconds(1.5);
+
     private Snapshots shots = null!;
     private int stops;
 
@@ -49,13 +52,19 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
     /// <summary>The splash, the loading bar on its way, and the loading failure with its retry and exit.</summary>
     private void StartupScreens()
     {
-        using (var game = HeadlessGame.Boot(new GameBootSettings { QuickStart = false, ContentRoot = GameLauncher.ContentRoot }))
+        HeldReads? held = null;
+        using (var game = HeadlessGame.Boot(new GameBootSettings { QuickStart = false, ContentRoot = GameLauncher.ContentRoot },
+            content: folder => held = new HeldReads(folder, "emoji/")))
         {
+            // Read from disk the load is done before the bar shows; held back, the emoji keep it on its way.
+            game.Player.BeforeFrame = null;
             game.Player.StepSeconds(1f);
             Shoot(game.Scene, "00_splash");
             game.Player.StepUntil(() => game.Scene.FindComponent<Game.Core.LoadingScene>() != null, 6f);
+            game.Scene.Assets!.WaitForWorkers(HeldLoadsWait); // what is not held arrives meanwhile
             game.Player.Step();
             Shoot(game.Scene, "00_loading");
+            held!.Release();
         }
         using (var game = HeadlessGame.Boot(new GameBootSettings { ContentRoot = GameLauncher.ContentRoot },
             source => source.FailKey(Game.Scenes.GameSceneBuilder.MainLevelsTable, FaultyAssetSource.Forever)))

@@ -49,7 +49,7 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         var sprite = image.Sprite;
         if (image.IsSliced)
         {
-            NineSlice.Cells(image.DrawRect, sprite!, NineSlice.UnitsPerPixel(sprite!, ReferencePixelsPerUnit), cells);
+            NineSlice.Cells(image.FilledRect, sprite!, NineSlice.UnitsPerPixel(sprite!, ReferencePixelsPerUnit), cells);
             var tint = image.Color with { A = image.Color.A * alpha };
             foreach (var (local, uv) in cells)
             {

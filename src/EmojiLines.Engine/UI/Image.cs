@@ -5,7 +5,8 @@ namespace EmojiLines.Engine.UI;
 
 /// <summary>
 /// A sprite stretched over the layout rectangle, optionally keeping its aspect or partly filled. A sprite
-/// with a border is drawn nine-sliced (corners at their size) when neither of those applies.
+/// with a border is drawn nine-sliced (corners at their size) unless it keeps its aspect or fills radially:
+/// a horizontal or vertical fill slices over the part it shows, so a bar grows with its rounded ends.
 /// </summary>
 public sealed class Image : UIGraphic
 {
@@ -25,8 +26,27 @@ public sealed class Image : UIGraphic
         set => fillAmount = MathUtil.Clamp01(value);
     }
 
-    /// <summary>Drawn nine-sliced: the sprite has a border and the image neither keeps its aspect nor fills.</summary>
-    public bool IsSliced => Sprite is { HasBorder: true } && !PreserveAspect && FillMethod == ImageFillMethod.None;
+    /// <summary>Drawn nine-sliced over <see cref="FilledRect"/>: the sprite has a border, and the image neither keeps its aspect nor fills radially.</summary>
+    public bool IsSliced => Sprite is { HasBorder: true } && !PreserveAspect && FillMethod != ImageFillMethod.Radial360;
+
+    /// <summary>
+    /// The part of <see cref="DrawRect"/> a horizontal or vertical fill shows, from its origin; the whole of it
+    /// otherwise (a radial fill is cut where it is drawn).
+    /// </summary>
+    public Rect FilledRect
+    {
+        get
+        {
+            var rect = DrawRect;
+            var (width, height) = (rect.Width * FillAmount, rect.Height * FillAmount);
+            return FillMethod switch
+            {
+                ImageFillMethod.Horizontal => new Rect(FillOrigin == 0 ? rect.X : rect.Max.X - width, rect.Y, width, rect.Height),
+                ImageFillMethod.Vertical => new Rect(rect.X, FillOrigin == 0 ? rect.Y : rect.Max.Y - height, rect.Width, height),
+                _ => rect,
+            };
+        }
+    }
 
     /// <summary>The drawn rectangle in local units: the layout rectangle, shrunk to the sprite's aspect when kept.</summary>
     public Rect DrawRect
