@@ -12,12 +12,13 @@ public static class Program
         ["flaky"] = FlakyContentBenchmark.Run,
         ["sidebyside"] = SideBySideBenchmark.Run,
         ["boardalloc"] = BoardAllocationBenchmark.Run,
+        ["screens"] = ScreenDrawBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
-        // The side-by-side run needs a display and takes minutes: only when named.
-        var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k != "sidebyside").ToArray() : args;
+        // These need a display (and the side-by-side run takes minutes): only when named.
+        var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k is not ("sidebyside" or "screens")).ToArray() : args;
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))

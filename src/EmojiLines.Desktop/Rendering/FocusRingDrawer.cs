@@ -24,24 +24,16 @@ public sealed class FocusRingDrawer(Painter painter)
     {
         if (focus.HeldRect is { } held)
         {
-            Ring(InView(held, worldToView), Gap + Width + EdgeWidth, HeldColor);
+            Ring(held.BoundsThrough(worldToView), Gap + Width + EdgeWidth, HeldColor);
         }
         if (focus.RingRect is { } ring)
         {
-            var view = InView(ring, worldToView);
+            var view = ring.BoundsThrough(worldToView);
             Ring(view, Gap, EdgeColor, EdgeWidth);
             Ring(view, Gap + EdgeWidth, RingColor);
         }
     }
 
-    private static Rect InView(Rect world, Matrix3x2 worldToView)
-    {
-        var a = Vector2.Transform(world.Min, worldToView);
-        var b = Vector2.Transform(world.Max, worldToView);
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
 
     /// <summary>Four bars <paramref name="width"/> pixels thick, <paramref name="gap"/> pixels outside the rectangle.</summary>
     private void Ring(Rect r, float gap, Color color, float width = Width)

@@ -75,10 +75,16 @@ public sealed class SceneRenderer
                     painter.Clip(null);
                     world.Draw(renderer, worldToView);
                 }
-                else
+                else if (ClipInView(item.Owner, worldToView) is not { } window)
                 {
-                    // Items of one list come in a row, so the clip changes (and the batch is drawn) only at its edges.
-                    painter.Clip(ClipInView(item.Owner, worldToView));
+                    painter.Clip(null);
+                    ui.Draw((UIGraphic)item, worldToView);
+                }
+                else if (window.Overlaps(item.Owner.Rect!.LocalRect.BoundsThrough(item.Owner.LocalToWorld * worldToView)))
+                {
+                    // Items of one list come in a row, so the clip changes (and the batch is drawn) only at its edges;
+                    // those scrolled out of its window are not drawn at all (their text not even laid out).
+                    painter.Clip(window);
                     ui.Draw((UIGraphic)item, worldToView);
                 }
             }
@@ -92,18 +98,7 @@ public sealed class SceneRenderer
     }
 
     /// <summary>The scroll views' window over a UI piece, in view pixels; null when it is not inside one.</summary>
-    private static Rect? ClipInView(SceneObject obj, Matrix3x2 worldToView)
-    {
-        if (ScrollView.ClipOf(obj) is not { } clip)
-        {
-            return null;
-        }
-        var a = Vector2.Transform(clip.Min, worldToView);
-        var b = Vector2.Transform(clip.Max, worldToView);
-        var min = Vector2.Min(a, b);
-        var max = Vector2.Max(a, b);
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    private static Rect? ClipInView(SceneObject obj, Matrix3x2 worldToView) => ScrollView.ClipOf(obj)?.BoundsThrough(worldToView);
 
     private void Collect(Scene scene)
     {

@@ -16,17 +16,7 @@ public sealed record FocusTarget(SceneObject Object, Vector2 Size, Action? Press
     public Rect WorldRect => Size == Vector2.Zero && Object.Rect != null ? WorldBounds(Object) : Centred(Object.Position, Size);
 
     /// <summary>The world-space box around a UI object's layout rectangle.</summary>
-    public static Rect WorldBounds(SceneObject obj)
-    {
-        var local = obj.Rect!.LocalRect;
-        var a = obj.LocalToWorldPoint(local.Min);
-        var b = obj.LocalToWorldPoint(local.Max);
-        var c = obj.LocalToWorldPoint(new Vector2(local.X, local.Max.Y));
-        var d = obj.LocalToWorldPoint(new Vector2(local.Max.X, local.Y));
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
+    public static Rect WorldBounds(SceneObject obj) => obj.Rect!.LocalRect.BoundsThrough(obj.LocalToWorld);
 
     private static Rect Centred(Vector3 p, Vector2 size) => new(p.X - size.X / 2f, p.Y - size.Y / 2f, size.X, size.Y);
 }

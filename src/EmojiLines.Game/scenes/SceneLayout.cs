@@ -48,6 +48,4 @@ public static class SceneLayout
     public static Rect MenuBarWorld => CenteredRect(MenuBarCentre / CanvasPerWorld, MenuBarSize / CanvasPerWorld);
 
     public static Rect CenteredRect(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
-
-    public static bool Intersects(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
 }

@@ -343,7 +343,7 @@ public class FocusNavigatorTests
         ui.Scene.Focus.LendRing(emoji, new Vector2(2f, 2f));
         Assert.Null(ui.Scene.Focus.Focused);
         Assert.Same(emoji, ui.Scene.Focus.LentTo);
-        Assert.Equal(new Mathematics.Rect(0f, 1f, 2f, 2f), ui.Scene.Focus.RingRect);
+        Assert.Equal(new Engine.Mathematics.Rect(0f, 1f, 2f, 2f), ui.Scene.Focus.RingRect);
         emoji.Position = new Vector3(-1f, 2f, 0f);
         Assert.Equal(-1f, ui.Scene.Focus.RingRect!.Value.Center.X, 3);
         ui.Player.PressKey(Key.Up);

@@ -34,7 +34,7 @@ public class BoardLayoutTests
         var view = new Rect(-3.6f, -SceneLayout.CameraSize, 7.2f, 2f * SceneLayout.CameraSize);
 
         Assert.True(Inside(layout.Frame, view), $"{rows}×{columns}: the frame {layout.Frame} leaves the view");
-        Assert.False(SceneLayout.Intersects(layout.Frame, SceneLayout.HintButtonWorld), $"{rows}×{columns}: the frame meets the hint button");
+        Assert.False(layout.Frame.Overlaps(SceneLayout.HintButtonWorld), $"{rows}×{columns}: the frame meets the hint button");
         Assert.True(layout.RowPitch - layout.Tile >= 0.25f * layout.Tile, $"{rows}×{columns}: rows nearly touch");
         Assert.True(layout.ColumnPitch - layout.Tile >= 0.8f * layout.Tile, $"{rows}×{columns}: columns too close for lines");
         Assert.True(layout.Tile >= 0.95f, $"{rows}×{columns}: tiles too small to tap ({layout.Tile:0.00})");

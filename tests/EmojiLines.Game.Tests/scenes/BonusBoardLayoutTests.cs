@@ -34,7 +34,7 @@ public class BonusBoardLayoutTests
         foreach (var (panel, board) in boards)
         {
             var frame = FocusTarget.WorldBounds(board);
-            Assert.False(SceneLayout.Intersects(frame, SceneLayout.MenuBarWorld), $"{panel.Name}: the menu bar lies on the board");
+            Assert.False(frame.Overlaps(SceneLayout.MenuBarWorld), $"{panel.Name}: the menu bar lies on the board");
             foreach (var picture in panel.GetComponentsInChildren<Image>(includeInactive: true))
             {
                 if (picture.Owner != board && picture.Sprite != null)

@@ -10,9 +10,9 @@ public class MenuBarLayoutTests
     {
         var bar = SceneLayout.MenuBarWorld;
 
-        Assert.False(SceneLayout.Intersects(bar, BoardLayout.For(rows, columns).Frame), $"{rows}×{columns}: the bar covers the board");
-        Assert.False(SceneLayout.Intersects(bar, SceneLayout.HintButtonWorld), "the bar covers the hint button");
-        Assert.False(SceneLayout.Intersects(bar, SceneLayout.LevelLabelWorld), "the bar covers the level label");
-        Assert.False(SceneLayout.Intersects(bar, SceneLayout.BannerWorld), "the banner covers the bar");
+        Assert.False(bar.Overlaps(BoardLayout.For(rows, columns).Frame), $"{rows}×{columns}: the bar covers the board");
+        Assert.False(bar.Overlaps(SceneLayout.HintButtonWorld), "the bar covers the hint button");
+        Assert.False(bar.Overlaps(SceneLayout.LevelLabelWorld), "the bar covers the level label");
+        Assert.False(bar.Overlaps(SceneLayout.BannerWorld), "the banner covers the bar");
     }
 }
