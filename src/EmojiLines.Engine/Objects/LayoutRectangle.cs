@@ -12,24 +12,47 @@ public sealed class LayoutRectangle
 {
     private readonly SceneObject owner;
     private Vector2 anchoredPosition;
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 sizeDelta = new(100f, 100f);
 
     internal LayoutRectangle(SceneObject owner)
     {
         this.owner = owner;
     }
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    // Each of these places the object (and its children): a change tells the scene its transforms moved.
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Moved(ref anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Moved(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Moved(ref pivot, value);
+    }
 
     /// <summary>Size added to the span of the anchors, in canvas units.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Moved(ref sizeDelta, value);
+    }
 
     /// <summary>The pivot's position relative to the anchors' reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => anchoredPosition = value;
+        set => Moved(ref anchoredPosition, value);
     }
 
     /// <summary>The rectangle's size in canvas units (setting it keeps the anchors).</summary>
@@ -55,7 +78,16 @@ public sealed class LayoutRectangle
         AnchorMin = Vector2.Zero;
         AnchorMax = Vector2.One;
         SizeDelta = Vector2.Zero;
-        anchoredPosition = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    private void Moved(ref Vector2 field, Vector2 value)
+    {
+        if (field != value)
+        {
+            field = value;
+            owner.Scene.TransformsMoved();
+        }
     }
 
     internal Vector2 ParentSize => owner.Parent?.Rect?.Size ?? Vector2.Zero;

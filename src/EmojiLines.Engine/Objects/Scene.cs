@@ -613,6 +613,11 @@ public sealed class Scene : IDisposable
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
+    /// <summary>Counts the moves of any transform, layout or parent in the scene: what objects' world transforms are kept against.</summary>
+    internal long TransformVersion { get; private set; }
+
+    internal void TransformsMoved() => TransformVersion++;
+
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
     internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);

@@ -15,6 +15,10 @@ public sealed class SceneObject
     private readonly List<SceneObject> children = [];
     private readonly List<Component> components = [];
     private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+    private Matrix3x2 localToWorld;
+    private long localToWorldVersion = -1;
     private bool activeSelf = true;
 
     internal SceneObject(Scene scene, string name)
@@ -117,6 +121,7 @@ public sealed class SceneObject
     internal void Attach(SceneObject? parent)
     {
         Parent = parent;
+        Scene.TransformsMoved();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -129,6 +134,7 @@ public sealed class SceneObject
 
     internal void Detach()
     {
+        Scene.TransformsMoved();
         if (Parent != null)
         {
             Parent.children.Remove(this);
@@ -305,6 +311,7 @@ public sealed class SceneObject
             var local = LocalPosition;
             Rect = new LayoutRectangle(this);
             LocalPosition = local;
+            Scene.TransformsMoved(); // the children's anchors now have a rectangle to hang on
         }
         return Rect;
     }
@@ -329,25 +336,60 @@ public sealed class SceneObject
             {
                 Rect.AnchoredPosition = new Vector2(value.X, value.Y) - Rect.AnchorReference;
             }
-            localPosition = value;
+            if (localPosition != value)
+            {
+                localPosition = value;
+                Scene.TransformsMoved();
+            }
         }
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale != value)
+            {
+                localScale = value;
+                Scene.TransformsMoved();
+            }
+        }
+    }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise; full turns are kept.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation != value)
+            {
+                localRotation = value;
+                Scene.TransformsMoved();
+            }
+        }
+    }
 
-    /// <summary>The 2D transform from this object's local space to world space.</summary>
+    /// <summary>
+    /// The 2D transform from this object's local space to world space. Kept until a transform anywhere in the
+    /// scene moves: drawing and hit tests ask for it many times a frame, and each would climb to the root.
+    /// </summary>
     public Matrix3x2 LocalToWorld
     {
         get
         {
+            if (localToWorldVersion == Scene.TransformVersion)
+            {
+                return localToWorld;
+            }
             var p = LocalPosition;
             var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
                 * Matrix3x2.CreateRotation(LocalRotation * MathUtil.DegreesToRadians)
                 * Matrix3x2.CreateTranslation(p.X, p.Y);
-            return Parent == null ? local : local * Parent.LocalToWorld;
+            localToWorld = Parent == null ? local : local * Parent.LocalToWorld;
+            localToWorldVersion = Scene.TransformVersion;
+            return localToWorld;
         }
     }
 
