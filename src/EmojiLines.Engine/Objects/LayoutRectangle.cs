@@ -26,33 +26,33 @@ public sealed class LayoutRectangle
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set => Moved(ref anchorMin, value);
+        set => owner.Scene.Move(ref anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set => Moved(ref anchorMax, value);
+        set => owner.Scene.Move(ref anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set => Moved(ref pivot, value);
+        set => owner.Scene.Move(ref pivot, value);
     }
 
     /// <summary>Size added to the span of the anchors, in canvas units.</summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set => Moved(ref sizeDelta, value);
+        set => owner.Scene.Move(ref sizeDelta, value);
     }
 
     /// <summary>The pivot's position relative to the anchors' reference point, in canvas units.</summary>
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
-        set => Moved(ref anchoredPosition, value);
+        set => owner.Scene.Move(ref anchoredPosition, value);
     }
 
     /// <summary>The rectangle's size in canvas units (setting it keeps the anchors).</summary>
@@ -79,15 +79,6 @@ public sealed class LayoutRectangle
         AnchorMax = Vector2.One;
         SizeDelta = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;
-    }
-
-    private void Moved(ref Vector2 field, Vector2 value)
-    {
-        if (field != value)
-        {
-            field = value;
-            owner.Scene.TransformsMoved();
-        }
     }
 
     internal Vector2 ParentSize => owner.Parent?.Rect?.Size ?? Vector2.Zero;

@@ -618,6 +618,16 @@ public sealed class Scene : IDisposable
 
     internal void TransformsMoved() => TransformVersion++;
 
+    /// <summary>Sets a field that places objects, counting a move when the value changes.</summary>
+    internal void Move<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            TransformsMoved();
+        }
+    }
+
     internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
 
     internal int RootIndex(SceneObject obj) => roots.IndexOf(obj);

@@ -336,39 +336,21 @@ public sealed class SceneObject
             {
                 Rect.AnchoredPosition = new Vector2(value.X, value.Y) - Rect.AnchorReference;
             }
-            if (localPosition != value)
-            {
-                localPosition = value;
-                Scene.TransformsMoved();
-            }
+            Scene.Move(ref localPosition, value);
         }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set
-        {
-            if (localScale != value)
-            {
-                localScale = value;
-                Scene.TransformsMoved();
-            }
-        }
+        set => Scene.Move(ref localScale, value);
     }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise; full turns are kept.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set
-        {
-            if (localRotation != value)
-            {
-                localRotation = value;
-                Scene.TransformsMoved();
-            }
-        }
+        set => Scene.Move(ref localRotation, value);
     }
 
     /// <summary>
