@@ -73,14 +73,14 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         var started = made.ContinueWith(t =>
         {
-            var scene = t.Result;
+            var scene = t.GetAwaiter().GetResult(); // a scene that could not be made fails the start with its own error
             var audio = DesktopAudio.Start(options.Mute, RaylibSoundDevice.TryOpen, scene.Assets, scene.Preferences);
             scene.Services.Set<IAudioService>(audio);
             StartWhileWindowOpens(scene, () => Volatile.Read(ref windowOpen));
             Reached(figures, "started", scene);
             textures.Prepare(SceneRenderer.PicturesShown(scene));
             return (Scene: scene, Audio: audio);
-        }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         var audioTaken = false;
         try
         {

@@ -42,6 +42,49 @@ public sealed class CrashGuardTests
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_a_window_the_error_reported_is_the_one_thrown_whether_making_the_scene_or_in_its_first_frame(bool whileMaking)
+    {
+        var options = CommandLineOptions.Parse(["--frames", "5", "--mute"]).Options!;
+        Scene Broken()
+        {
+            var scene = new Scene(new Clock(new DateTime(2026, 12, 23)), new GameRandom(1));
+            if (whileMaking)
+            {
+                throw new InvalidOperationException("Broken on purpose");
+            }
+            scene.CreateObject("Broken").AddComponent<ThrowsOnFirstFrame>();
+            return scene;
+        }
+        var errors = new List<string>();
+        void Capture(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(line);
+            }
+        }
+        Log.AddSink(Capture);
+        try
+        {
+            var code = CrashGuard.Run(() => new DesktopHost(options, Broken, () => []).Run(), () => null);
+
+            Assert.Equal(CrashGuard.ExitCode, code);
+            Assert.Contains("Broken on purpose", Assert.Single(errors));
+        }
+        finally
+        {
+            Log.RemoveSink(Capture);
+        }
+    }
+
+    private sealed class ThrowsOnFirstFrame : Component
+    {
+        protected override void OnFrame() => throw new InvalidOperationException("Broken on purpose");
+    }
+
     private sealed class ThrowsOnThirdFrame : Component
     {
         private int frames;
