@@ -6,6 +6,7 @@ using EmojiLines.Engine.Timing;
 
 namespace EmojiLines.Desktop.Tests.Hosting;
 
+[Collection(InProcessWindow.Name)]
 public sealed class CrashGuardTests
 {
     [Fact]

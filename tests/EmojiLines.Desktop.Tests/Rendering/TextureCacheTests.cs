@@ -1,10 +1,12 @@
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Rendering;
+using EmojiLines.Desktop.Tests.Hosting;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 
 namespace EmojiLines.Desktop.Tests.Rendering;
 
+[Collection(InProcessWindow.Name)]
 public sealed class TextureCacheTests
 {
     [Fact]
