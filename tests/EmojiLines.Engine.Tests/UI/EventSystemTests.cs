@@ -1,46 +1,19 @@
 using System.Numerics;
-using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 
 namespace EmojiLines.Engine.Tests.UI;
 
 public class EventSystemTests
 {
-    private sealed class Log : List<string>;
-
-    private sealed class Piece : Component, IPointerPressHandler, IPointerReleaseHandler, IClickHandler,
-        IDragBeginHandler, IDragMoveHandler, IDragEndHandler
-    {
-        public Log Events { get; set; } = [];
-        public void OnPointerPressed(PointerEventData p) => Events.Add("press");
-        public void OnPointerReleased(PointerEventData p) => Events.Add("release");
-        public void OnClicked(PointerEventData p) => Events.Add("click");
-        public void OnDragBegin(PointerEventData p) => Events.Add("begin");
-        public void OnDragMove(PointerEventData p) => Events.Add("move");
-        public void OnDragEnd(PointerEventData p) => Events.Add("end");
-    }
-
-    private sealed class Slot : Component, IDropHandler
-    {
-        public Log Events { get; set; } = [];
-        public SceneObject? Dropped { get; private set; }
-
-        public void OnDrop(PointerEventData p)
-        {
-            Events.Add("drop");
-            Dropped = p.DraggedObject;
-        }
-    }
-
     [Fact]
     public void A_drag_delivers_the_drop_to_the_target_before_the_end_reaches_the_piece()
     {
         var ui = new UITestScene();
-        var log = new Log();
+        var log = new List<string>();
         var piece = ui.AddBox("piece", new Vector2(-300f, 0f), new Vector2(150f, 150f));
-        piece.AddComponent<Piece>().Events = log;
+        piece.AddComponent<RecordingPiece>().Events = log;
         var slotObj = ui.AddBox("slot", new Vector2(300f, 0f), new Vector2(150f, 150f));
-        var slot = slotObj.AddComponent<Slot>();
+        var slot = slotObj.AddComponent<RecordingSlot>();
         slot.Events = log;
         // The piece is covered by a copy that lets hits through, as a dragged copy would.
         var pass = ui.AddBox("glass", new Vector2(300f, 0f), new Vector2(300f, 300f));

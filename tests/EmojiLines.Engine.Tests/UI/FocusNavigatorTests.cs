@@ -8,30 +8,6 @@ namespace EmojiLines.Engine.Tests.UI;
 /// <summary>Tab, Shift+Tab and Enter over what the pointer could use, through the input snapshot's keys alone.</summary>
 public class FocusNavigatorTests
 {
-    private sealed class Piece : Component, IPointerPressHandler, IPointerReleaseHandler, IClickHandler,
-        IDragBeginHandler, IDragMoveHandler, IDragEndHandler
-    {
-        public List<string> Events { get; set; } = [];
-        public void OnPointerPressed(PointerEventData p) => Events.Add("press");
-        public void OnPointerReleased(PointerEventData p) => Events.Add("release");
-        public void OnClicked(PointerEventData p) => Events.Add("click");
-        public void OnDragBegin(PointerEventData p) => Events.Add("begin");
-        public void OnDragMove(PointerEventData p) => Events.Add("move");
-        public void OnDragEnd(PointerEventData p) => Events.Add("end");
-    }
-
-    private sealed class Slot : Component, IDropHandler
-    {
-        public List<string> Events { get; set; } = [];
-        public SceneObject? Dropped { get; private set; }
-
-        public void OnDrop(PointerEventData p)
-        {
-            Events.Add("drop");
-            Dropped = p.DraggedObject;
-        }
-    }
-
     private sealed class Cards : Component, IFocusSource
     {
         public List<SceneObject> Offered { get; } = [];
@@ -137,19 +113,19 @@ public class FocusNavigatorTests
     }
 
     /// <summary>A piece at the bottom left, a slot above it, a large button under both; the drag events go to one log.</summary>
-    private static (UITestScene Ui, SceneObject Piece, Slot Slot, List<string> Log) PieceAndSlot()
+    private static (UITestScene Ui, SceneObject Piece, RecordingSlot Slot, List<string> Log) PieceAndSlot()
     {
         var ui = new UITestScene();
         var log = new List<string>();
         var pieceObj = ui.AddBox("piece", new Vector2(-300f, -300f), new Vector2(150f, 150f));
-        pieceObj.AddComponent<Piece>().Events = log;
-        var slot = ui.AddBox("slot", new Vector2(0f, 300f), new Vector2(400f, 400f)).AddComponent<Slot>();
+        pieceObj.AddComponent<RecordingPiece>().Events = log;
+        var slot = ui.AddBox("slot", new Vector2(0f, 300f), new Vector2(400f, 400f)).AddComponent<RecordingSlot>();
         slot.Events = log;
         AddButton(ui, "Big", new Vector2(0f, -700f), new Vector2(800f, 200f), log);
         return (ui, pieceObj, slot, log);
     }
 
-    private static void PickUpAndCarryToSlot(UITestScene ui, SceneObject piece, Slot slot, List<string> log)
+    private static void PickUpAndCarryToSlot(UITestScene ui, SceneObject piece, RecordingSlot slot, List<string> log)
     {
         Tab(ui);
         Assert.Same(piece, ui.Scene.Focus.Focused); // a piece before a larger button
