@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using EmojiLines.Engine.Assets;
 
 namespace EmojiLines.Desktop.Rendering;
 
@@ -10,8 +11,6 @@ namespace EmojiLines.Desktop.Rendering;
 /// </summary>
 internal sealed class PngRows : IDisposable
 {
-    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-
     private readonly ZLibStream inflater;
     private readonly int channels;
     private byte[] row;
@@ -36,15 +35,12 @@ internal sealed class PngRows : IDisposable
     /// <summary>A reader of the file's rows; null when it is not a PNG of that kind (the caller decodes it whole).</summary>
     public static PngRows? Open(ReadOnlySpan<byte> png)
     {
-        if (png.Length < 33 || !png[..8].SequenceEqual(Signature) || !png.Slice(12, 4).SequenceEqual("IHDR"u8))
+        if (!PngHeader.TryRead(png, out var header, out _))
         {
             return null;
         }
-        var width = BinaryPrimitives.ReadInt32BigEndian(png[16..]);
-        var height = BinaryPrimitives.ReadInt32BigEndian(png[20..]);
-        var (depth, colour, interlace) = (png[24], png[25], png[28]);
-        var channels = colour switch { 2 => 3, 6 => 4, _ => 0 };
-        if (width <= 0 || height <= 0 || depth != 8 || channels == 0 || interlace != 0)
+        var channels = header.ColourType switch { 2 => 3, 6 => 4, _ => 0 };
+        if (header.BitDepth != 8 || channels == 0 || header.Interlace != 0)
         {
             return null;
         }
@@ -68,7 +64,7 @@ internal sealed class PngRows : IDisposable
             at += 12 + length;
         }
         compressed.Position = 0;
-        return new PngRows(compressed, width, height, channels) { RowsLeft = height };
+        return new PngRows(compressed, header.Width, header.Height, channels) { RowsLeft = header.Height };
     }
 
     /// <summary>Fills <paramref name="rgba"/> with the next rows (as many as it holds, at most those left); gives how many.</summary>

@@ -32,7 +32,7 @@ public sealed class PictureReaderTests
         { "header", png => png[..23] },
         { "0x", png => Side(png, 16, 0) },
         { "x0", png => Side(png, 20, 0) },
-        { "16777217x", png => Side(png, 16, PictureReader.MaxSide + 1u) },
+        { "16777217x", png => Side(png, 16, PngHeader.MaxSide + 1u) },
         { "x4294967295", png => Side(png, 20, uint.MaxValue) },
     };
 
