@@ -81,7 +81,6 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             textures.Prepare(SceneRenderer.PicturesShown(scene));
             return (Scene: scene, Audio: audio);
         }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        var audioTaken = false;
         try
         {
             return InWindow(() =>
@@ -90,25 +89,21 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
                 Volatile.Write(ref windowOpen, true);
                 window?.Open();
                 var (scene, audio) = started.GetAwaiter().GetResult();
-                audioTaken = true;
-                using (audio)
+                window?.ShowIcon();
+                using var atlas = font.GetAwaiter().GetResult();
+                using (textures)
                 {
-                    window?.ShowIcon();
-                    using var atlas = font.GetAwaiter().GetResult();
-                    using (textures)
-                    {
-                        return RunFrames(scene, atlas, textures, audio, figures);
-                    }
+                    return RunFrames(scene, atlas, textures, audio, figures);
                 }
             });
         }
         finally
         {
-            // However the window fared, the workers are done with the scene before this returns, and a sound
-            // device opened for a window that never showed is closed.
+            // However the window fared, the workers are done with the scene before this returns, and the sound
+            // device they opened is closed.
             Volatile.Write(ref windowOpen, true);
             Task.WhenAny(started).GetAwaiter().GetResult();
-            if (!audioTaken && started.IsCompletedSuccessfully)
+            if (started.IsCompletedSuccessfully)
             {
                 started.Result.Audio.Dispose();
             }
