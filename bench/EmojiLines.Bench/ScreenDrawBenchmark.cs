@@ -27,13 +27,14 @@ public static class ScreenDrawBenchmark
             using var textures = new TextureCache();
             using var font = new FontAtlas(GameLauncher.ContentFont());
             var renderer = new SceneRenderer(new Painter(), textures, font);
+            var busiest = BusiestBoard.Level(GameLauncher.ContentRoot).Level;
             using var game = HeadlessGame.Start(new GameBootSettings
             {
                 Seed = 1,
                 ContentRoot = GameLauncher.ContentRoot,
-                Options = new GameSceneOptions { StartLevel = 46 },
+                Options = new GameSceneOptions { StartLevel = busiest },
             }).AtFirstLevel();
-            Report("board of level 46", game.Scene, renderer, new Painter());
+            Report($"busiest board (level {busiest})", game.Scene, renderer, new Painter());
             new StorySession(game.Player).OpenCatalogue();
             game.Player.StepSeconds(1f);
             Report("story catalogue", game.Scene, renderer, new Painter());

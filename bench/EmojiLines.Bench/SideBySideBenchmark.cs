@@ -7,7 +7,7 @@ namespace EmojiLines.Bench;
 
 /// <summary>
 /// The game against the bare Raylib-cs reference (bench/BareRaylib), in turn, in one run on one display
-/// (run it under xvfb-run): the busiest board's frame (level 46, a 5×3 board), process start to first frame
+/// (run it under xvfb-run): the busiest board's frame (the first level with the most emoji, a 5×3 board), process start to first frame
 /// and to the board playable, peak resident memory (from /usr/bin/time); then the headless autoplay's rate
 /// over 1,000 levels with saving on and its peak memory over 1,000 and 10,000 levels. Medians of the runs;
 /// ratios pair by pair. Both programs are published first, as they ship (precompiled, Release).
@@ -23,13 +23,15 @@ public static partial class SideBySideBenchmark
         var game = Published(root, "src/EmojiLines.Desktop", "EmojiLines.dll");
         var bare = Published(root, "bench/BareRaylib", "BareRaylib.dll");
         var content = Path.Combine(root, "content");
+        var busiest = BusiestBoard.Level(content);
+        var level = busiest.Level.ToString(CultureInfo.InvariantCulture);
 
         var ratios = new Dictionary<string, List<double>>();
         var figures = new Dictionary<string, List<double>>();
         for (var run = 0; run < Runs + 1; run++)
         {
             var b = Measure(bare, [content, WindowFrames.ToString(CultureInfo.InvariantCulture)]);
-            var g = Measure(game, ["--quick-start", "--start-level", "46", "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--stats", "--ads", "none", "--seed", "1", "--data-dir", Fresh()]);
+            var g = Measure(game, ["--quick-start", "--start-level", level, "--frames", WindowFrames.ToString(CultureInfo.InvariantCulture), "--stats", "--ads", "none", "--seed", "1", "--data-dir", Fresh()]);
             if (run == 0)
             {
                 continue; // warm-up: JIT caches and the OS file cache
@@ -55,7 +57,7 @@ public static partial class SideBySideBenchmark
             var tenThousand = Measure(game, ["--headless", "--autoplay", "10000", "--ads", "instant", "--seed", (run + 1).ToString(CultureInfo.InvariantCulture), "--data-dir", Fresh()]);
             Add(figures, "autoplay 10,000 peak MB", tenThousand.PeakMegabytes);
         }
-        Console.WriteLine($"side by side: {Runs} runs each after a warm-up; medians (min–max)");
+        Console.WriteLine($"side by side: {Runs} runs each after a warm-up, the board of level {level} ({BusiestBoard.Shape(busiest)}); medians (min–max)");
         foreach (var (name, values) in figures.Concat(ratios))
         {
             values.Sort();
