@@ -46,8 +46,11 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
     /// <summary>The catalogue's entries by file, to check files against; empty until the catalogue is read.</summary>
     private volatile IReadOnlyDictionary<string, CatalogueEntry> files = new Dictionary<string, CatalogueEntry>();
 
-    /// <summary>The host gave no answer at all last time: a file is then asked for once, briefly, before the game's own copy serves.</summary>
-    private volatile bool hostAway;
+    /// <summary>
+    /// Every try of the last download failed (no answer, or nothing but damaged files): later files are asked for once,
+    /// briefly, before the game's own copy serves, until a download succeeds again.
+    /// </summary>
+    private volatile bool hostFailing;
 
     private int toldOwnCopy;
 
@@ -97,9 +100,9 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
         }
         try
         {
-            var away = hostAway;
-            var bytes = (await FetchAsync(FileUri(relative, entry), entry, away ? 1 : Attempts,
-                away ? shortLimit : TimeSpan.FromSeconds(DownloadTimeoutSeconds), CancellationToken.None).ConfigureAwait(false))!.Bytes;
+            var failing = hostFailing;
+            var bytes = (await FetchAsync(FileUri(relative, entry), entry, failing ? 1 : Attempts,
+                failing ? shortLimit : TimeSpan.FromSeconds(DownloadTimeoutSeconds), CancellationToken.None).ConfigureAwait(false))!.Bytes;
             cache.Write(relative, bytes);
             return bytes;
         }
@@ -124,7 +127,6 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
         }
         catch (Exception e) when (cached != null && IsHostFailure(e))
         {
-            hostAway |= IsNoAnswer(e);
             Log.Warning($"The content host {baseUri} could not be asked for its catalogue ({Reason(e)}); playing the catalogue cached from it");
         }
         var manifest = settled!.Manifest;
@@ -213,13 +215,15 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
         {
             try
             {
-                return await FetchOnceAsync(uri, entry, attemptLimit, limit, conditional).ConfigureAwait(false);
+                var answer = await FetchOnceAsync(uri, entry, attemptLimit, limit, conditional).ConfigureAwait(false);
+                hostFailing = false;
+                return answer;
             }
             catch (Exception e) when (IsTransient(e))
             {
                 if (attempt >= attempts || limit.IsCancellationRequested)
                 {
-                    hostAway |= IsNoAnswer(e);
+                    hostFailing = true;
                     if (attempts > 1)
                     {
                         Log.Warning($"Download of {uri} failed ({Reason(e)}); gave up after {attempt} tries");
@@ -243,7 +247,6 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
         using var request = new HttpRequestMessage(HttpMethod.Get, uri);
         conditional?.Invoke(request.Headers);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-        hostAway = false;
         if (conditional != null && response.StatusCode == HttpStatusCode.NotModified)
         {
             return null;
@@ -285,11 +288,12 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
 
     private static InvalidDataException Refused(Uri uri, string why) => new($"GET {uri} was refused: {why}");
 
-    /// <summary>No answer at all (connection refused or dropped, or no answer in time).</summary>
-    private static bool IsNoAnswer(Exception e) => e is HttpRequestException { StatusCode: null } or OperationCanceledException or IOException;
-
-    /// <summary>What may pass when asked again: no answer, or a download that was refused; a status code will not.</summary>
-    private static bool IsTransient(Exception e) => IsNoAnswer(e) || e is InvalidDataException;
+    /// <summary>
+    /// What may pass when asked again: no answer at all (connection refused or dropped, none in time) or a download that was
+    /// refused; a status code will not.
+    /// </summary>
+    private static bool IsTransient(Exception e) =>
+        e is HttpRequestException { StatusCode: null } or OperationCanceledException or IOException or InvalidDataException;
 
     /// <summary>Whatever the host did wrong, answering or not; the game's own copy then serves.</summary>
     private static bool IsHostFailure(Exception e) => IsTransient(e) || e is HttpRequestException;

@@ -114,6 +114,12 @@ public sealed class HttpAssetSourceTests : IDisposable
         Assert.False(File.Exists(cache.File("emoji/cow.png")));
         Assert.Equal(HttpAssetSource.Attempts, log.Warnings.Count(l => l.StartsWith("Download of", StringComparison.Ordinal) && l.Contains("was refused", StringComparison.Ordinal)));
 
+        // A host that sent nothing but damaged files is asked once for the next one, so each picture does not wait through every try.
+        server.CutTo["/content/emoji/milk.png"] = 100;
+        await Record.ExceptionAsync(() => source.ReadAsync("emoji/milk.png"));
+        Assert.Single(server.Paths(), p => p == "/content/emoji/milk.png");
+        Assert.False(File.Exists(cache.File("emoji/milk.png")));
+
         server.CutTo.Clear();
         using var mended = Source(server);
         await mended.ReadCatalogueAsync();
