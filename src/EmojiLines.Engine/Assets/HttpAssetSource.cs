@@ -59,7 +59,7 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
     /// <param name="handler">The HTTP handler to send requests through (tests pass a fake one).</param>
     /// <param name="retryDelay">The wait before the first retry, doubled for each further one; half a second by default.</param>
     /// <param name="ownCopy">The content shipped with the game: serves what neither the cache nor the host can.</param>
-    /// <param name="shortLimit">The catalogue's limit (<see cref="ShortLimitSeconds"/> by default).</param>
+    /// <param name="shortLimit">The wait for the catalogue, and for a file while the host is failing (<see cref="ShortLimitSeconds"/> by default).</param>
     public HttpAssetSource(Uri baseUri, string cacheFolder, HttpMessageHandler? handler = null, TimeSpan? retryDelay = null,
         IAssetSource? ownCopy = null, TimeSpan? shortLimit = null)
     {
@@ -83,7 +83,9 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
     /// Asked of the host once; every later call gives the same catalogue.
     /// </summary>
     /// <exception cref="FormatException">Nothing is cached and the host's catalogue does not parse.</exception>
-    /// <exception cref="HttpRequestException">Nothing is cached and the host did not answer, or not with a catalogue.</exception>
+    /// <exception cref="HttpRequestException">Nothing is cached and the host could not be reached or answered with an error.</exception>
+    /// <exception cref="OperationCanceledException">Nothing is cached and the host did not answer in time.</exception>
+    /// <exception cref="InvalidDataException">Nothing is cached and the host's answer was too long.</exception>
     public async Task<CatalogueManifest> ReadCatalogueAsync() => (await catalogue.Value.ConfigureAwait(false)).Manifest;
 
     public async Task<byte[]> ReadAsync(string path)
