@@ -29,6 +29,9 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     public const float FixedStep = 1f / 60f;
     public const string NoDisplayMessage = "no display found; on a server run under xvfb-run";
 
+    /// <summary>How the game's window is opened.</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+
     /// <summary>How long a step before the window opens waits for loads to arrive.</summary>
     private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(10);
 
@@ -141,7 +144,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle);
         if (!Raylib.IsWindowReady())
         {

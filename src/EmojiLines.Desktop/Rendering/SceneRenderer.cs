@@ -10,7 +10,9 @@ namespace EmojiLines.Desktop.Rendering;
 /// Draws a scene into the view: the camera's background, the world renderers through the main camera
 /// (by sorting layer, order in the layer, then hierarchy order), then the canvases above the world in
 /// their sorting order, each in hierarchy order (later siblings on top), and the keyboard's focus rings
-/// on top of all. Renderers and graphics under a canvas draw with that canvas. Inactive objects and disabled components draw nothing.
+/// on top of all. Renderers and graphics under a canvas draw with that canvas. Inactive objects and disabled components draw nothing;
+/// while the painter skips what is unseen, neither do objects under a group of alpha zero, nor the camera's background where
+/// an opaque picture covers the whole view.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -53,18 +55,21 @@ public sealed class SceneRenderer
         font.Refresh();
 
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
-        var view = new Rect(0f, 0f, viewSize.X, viewSize.Y);
-        painter.Quad(painter.WhiteTexture, Matrix3x2.Identity, view, SpriteUv.Full, camera?.BackgroundColor ?? NoCameraColor);
+        worldItems.Sort();
+        layers.Sort();
+        if (!painter.SkipsUnseen || !CoveredWhole(camera, viewSize))
+        {
+            var view = new Rect(0f, 0f, viewSize.X, viewSize.Y);
+            painter.Quad(painter.WhiteTexture, Matrix3x2.Identity, view, SpriteUv.Full, camera?.BackgroundColor ?? NoCameraColor);
+        }
         if (camera != null)
         {
             var worldToView = ViewTransforms.ThroughCamera(camera, viewSize);
-            worldItems.Sort();
             foreach (var item in worldItems)
             {
                 world.Draw(item.Renderer, worldToView);
             }
         }
-        layers.Sort();
         foreach (var layer in layers)
         {
             var worldToView = ViewTransforms.ThroughCanvas(layer.Canvas.RootCanvas, viewSize);
@@ -97,6 +102,34 @@ public sealed class SceneRenderer
         textures.EndFrame();
     }
 
+    /// <summary>True when something drawn this frame is an opaque picture over the whole view: what is under it never shows.</summary>
+    private bool CoveredWhole(Camera? camera, Vector2 viewSize)
+    {
+        if (camera != null)
+        {
+            var worldToView = ViewTransforms.ThroughCamera(camera, viewSize);
+            foreach (var item in worldItems)
+            {
+                if (item.Renderer is SpriteRenderer sprite && world.CoversView(sprite, worldToView, viewSize))
+                {
+                    return true;
+                }
+            }
+        }
+        foreach (var layer in layers)
+        {
+            var worldToView = ViewTransforms.ThroughCanvas(layer.Canvas.RootCanvas, viewSize);
+            foreach (var item in layer.Items)
+            {
+                if (item is Image image && ScrollView.ClipOf(image.Owner) == null && ui.CoversView(image, worldToView, viewSize))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>The scroll views' window over a UI piece, in view pixels; null when it is not inside one.</summary>
     private static Rect? ClipInView(SceneObject obj, Matrix3x2 worldToView) => ScrollView.ClipOf(obj)?.BoundsThrough(worldToView);
 
@@ -116,7 +149,7 @@ public sealed class SceneRenderer
 
     private void Collect(SceneObject obj, CanvasLayer? layer)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || (painter.SkipsUnseen && obj.GetComponent<GroupTransparency>() is { Enabled: true, Alpha: <= 0f }))
         {
             return;
         }

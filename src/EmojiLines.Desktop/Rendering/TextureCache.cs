@@ -42,6 +42,25 @@ public sealed class TextureCache : IDisposable
 
     public uint GetRepeating(Picture picture) => Get(picture, repeating, TextureWrap.Repeat);
 
+    /// <summary>The picture a texture of this cache shows, and whether it is the repeating copy; null for any other texture.</summary>
+    public (Picture Picture, bool Repeating)? PictureOf(uint textureId)
+    {
+        foreach (var (cache, isRepeating) in (ReadOnlySpan<(Dictionary<Picture, Upload>, bool)>)[(clamped, false), (repeating, true)])
+        {
+            foreach (var (picture, upload) in cache)
+            {
+                if (upload.Texture.Id == textureId)
+                {
+                    return (picture, isRepeating);
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when the picture is on the GPU (<see cref="Get(Picture)"/>) and every one of its pixels is opaque.</summary>
+    public bool IsOpaque(Picture picture) => clamped.TryGetValue(picture, out var upload) && upload.Opaque;
+
     /// <summary>
     /// Decodes the pictures on workers, from any thread and without the window, so the first frame that draws
     /// them only uploads: what the first scene shows is ready while the window opens. Whatever the next
@@ -144,9 +163,9 @@ public sealed class TextureCache : IDisposable
             return upload.Texture.Id;
         }
         var prepared = PreparedChain(picture);
-        if (prepared == null && Streamed(picture, wrap) is { } streamed)
+        if (prepared == null && Streamed(picture, wrap) is (var streamed, var opaque))
         {
-            cache[picture] = new Upload(streamed, frame);
+            cache[picture] = new Upload(streamed, frame, opaque);
             return streamed.Id;
         }
         using var chain = prepared ?? ChainOf(picture);
@@ -159,15 +178,15 @@ public sealed class TextureCache : IDisposable
             return Rlgl.GetTextureIdDefault();
         }
         var texture = chain.Upload(wrap);
-        cache[picture] = new Upload(texture, frame);
+        cache[picture] = new Upload(texture, frame, chain.IsOpaque);
         return texture.Id;
     }
 
     /// <summary>
-    /// A large picture read from a file, put on the GPU a strip of rows at a time; null when it is not one
-    /// (or its rows are broken, so the whole decode has its say).
+    /// A large picture read from a file, put on the GPU a strip of rows at a time, and whether all of it is opaque;
+    /// null when it is not one (or its rows are broken, so the whole decode has its say).
     /// </summary>
-    private static unsafe Texture2D? Streamed(Picture picture, TextureWrap wrap)
+    private static unsafe (Texture2D Texture, bool Opaque)? Streamed(Picture picture, TextureWrap wrap)
     {
         if (Mipmapped(picture) || picture.HasPixels || PngRows.Open(picture.Encoded) is not { } rows)
         {
@@ -184,6 +203,7 @@ public sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var strip = new byte[Math.Max(1, StripBytes / (rows.Width * 4)) * rows.Width * 4];
+            var opaque = true;
             try
             {
                 fixed (byte* data = strip)
@@ -192,6 +212,7 @@ public sealed class TextureCache : IDisposable
                     {
                         var top = rows.Height - rows.RowsLeft;
                         var count = rows.Read(strip);
+                        opaque = opaque && PixelChain.AllOpaque(strip.AsSpan(0, count * rows.Width * 4));
                         Rlgl.UpdateTexture(texture.Id, 0, top, rows.Width, count, PixelFormat.UncompressedR8G8B8A8, data);
                     }
                 }
@@ -204,11 +225,12 @@ public sealed class TextureCache : IDisposable
             }
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, wrap);
-            return texture;
+            return (texture, opaque);
         }
     }
 
-    private static bool Mipmapped(Picture picture) => Math.Max(picture.Width, picture.Height) <= MipmappedSide;
+    /// <summary>True when the picture goes to the GPU with its smaller levels (<see cref="MipmappedSide"/>).</summary>
+    public static bool Mipmapped(Picture picture) => Math.Max(picture.Width, picture.Height) <= MipmappedSide;
 
     private static PixelChain? ChainOf(Picture picture)
     {
@@ -218,10 +240,11 @@ public sealed class TextureCache : IDisposable
             : PixelChain.Decode(picture.Encoded, mipmapped);
     }
 
-    /// <summary>A picture's GPU copy and the last frame that drew it.</summary>
-    private sealed class Upload(Texture2D texture, int lastFrame)
+    /// <summary>A picture's GPU copy, whether all of it is opaque, and the last frame that drew it.</summary>
+    private sealed class Upload(Texture2D texture, int lastFrame, bool opaque)
     {
         public Texture2D Texture { get; } = texture;
+        public bool Opaque { get; } = opaque;
         public int LastFrame { get; set; } = lastFrame;
     }
 }

@@ -44,22 +44,42 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         }
     }
 
+    /// <summary>True when the image is drawn as an opaque picture (or plain colour) over the whole view.</summary>
+    public bool CoversView(Image image, Matrix3x2 worldToView, Vector2 viewSize)
+    {
+        if (image.IsSliced || (image.FillMethod != ImageFillMethod.None && image.FillAmount < 1f)
+            || !PaintColor.Of(Tinted(image, GroupTransparency.EffectiveAlpha(image.Owner))).IsOpaque
+            || !ViewTransforms.Covers(image.Owner.LocalToWorld * worldToView, image.DrawRect, viewSize))
+        {
+            return false;
+        }
+        if (image.Sprite is not { } sprite)
+        {
+            return true; // the plain white texture
+        }
+        textures.Get(sprite.Picture);
+        return textures.IsOpaque(sprite.Picture);
+    }
+
     private void DrawImage(Image image, Matrix3x2 toView, float alpha)
     {
         var sprite = image.Sprite;
+        var color = Tinted(image, alpha);
+        if (!painter.Shows(color))
+        {
+            return;
+        }
         if (image.IsSliced)
         {
             NineSlice.Cells(image.FilledRect, sprite!, NineSlice.UnitsPerPixel(sprite!, ReferencePixelsPerUnit), cells);
-            var tint = image.Color with { A = image.Color.A * alpha };
             foreach (var (local, uv) in cells)
             {
-                painter.Quad(textures.Get(sprite!.Picture), toView, local, uv, tint);
+                painter.Quad(textures.Get(sprite!.Picture), toView, local, uv, color);
             }
             return;
         }
         ImageGeometry.Fill(image.DrawRect, sprite != null ? SpriteUv.Of(sprite) : SpriteUv.Full,
             image.FillMethod, image.FillOrigin, image.FillAmount, fan);
-        var color = image.Color with { A = image.Color.A * alpha };
         vertices.Clear();
         foreach (var (position, uv) in fan)
         {
@@ -70,8 +90,13 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
 
     private void DrawText(TextLabel label, Matrix3x2 toView, float alpha)
     {
-        var text = Parsed(label);
         var color = label.Color with { A = label.Color.A * alpha };
+        // Every glyph's alpha, and its outline's, is a share of the label's.
+        if (!painter.Shows(Color.White with { A = color.A }))
+        {
+            return;
+        }
+        var text = Parsed(label);
         TextLayout.Arrange(text.Runs, color, label.Owner.Rect!.LocalRect, label.FontSize, label.Alignment,
             label.ShrinkToFit, font, glyphs);
         if (label.OutlineWidth > 0f)
@@ -106,6 +131,8 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         var uv = new Rect(glyph.X / width, (glyph.Y + glyph.Height) / tall, glyph.Width / width, -glyph.Height / tall);
         painter.Quad(font.TextureId, toView, local, uv, color);
     }
+
+    private static Color Tinted(Image image, float alpha) => image.Color with { A = image.Color.A * alpha };
 
     private ParsedText Parsed(TextLabel label)
     {
