@@ -13,12 +13,13 @@ public static class Program
         ["sidebyside"] = SideBySideBenchmark.Run,
         ["boardalloc"] = BoardAllocationBenchmark.Run,
         ["screens"] = ScreenDrawBenchmark.Run,
+        ["drawlists"] = DrawListDump.Run,
     };
 
     public static int Main(string[] args)
     {
         // These need a display (and the side-by-side run takes minutes): only when named.
-        var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k is not ("sidebyside" or "screens")).ToArray() : args;
+        var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k is not ("sidebyside" or "screens" or "drawlists")).ToArray() : args;
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))
