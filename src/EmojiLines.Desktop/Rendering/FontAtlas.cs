@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
@@ -7,106 +9,288 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
-/// The glyphs of the game's font in one texture, rendered large (<see cref="PixelSize"/>) and scaled
-/// down when drawn. Texts announce their characters with <see cref="Require"/>; when one is new the
-/// atlas is rebuilt once, at the next <see cref="Refresh"/>, with all characters seen so far. A
-/// character the font lacks draws as the fallback box. Without usable font bytes raylib's built-in
-/// (Latin only) font is used. Making the atlas needs no window, so it can be made on a worker while the
-/// window opens; its sheet goes to the GPU at the first <see cref="Refresh"/>.
+/// The glyphs of the game's font on pages of <see cref="PageSize"/> pixels, rendered large (<see cref="PixelSize"/>) and
+/// scaled down when drawn. A new glyph goes into free room on the last page with a sub-rectangle update (a full page is
+/// followed by a fresh one; nothing placed ever moves), and the GPU makes the page's smaller levels again. Texts
+/// announce their characters with <see cref="Require"/>: those not on a page yet are put there at the next
+/// <see cref="Refresh"/>. Characters known to come (<see cref="Prefetch"/>: the catalogue's tables and texts) are
+/// rendered on a worker beforehand and put on the pages a batch a frame, so a text showing for the first time costs
+/// nothing. A character the font lacks draws as the fallback box. Without usable font bytes raylib's built-in (Latin
+/// only) font is used. Making the atlas needs no window, so it can be made on a worker while the window opens; its
+/// first glyphs go to the GPU at the first <see cref="Refresh"/>.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
     public const int PixelSize = 64;
-    private const int Padding = 4;
+    public const int PageSize = 1024;
+    /// <summary>Empty pixels around each glyph on its page, kept inside the glyph's rectangle.</summary>
+    public const int Padding = 4;
+
+    /// <summary>Glyphs rendered ahead that go onto the pages in one frame, at most: each is a small upload.</summary>
+    private const int AheadPerFrame = 96;
+
     private const int FallbackCodepoint = 0x25A1; // □
     private const string FirstCharacters = "□，。！？：；、…（）《》“”‘’—·";
 
-    private readonly HashSet<int> requested = [];
     private readonly Dictionary<int, Glyph> glyphs = [];
-    private readonly Dictionary<int, RenderedGlyph?> rendered = [];
+    private readonly HashSet<int> wanted = [];
+    private readonly HashSet<int> lacking = [];
+    private readonly List<RenderedGlyph> due = [];
+    private readonly Dictionary<int, RenderedGlyph> ahead = [];
+    private readonly ConcurrentQueue<RenderedGlyph> arrived = new();
+    private readonly List<Page> pages = [];
+    private readonly HashSet<int> touched = [];
     private byte[] fontData;
-    private bool dirty;
-    private Texture2D texture;
+    private byte[] scratch = [];
     private Glyph fallback;
-    private Sheet? unsent;
 
     public FontAtlas(byte[] fontData)
     {
         this.fontData = FontCollection.IsCollection(fontData) ? FontCollection.ExtractFace(fontData, 0) ?? [] : fontData;
-        for (var c = 32; c < 127; c++)
-        {
-            requested.Add(c);
-        }
-        Require(FirstCharacters);
-        dirty = false;
+        var first = Enumerable.Range(32, 127 - 32).Concat(FirstCharacters.EnumerateRunes().Select(r => r.Value)).ToList();
         if (!UsesBuiltInFont)
         {
-            Rebuild();
+            RenderNow(first);
         }
     }
 
-    public uint TextureId => texture.Id;
-    public int TextureWidth => texture.Width;
-    public int TextureHeight => texture.Height;
     public int LineHeight { get; private set; } = PixelSize;
+
+    /// <summary>Pages made so far.</summary>
+    public int PageCount => pages.Count;
 
     /// <summary>True when the font bytes could not be used and raylib's own font draws the text.</summary>
     public bool UsesBuiltInFont => fontData.Length == 0;
 
-    /// <summary>Notes the characters of a text so the next <see cref="Refresh"/> can add the new ones.</summary>
+    /// <summary>The texture of a page (a glyph's <see cref="Glyph.Page"/>).</summary>
+    public Texture2D PageTexture(int index) => pages[index].Texture;
+
+    /// <summary>Notes the characters of a text so the next <see cref="Refresh"/> puts those not on a page yet there.</summary>
     public void Require(string text)
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!Rune.IsControl(rune) && requested.Add(rune.Value))
+            if (!Rune.IsControl(rune) && !glyphs.ContainsKey(rune.Value) && !lacking.Contains(rune.Value))
             {
-                dirty = true;
+                wanted.Add(rune.Value);
             }
         }
     }
 
     /// <summary>
-    /// Rebuilds the atlas if a required character is not in it yet and puts a new sheet on the GPU. Call on the
-    /// window's thread between draws, never during one.
+    /// Renders the characters of the texts on a worker (which also reads them: <paramref name="texts"/> may load), for
+    /// the following refreshes to put on the pages. From the window's thread.
+    /// </summary>
+    public Task Prefetch(Func<IEnumerable<string>> texts)
+    {
+        var font = fontData;
+        if (font.Length == 0)
+        {
+            return Task.CompletedTask;
+        }
+        return Task.Run(() =>
+        {
+            try
+            {
+                var started = Stopwatch.GetTimestamp();
+                var codepoints = new SortedSet<int>();
+                foreach (var text in texts())
+                {
+                    foreach (var rune in text.EnumerateRunes())
+                    {
+                        if (!Rune.IsControl(rune))
+                        {
+                            codepoints.Add(rune.Value);
+                        }
+                    }
+                }
+                if (GlyphRasterizer.Render(font, [.. codepoints], PixelSize) is { } rendered)
+                {
+                    foreach (var glyph in rendered.Drawn)
+                    {
+                        arrived.Enqueue(glyph);
+                    }
+                    Log.Info($"Font atlas: {rendered.Drawn.Count} characters rendered ahead ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on a worker).");
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"The characters of the texts could not be rendered ahead ({e.Message}); they are rendered when shown.");
+            }
+        });
+    }
+
+    /// <summary>
+    /// Puts on the pages what was required since the last refresh and a batch of what was rendered ahead, then has the
+    /// GPU make the smaller levels of the pages that changed. Call on the window's thread between draws, never during one.
     /// </summary>
     public void Refresh()
     {
-        if (dirty && !UsesBuiltInFont)
+        if (UsesBuiltInFont)
         {
-            Rebuild();
+            if (pages.Count == 0)
+            {
+                BuildFromBuiltInFont();
+                SetFallback();
+            }
+            return;
         }
-        dirty = false;
-        if (UsesBuiltInFont && texture.Id == 0)
+        while (arrived.TryDequeue(out var early))
         {
-            BuildFromBuiltInFont();
-            SetFallback();
+            if (!glyphs.ContainsKey(early.Codepoint))
+            {
+                ahead.TryAdd(early.Codepoint, early);
+            }
         }
-        if (unsent is { } sheet)
+        if (wanted.Count == 0 && due.Count == 0 && ahead.Count == 0)
         {
-            UnloadTexture();
-            texture = Upload(sheet.Pixels, sheet.Width, sheet.Height);
-            unsent = null;
+            return; // most frames
         }
+        if (wanted.Count > 0)
+        {
+            var render = new List<int>();
+            foreach (var codepoint in wanted)
+            {
+                if (ahead.Remove(codepoint, out var early))
+                {
+                    due.Add(early);
+                }
+                else
+                {
+                    render.Add(codepoint);
+                }
+            }
+            wanted.Clear();
+            RenderNow(render);
+            if (UsesBuiltInFont)
+            {
+                Refresh();
+                return;
+            }
+        }
+        foreach (var glyph in due)
+        {
+            Place(glyph);
+        }
+        due.Clear();
+        foreach (var codepoint in ahead.Keys.Take(AheadPerFrame).ToArray())
+        {
+            Place(ahead[codepoint]);
+            ahead.Remove(codepoint);
+        }
+        foreach (var page in touched)
+        {
+            pages[page].MakeLevels();
+        }
+        touched.Clear();
+        SetFallback();
     }
 
     public Glyph GetGlyph(int codepoint) => glyphs.TryGetValue(codepoint, out var glyph) ? glyph : fallback;
 
     public float Advance(int codepoint) => GetGlyph(codepoint).Advance;
 
-    public void Dispose() => UnloadTexture();
-
-    // No GL here: the built-in font, which needs the window, is taken at the next Refresh.
-    private void Rebuild()
+    public void Dispose()
     {
-        if (TryBuildFromFontData())
+        foreach (var page in pages)
         {
-            SetFallback();
+            Raylib.UnloadTexture(page.Texture);
         }
-        else
+        pages.Clear();
+    }
+
+    /// <summary>Renders the codepoints for the next refresh to place; on a font that cannot be read, falls back to the built-in one.</summary>
+    private void RenderNow(List<int> codepoints)
+    {
+        if (codepoints.Count == 0)
         {
+            return;
+        }
+        if (GlyphRasterizer.Render(fontData, codepoints, PixelSize) is not { } rendered)
+        {
+            Log.Error($"The font ({fontData.Length} bytes) could not be read; text falls back to the built-in Latin font.");
             fontData = [];
-            unsent = null;
-            UnloadTexture();
+            due.Clear();
+            ahead.Clear();
+            return;
+        }
+        due.AddRange(rendered.Drawn);
+        if (rendered.Missing.Count > 0)
+        {
+            lacking.UnionWith(rendered.Missing);
+            Log.Warning($"The font has no glyph for {string.Join(", ", rendered.Missing.Select(c => $"U+{c:X4}"))}; drawn as □.");
+        }
+    }
+
+    /// <summary>Puts a glyph into free room on the last page (or a fresh one) and uploads its coverage there.</summary>
+    private void Place(RenderedGlyph glyph)
+    {
+        if (glyph.Width == 0)
+        {
+            glyphs[glyph.Codepoint] = new Glyph(0, 0, 0, 0, 0f, 0f, glyph.Advance);
+            return;
+        }
+        var at = pages.Count > 0 ? pages[^1].Shelves?.Place(glyph.Width, glyph.Height) : null;
+        if (at == null)
+        {
+            pages.Add(OpenPage());
+            at = pages[^1].Shelves!.Place(glyph.Width, glyph.Height);
+            if (at == null)
+            {
+                lacking.Add(glyph.Codepoint);
+                Log.Error($"The glyph of U+{glyph.Codepoint:X4} ({glyph.Width}x{glyph.Height}) is larger than a page of the font atlas; drawn as □.");
+                return;
+            }
+        }
+        var (x, y) = at.Value;
+        var index = pages.Count - 1;
+        Upload(pages[index].Texture, x, y, glyph);
+        touched.Add(index);
+        glyphs[glyph.Codepoint] = new Glyph(x - Padding, y - Padding, glyph.Width + Padding * 2, glyph.Height + Padding * 2,
+            glyph.OffsetX - Padding, glyph.OffsetY - Padding, glyph.Advance, index);
+    }
+
+    /// <summary>
+    /// The coverage as grey and alpha alike: the page is sampled as premultiplied white (raylib shows a grey-alpha
+    /// texture's grey in red, green and blue), at a quarter of the memory of RGBA.
+    /// </summary>
+    private void Upload(Texture2D page, int x, int y, RenderedGlyph glyph)
+    {
+        var size = glyph.Width * glyph.Height;
+        if (scratch.Length < size * 2)
+        {
+            scratch = new byte[size * 2];
+        }
+        for (var i = 0; i < size; i++)
+        {
+            scratch[2 * i] = scratch[2 * i + 1] = glyph.Coverage[i];
+        }
+        fixed (byte* data = scratch)
+        {
+            Rlgl.UpdateTexture(page.Id, x, y, glyph.Width, glyph.Height, PixelFormat.UncompressedGrayAlpha, data);
+        }
+    }
+
+    private Page OpenPage()
+    {
+        var clear = NativeMemory.AllocZeroed((nuint)(PageSize * PageSize * 2));
+        try
+        {
+            var texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(clear, PageSize, PageSize, PixelFormat.UncompressedGrayAlpha, 1),
+                Width = PageSize,
+                Height = PageSize,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            Log.Info($"Font atlas: page {pages.Count + 1} of {PageSize}x{PageSize} opened ({glyphs.Count} glyphs so far).");
+            return new Page(texture, new ShelfPage(PageSize, Padding));
+        }
+        finally
+        {
+            NativeMemory.Free(clear);
         }
     }
 
@@ -115,113 +299,18 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             : glyphs.TryGetValue('?', out var question) ? question
             : new Glyph(0, 0, 0, 0, 0f, 0f, LineHeight / 2f);
 
-    private bool TryBuildFromFontData()
-    {
-        var fresh = requested.Where(c => !rendered.ContainsKey(c)).Order().ToArray();
-        return (fresh.Length == 0 || TryRender(fresh)) && TryPack();
-    }
-
-    /// <summary>Renders the codepoints into <see cref="rendered"/> (null for those the font lacks).</summary>
-    private bool TryRender(int[] codepoints)
-    {
-        GlyphInfo* infos;
-        fixed (byte* data = fontData)
-        fixed (int* points = codepoints)
-        {
-            infos = Raylib.LoadFontData(data, fontData.Length, PixelSize, points, codepoints.Length, FontType.Default);
-        }
-        if (infos == null)
-        {
-            Log.Error($"The font ({fontData.Length} bytes) could not be read; text falls back to the built-in Latin font.");
-            fontData = [];
-            return false;
-        }
-        var missing = new List<string>();
-        for (var i = 0; i < codepoints.Length; i++)
-        {
-            var info = infos[i];
-            var image = info.Image;
-            var blank = image.Data == null || image.Width == 0 || Rune.IsWhiteSpace(new Rune(info.Value));
-            if ((blank && info.AdvanceX == 0) || (!blank && image.Format != PixelFormat.UncompressedGrayscale))
-            {
-                rendered[info.Value] = null;
-                missing.Add($"U+{info.Value:X4}");
-            }
-            else if (blank)
-            {
-                rendered[info.Value] = new RenderedGlyph([], 0, 0, 0f, 0f, info.AdvanceX);
-            }
-            else
-            {
-                var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height).ToArray();
-                rendered[info.Value] = new RenderedGlyph(coverage, image.Width, image.Height, info.OffsetX, info.OffsetY,
-                    info.AdvanceX != 0 ? info.AdvanceX : image.Width);
-            }
-        }
-        Raylib.UnloadFontData(infos, codepoints.Length);
-        if (missing.Count > 0)
-        {
-            Log.Warning($"The font has no glyph for {string.Join(", ", missing)}; drawn as □.");
-        }
-        return true;
-    }
-
-    /// <summary>Lays every rendered glyph into one sheet, for the next <see cref="Refresh"/> to upload.</summary>
-    private bool TryPack()
-    {
-        var started = Stopwatch.GetTimestamp();
-        var drawn = rendered.Where(r => r.Value is { Width: > 0 }).Select(r => (Codepoint: r.Key, Glyph: r.Value!)).ToArray();
-        if (ShelfPacker.Pack(drawn.Select(d => (d.Glyph.Width, d.Glyph.Height)).ToArray(), Padding) is not { } sheet)
-        {
-            Log.Error($"{drawn.Length} glyphs do not fit one {ShelfPacker.MaxSize}px texture; the font atlas keeps its old glyphs.");
-            return texture.Id != 0 || unsent != null;
-        }
-        var pixels = new byte[sheet.Width * sheet.Height * 4];
-        glyphs.Clear();
-        for (var k = 0; k < drawn.Length; k++)
-        {
-            var (codepoint, glyph) = drawn[k];
-            var (x, y) = sheet.Positions[k];
-            for (var row = 0; row < glyph.Height; row++)
-            {
-                for (var column = 0; column < glyph.Width; column++)
-                {
-                    // White at the glyph's coverage, premultiplied: every channel is the coverage.
-                    var target = ((y + row) * sheet.Width + x + column) * 4;
-                    pixels[target] = pixels[target + 1] = pixels[target + 2] = pixels[target + 3] =
-                        glyph.Coverage[row * glyph.Width + column];
-                }
-            }
-            glyphs[codepoint] = new Glyph(x - Padding, y - Padding, glyph.Width + Padding * 2, glyph.Height + Padding * 2,
-                glyph.OffsetX - Padding, glyph.OffsetY - Padding, glyph.Advance);
-        }
-        foreach (var (codepoint, glyph) in rendered)
-        {
-            if (glyph is { Width: 0 })
-            {
-                glyphs[codepoint] = new Glyph(0, 0, 0, 0, 0f, 0f, glyph.Advance);
-            }
-        }
-        unsent = new Sheet(pixels, sheet.Width, sheet.Height);
-        LineHeight = PixelSize;
-        Log.Info($"Font atlas: {glyphs.Count} glyphs in {sheet.Width}x{sheet.Height} ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms).");
-        return true;
-    }
-
-    private static Texture2D Upload(ReadOnlySpan<byte> premultiplied, int width, int height)
-    {
-        using var chain = PixelChain.Copy(premultiplied, width, height);
-        return chain.Upload(TextureWrap.Clamp);
-    }
-
     private void BuildFromBuiltInFont()
     {
         var font = Raylib.GetFontDefault();
         var image = Raylib.LoadImageFromTexture(font.Texture);
-        var pixels = ReadRgba(ref image);
-        UnloadTexture();
-        texture = Upload(pixels, image.Width, image.Height);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Picture.Premultiply(new Span<byte>(image.Data, image.Width * image.Height * 4));
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        pages.Add(new Page(texture, null));
         LineHeight = font.BaseSize;
         glyphs.Clear();
         var padding = font.GlyphPadding;
@@ -235,25 +324,19 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
     }
 
-    /// <summary>The image as premultiplied RGBA bytes, whatever its format (font atlases come as grey + alpha).</summary>
-    private static byte[] ReadRgba(ref Image image)
+    /// <summary>A page's texture and the free room left on it (none on the built-in font's one sheet).</summary>
+    private sealed class Page(Texture2D texture, ShelfPage? shelves)
     {
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var pixels = new byte[image.Width * image.Height * 4];
-        new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
-        Picture.Premultiply(pixels);
-        return pixels;
-    }
+        public Texture2D Texture { get; private set; } = texture;
+        public ShelfPage? Shelves { get; } = shelves;
 
-    private void UnloadTexture()
-    {
-        if (texture.Id != 0)
+        /// <summary>The GPU makes the smaller levels again from the full size; sampled trilinearly from then on.</summary>
+        public void MakeLevels()
         {
-            Raylib.UnloadTexture(texture);
-            texture = default;
+            var texture = Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Texture = texture;
         }
     }
-
-    /// <summary>A packed sheet of glyphs not yet on the GPU: premultiplied RGBA.</summary>
-    private sealed record Sheet(byte[] Pixels, int Width, int Height);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
@@ -29,6 +30,7 @@ public sealed class SceneRenderer
     private readonly List<CanvasLayer> layers = [];
     private readonly List<CanvasLayer> spareLayers = [];
     private int sequence;
+    private AssetCatalogue? fetchedFrom;
 
     public SceneRenderer(Painter painter, TextureCache textures, FontAtlas font)
     {
@@ -51,6 +53,11 @@ public sealed class SceneRenderer
     public void Render(Scene scene, Vector2 viewSize)
     {
         textures.BeginFrame(scene.Unloads);
+        if (scene.Assets is { } catalogue && catalogue != fetchedFrom)
+        {
+            fetchedFrom = catalogue;
+            font.Prefetch(() => TextsOf(catalogue));
+        }
         Collect(scene);
         font.Refresh();
 
@@ -101,6 +108,10 @@ public sealed class SceneRenderer
         }
         textures.EndFrame();
     }
+
+    /// <summary>The tables and texts of the catalogue, loaded through it (sharing the game's own loads): what labels will show.</summary>
+    private static IEnumerable<string> TextsOf(AssetCatalogue catalogue) =>
+        catalogue.Manifest.Entries.Where(e => e.Type == AssetType.Text).Select(e => catalogue.LoadNow<TextAsset>(e.Key)?.Text).OfType<string>();
 
     /// <summary>True when something drawn this frame is an opaque picture over the whole view: what is under it never shows.</summary>
     private bool CoveredWhole(Camera? camera, Vector2 viewSize)

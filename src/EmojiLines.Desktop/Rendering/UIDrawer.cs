@@ -127,9 +127,10 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         var top = placed.LineTop - glyph.OffsetY * placed.Scale;
         var height = glyph.Height * placed.Scale;
         var local = new Rect(left, top - height, glyph.Width * placed.Scale, height);
-        float width = font.TextureWidth, tall = font.TextureHeight;
+        var page = font.PageTexture(glyph.Page);
+        float width = page.Width, tall = page.Height;
         var uv = new Rect(glyph.X / width, (glyph.Y + glyph.Height) / tall, glyph.Width / width, -glyph.Height / tall);
-        painter.Quad(font.TextureId, toView, local, uv, color);
+        painter.Quad(page.Id, toView, local, uv, color);
     }
 
     private static Color Tinted(Image image, float alpha) => image.Color with { A = image.Color.A * alpha };

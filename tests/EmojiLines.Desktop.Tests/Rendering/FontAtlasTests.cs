@@ -1,0 +1,93 @@
+using EmojiLines.Desktop.Hosting;
+using EmojiLines.Desktop.Rendering;
+using EmojiLines.Desktop.Tests.Hosting;
+using Raylib_cs;
+
+namespace EmojiLines.Desktop.Tests.Rendering;
+
+[Collection(InProcessWindow.Name)]
+public sealed unsafe class FontAtlasTests
+{
+    private const string Story = "放暑假了，小美背上书包，坐火车去乡下看爷爷。";
+
+    [Fact]
+    public void New_characters_go_into_the_page_already_on_the_gpu_and_nothing_placed_before_moves()
+    {
+        var font = GameLauncher.ContentFont();
+        Assert.Equal(0, DesktopHost.InWindow(() =>
+        {
+            using var atlas = new FontAtlas(font);
+            atlas.Refresh();
+            var page = atlas.PageTexture(0).Id;
+            var letter = atlas.GetGlyph('A');
+
+            atlas.Require(Story);
+            atlas.Refresh();
+
+            Assert.Equal((1, page), (atlas.PageCount, atlas.PageTexture(0).Id));
+            Assert.Equal(letter, atlas.GetGlyph('A'));
+            AssertDrawnAsRendered(atlas, font, Story);
+            return 0;
+        }));
+    }
+
+    [Fact]
+    public void The_characters_of_the_texts_are_on_the_pages_before_any_label_asks_for_them_and_fill_further_pages()
+    {
+        var font = GameLauncher.ContentFont();
+        // More characters than one page holds: common ones of the font's own set.
+        var many = string.Concat(Enumerable.Range(0x4E00, 0x800).Select(c => (char)c)) + Story;
+        Assert.Equal(0, DesktopHost.InWindow(() =>
+        {
+            using var atlas = new FontAtlas(font);
+            atlas.Refresh();
+            var first = atlas.PageTexture(0).Id;
+
+            atlas.Prefetch(() => [many]).Wait();
+            for (var frame = 0; frame < 100; frame++)
+            {
+                atlas.Refresh();
+            }
+
+            Assert.True(atlas.PageCount > 1, $"{atlas.PageCount} page(s) for {many.Length} characters");
+            Assert.Equal(first, atlas.PageTexture(0).Id);
+            AssertDrawnAsRendered(atlas, font, Story);
+            return 0;
+        }));
+    }
+
+    /// <summary>Each character of the text is on a page, its pixels there its coverage as grey and alpha alike.</summary>
+    private static void AssertDrawnAsRendered(FontAtlas atlas, byte[] font, string text)
+    {
+        var codepoints = text.EnumerateRunes().Select(r => r.Value).Distinct().ToList();
+        var (drawn, missing) = GlyphRasterizer.Render(font, codepoints, FontAtlas.PixelSize)!.Value;
+        Assert.Empty(missing);
+        var pages = new Dictionary<int, byte[]>();
+        foreach (var rendered in drawn.Where(g => g.Width > 0))
+        {
+            var glyph = atlas.GetGlyph(rendered.Codepoint);
+            Assert.Equal((rendered.Width, rendered.Height), (glyph.Width - 2 * FontAtlas.Padding, glyph.Height - 2 * FontAtlas.Padding));
+            if (!pages.TryGetValue(glyph.Page, out var pixels))
+            {
+                pages[glyph.Page] = pixels = ReadBack(atlas.PageTexture(glyph.Page));
+            }
+            for (var row = 0; row < rendered.Height; row++)
+            {
+                for (var column = 0; column < rendered.Width; column++)
+                {
+                    var at = ((glyph.Y + FontAtlas.Padding + row) * FontAtlas.PageSize + glyph.X + FontAtlas.Padding + column) * 2;
+                    var coverage = rendered.Coverage[row * rendered.Width + column];
+                    Assert.True(pixels[at] == coverage && pixels[at + 1] == coverage, $"U+{rendered.Codepoint:X4} at {column},{row}");
+                }
+            }
+        }
+    }
+
+    private static byte[] ReadBack(Texture2D page)
+    {
+        var image = Raylib.LoadImageFromTexture(page with { Mipmaps = 1 });
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2).ToArray();
+        Raylib.UnloadImage(image);
+        return pixels;
+    }
+}
