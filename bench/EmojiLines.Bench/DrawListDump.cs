@@ -53,15 +53,8 @@ public static class DrawListDump
 
     private static void Draw(Scene scene, SceneRenderer renderer, Painter painter, DrawList? recording)
     {
-        var view = BenchWindow.View;
-        scene.ScreenSize = view.ViewSize;
         painter.Recording = recording;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        painter.BeginView(view, Raylib.GetRenderHeight());
-        renderer.Render(scene, view.ViewSize);
-        painter.EndView();
-        Raylib.EndDrawing();
+        BenchWindow.Draw(scene, renderer, painter);
         painter.Recording = null;
     }
 
@@ -126,11 +119,14 @@ public static class DrawListDump
         {
             return "white";
         }
-        if (id == font.TextureId)
+        for (var page = 0; page < font.PageCount; page++)
         {
-            var name = $"{screen}-font.png";
-            Export(id, font.TextureWidth, font.TextureHeight, name);
-            return $"file\t{name}\tclamp\tmipmaps";
+            if (font.PageTexture(page) is var texture && texture.Id == id)
+            {
+                var name = $"{screen}-font{(page > 0 ? page + 1 : "")}.png";
+                Export(texture, name);
+                return $"file\t{name}\tclamp\tmipmaps";
+            }
         }
         var (picture, repeating) = textures.PictureOf(id) ?? throw new InvalidOperationException($"Texture {id} is neither the font's nor a picture's.");
         var wrap = repeating ? "repeat" : "clamp";
@@ -140,14 +136,15 @@ public static class DrawListDump
             return $"content\t{file}\t{wrap}\t{levels}";
         }
         var made = $"{screen}-{index}.png";
-        Export(id, picture.Width, picture.Height, made);
+        Export(new Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, made);
         return $"file\t{made}\t{wrap}\t{levels}";
     }
 
-    /// <summary>The texture's full-size level as it is on the GPU (premultiplied), as a PNG beside the lists.</summary>
-    private static void Export(uint id, int width, int height, string name)
+    /// <summary>The texture's full-size level as it is on the GPU (premultiplied), as an RGBA PNG beside the lists.</summary>
+    private static void Export(Texture2D texture, string name)
     {
-        var image = Raylib.LoadImageFromTexture(new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        var image = Raylib.LoadImageFromTexture(texture with { Mipmaps = 1 });
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ExportImage(image, Path.Combine(Folder, name));
         Raylib.UnloadImage(image);
     }

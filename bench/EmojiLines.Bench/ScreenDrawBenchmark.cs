@@ -1,18 +1,14 @@
 using System.Diagnostics;
-using EmojiLines.Automation.Booting;
-using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Rendering;
 using EmojiLines.Engine.Objects;
-using EmojiLines.Game.Flow;
-using EmojiLines.Game.Scenes;
 using Raylib_cs;
 
 namespace EmojiLines.Bench;
 
 /// <summary>
 /// The renderer's own time per frame (drawing into the batch, without the GPU's present) on the screens that
-/// show the most: the busiest board, the story catalogue and the role roster, in a 540×960 window. Needs a display.
+/// show the most: the busiest board, the story catalogue and the role roster, in a window of the game's. Needs a display.
 /// </summary>
 public static class ScreenDrawBenchmark
 {
@@ -20,37 +16,20 @@ public static class ScreenDrawBenchmark
 
     public static void Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DesktopHost.WindowWidth, DesktopHost.WindowHeight, "screens");
-        try
+        using var window = new BenchWindow("screens");
+        foreach (var screen in BenchScreens.Names)
         {
+            using var game = BenchScreens.Open(screen);
             using var textures = new TextureCache();
             using var font = new FontAtlas(GameLauncher.ContentFont());
-            var renderer = new SceneRenderer(new Painter(), textures, font);
-            var busiest = BusiestBoard.Level(GameLauncher.ContentRoot).Level;
-            using var game = HeadlessGame.Start(new GameBootSettings
-            {
-                Seed = 1,
-                ContentRoot = GameLauncher.ContentRoot,
-                Options = new GameSceneOptions { StartLevel = busiest },
-            }).AtFirstLevel();
-            Report($"busiest board (level {busiest})", game.Scene, renderer, new Painter());
-            new StorySession(game.Player).OpenCatalogue();
-            game.Player.StepSeconds(1f);
-            Report("story catalogue", game.Scene, renderer, new Painter());
-            MainManager._instance!.OpenRoleMode();
-            game.Player.StepSeconds(2f);
-            Report("role roster", game.Scene, renderer, new Painter());
-        }
-        finally
-        {
-            Raylib.CloseWindow();
+            var painter = new Painter();
+            Report(BenchScreens.Describe(screen), game.Scene, new SceneRenderer(painter, textures, font), painter);
         }
     }
 
     private static void Report(string screen, Scene scene, SceneRenderer renderer, Painter painter)
     {
-        var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Letterbox.PortraitAspect);
+        var view = BenchWindow.View;
         scene.ScreenSize = view.ViewSize;
         var samples = new double[Frames];
         for (var frame = -30; frame < Frames; frame++)
