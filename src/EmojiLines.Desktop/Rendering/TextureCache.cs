@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of pictures, made on first use and kept while the scene's objects stay: the first frame drawn after
-/// they were replaced lets go of every copy it did not draw (the splash's logo, say), which is made again should
-/// it come back. A picture read from a file is decoded from
+/// GPU copies of pictures, made on first use and kept while they are drawn: a copy no frame has drawn for
+/// <see cref="IdleFrames"/> (the pictures of levels played earlier, a closed panel's) is let go, and so is, in the
+/// first frame drawn after the scene's objects were replaced, every copy that frame did not draw (the splash's logo,
+/// say); either is made again should it come back. A picture read from a file is decoded from
 /// its encoded bytes straight into a <see cref="PixelChain"/> (premultiplied, the smaller levels of a small
 /// picture made on the CPU, so scaled-down emoji stay smooth and the GPU makes no mipmaps), uploaded, and the chain freed at once:
 /// no decoded pixels are kept. A picture used as a tiled line texture gets its own repeating copy, made the
@@ -21,6 +22,12 @@ public sealed class TextureCache : IDisposable
     /// would cost a third more memory. Emoji and icons are shown far below their size and need them.
     /// </summary>
     public const int MipmappedSide = 512;
+
+    /// <summary>Frames a copy stays on the GPU undrawn: about ten seconds of the game's 60 a second.</summary>
+    public const int IdleFrames = 600;
+
+    /// <summary>How often the copies are looked over for idle ones, in frames: an idle copy goes within this many after <see cref="IdleFrames"/>.</summary>
+    public const int IdleSweepFrames = 60;
 
     /// <summary>The rows of a large picture go up in strips of about this size: small, and kept off the large-object heap.</summary>
     private const int StripBytes = 64 * 1024;
@@ -88,14 +95,15 @@ public sealed class TextureCache : IDisposable
         unloadsSeen = sceneUnloads;
     }
 
-    /// <summary>Ends the frame; after the first one of replaced objects, lets go of the copies it did not draw.</summary>
+    /// <summary>Ends the frame; lets go of the copies idle too long, or after the first frame of replaced objects, of those it did not draw.</summary>
     public void EndFrame()
     {
         ForgetPrepared();
-        if (sweepAfterFrame)
+        if (sweepAfterFrame || frame % IdleSweepFrames == 0)
         {
-            Release(clamped);
-            Release(repeating);
+            var drawnSince = sweepAfterFrame ? frame : frame - IdleFrames + 1;
+            Release(clamped, drawnSince);
+            Release(repeating, drawnSince);
         }
     }
 
@@ -138,12 +146,13 @@ public sealed class TextureCache : IDisposable
         return work?.GetAwaiter().GetResult();
     }
 
-    private void Release(Dictionary<Picture, Upload> cache)
+    /// <summary>Lets go of the copies last drawn before frame <paramref name="drawnSince"/>.</summary>
+    private void Release(Dictionary<Picture, Upload> cache, int drawnSince)
     {
         released.Clear();
         foreach (var (picture, upload) in cache)
         {
-            if (upload.LastFrame != frame)
+            if (upload.LastFrame < drawnSince)
             {
                 Raylib.UnloadTexture(upload.Texture);
                 released.Add(picture);
