@@ -30,6 +30,12 @@ public static class Program
             ScreenFrames.Run(screen, int.Parse(frames, CultureInfo.InvariantCulture));
             return 0;
         }
+        // Pictures of the lines to judge multisampling by: linepictures DIR WIDTH HEIGHT msaa|plain.
+        if (args is ["linepictures", var folder, var width, var height, var samples])
+        {
+            LinePictures.Run(folder, int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture), samples == "msaa");
+            return 0;
+        }
         var names = args.Length == 0 ? Benchmarks.Keys.Except(OnlyWhenNamed).ToArray() : args;
         foreach (var name in names)
         {

@@ -29,8 +29,11 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     public const float FixedStep = 1f / 60f;
     public const string NoDisplayMessage = "no display found; on a server run under xvfb-run";
 
-    /// <summary>How the game's window is opened.</summary>
-    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+    /// <summary>
+    /// How the game's window is opened: without multisampling, which cost four times the fill and memory of every frame
+    /// for the lines alone (every other shape is upright or has soft edges in its picture); the lines smooth their own edges.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
 
     /// <summary>How long a step before the window opens waits for loads to arrive.</summary>
     private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(10);

@@ -96,17 +96,25 @@ public sealed class Painter
         End();
     }
 
-    /// <summary>A strip of pairs (left0, right0, left1, right1, …): a quad between each pair and the next.</summary>
-    public void Strip(uint texture, ReadOnlySpan<PaintVertex> vertices)
+    /// <summary>
+    /// Rows of <paramref name="columns"/> corners (a row across the shape, left to right): a quad between each two
+    /// neighbouring corners of a row and the two below them in the next row.
+    /// </summary>
+    public void Strip(uint texture, ReadOnlySpan<PaintVertex> vertices, int columns)
     {
-        if (vertices.Length < 4 || Unseen(vertices))
+        var rows = vertices.Length / columns;
+        if (columns < 2 || rows < 2 || Unseen(vertices))
         {
             return;
         }
-        Begin(texture, (vertices.Length / 2 - 1) * 4);
-        for (var i = 0; i + 3 < vertices.Length; i += 2)
+        Begin(texture, (rows - 1) * (columns - 1) * 4);
+        for (var row = 0; row + 1 < rows; row++)
         {
-            Emit(texture, vertices[i], vertices[i + 1], vertices[i + 3], vertices[i + 2]);
+            for (var column = 0; column + 1 < columns; column++)
+            {
+                var at = row * columns + column;
+                Emit(texture, vertices[at], vertices[at + 1], vertices[at + columns + 1], vertices[at + columns]);
+            }
         }
         End();
     }

@@ -94,7 +94,7 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
         var texture = material?.Texture is not { } picture ? painter.WhiteTexture
             : line.TextureMode == LineTextureMode.Tile ? textures.GetRepeating(picture)
             : textures.Get(picture);
-        painter.Strip(texture, CollectionsMarshal.AsSpan(strip));
+        painter.Strip(texture, CollectionsMarshal.AsSpan(strip), LineGeometry.Columns);
     }
 
     private void DrawParticles(ParticleBurst burst, Matrix3x2 worldToView, float alpha)
