@@ -162,6 +162,10 @@ public sealed class TextureCache : IDisposable
         {
             cache.Remove(picture);
         }
+        if (released.Count > 0)
+        {
+            NativeHeap.GiveBackFreePages();
+        }
     }
 
     private uint Get(Picture picture, Dictionary<Picture, Upload> cache, TextureWrap wrap)
