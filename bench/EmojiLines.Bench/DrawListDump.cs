@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using EmojiLines.Automation;
-using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Rendering;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Mathematics;
@@ -29,33 +28,30 @@ public static class DrawListDump
         foreach (var screen in BenchScreens.Names)
         {
             using var game = BenchScreens.Open(screen);
-            using var textures = new TextureCache();
-            using var font = new FontAtlas(GameLauncher.ContentFont());
-            var painter = new Painter();
-            var renderer = new SceneRenderer(painter, textures, font);
+            using var renderer = new BenchRenderer();
             for (var frame = 0; frame < 60; frame++)
             {
                 game.Player.Step();
-                Draw(game.Scene, renderer, painter, null);
+                renderer.Draw(game.Scene);
             }
-            painter.SkipsUnseen = false;
-            var whole = new DrawList();
-            Draw(game.Scene, renderer, painter, whole);
-            painter.SkipsUnseen = true;
-            var shown = new DrawList();
-            Draw(game.Scene, renderer, painter, shown);
-            Write(screen, whole, game.Scene, textures, font, painter);
+            renderer.Painter.SkipsUnseen = false;
+            var whole = Recorded(game.Scene, renderer);
+            renderer.Painter.SkipsUnseen = true;
+            var shown = Recorded(game.Scene, renderer);
+            Write(screen, whole, game.Scene.Assets!, renderer);
             var view = BenchWindow.View.ViewSize;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{BenchScreens.Describe(screen)}: {whole.Quads.Count} quads, {Fill(whole, view):F2} screens of fill; skipping the unseen: {shown.Quads.Count} quads, {Fill(shown, view):F2} screens"));
         }
     }
 
-    private static void Draw(Scene scene, SceneRenderer renderer, Painter painter, DrawList? recording)
+    private static DrawList Recorded(Scene scene, BenchRenderer renderer)
     {
-        painter.Recording = recording;
-        BenchWindow.Draw(scene, renderer, painter);
-        painter.Recording = null;
+        var list = new DrawList();
+        renderer.Painter.Recording = list;
+        renderer.Draw(scene);
+        renderer.Painter.Recording = null;
+        return list;
     }
 
     /// <summary>The pixels the quads cover, inside the view and their clip, in whole views.</summary>
@@ -81,7 +77,7 @@ public static class DrawListDump
         return area / (view.X * view.Y);
     }
 
-    private static void Write(string screen, DrawList list, Scene scene, TextureCache textures, FontAtlas font, Painter painter)
+    private static void Write(string screen, DrawList list, AssetCatalogue catalogue, BenchRenderer renderer)
     {
         var text = new StringBuilder();
         var view = BenchWindow.View.ViewSize;
@@ -94,7 +90,7 @@ public static class DrawListDump
             {
                 continue;
             }
-            var line = TextureLine(screen, quad.Texture, named.Count, scene.Assets!, textures, font, painter);
+            var line = TextureLine(screen, quad.Texture, named.Count, catalogue, renderer);
             named[quad.Texture] = line;
             text.AppendLine(CultureInfo.InvariantCulture, $"texture\t{quad.Texture}\t{line}");
         }
@@ -113,9 +109,10 @@ public static class DrawListDump
     }
 
     /// <summary>How the bare program makes the texture: "white", "content FILE WRAP MIPMAPS" or "file PNG WRAP MIPMAPS" (premultiplied).</summary>
-    private static string TextureLine(string screen, uint id, int index, AssetCatalogue catalogue, TextureCache textures, FontAtlas font, Painter painter)
+    private static string TextureLine(string screen, uint id, int index, AssetCatalogue catalogue, BenchRenderer renderer)
     {
-        if (id == painter.WhiteTexture)
+        var font = renderer.Font;
+        if (id == renderer.Painter.WhiteTexture)
         {
             return "white";
         }
@@ -128,7 +125,7 @@ public static class DrawListDump
                 return $"file\t{name}\tclamp\tmipmaps";
             }
         }
-        var (picture, repeating) = textures.PictureOf(id) ?? throw new InvalidOperationException($"Texture {id} is neither the font's nor a picture's.");
+        var (picture, repeating) = renderer.Textures.PictureOf(id) ?? throw new InvalidOperationException($"Texture {id} is neither the font's nor a picture's.");
         var wrap = repeating ? "repeat" : "clamp";
         var levels = TextureCache.Mipmapped(picture) ? "mipmaps" : "flat";
         if (!picture.HasPixels && catalogue.EntryOf(picture.Name)?.File is { } file)

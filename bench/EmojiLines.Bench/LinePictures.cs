@@ -2,7 +2,6 @@ using System.Globalization;
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Hosting;
-using EmojiLines.Desktop.Rendering;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
@@ -47,16 +46,13 @@ public static class LinePictures
             Options = new GameSceneOptions { StartLevel = level },
         }).AtFirstLevel();
         game.Player.StepSeconds(1f);
-        using var textures = new TextureCache();
-        using var font = new FontAtlas(GameLauncher.ContentFont());
-        var painter = new Painter();
-        var renderer = new SceneRenderer(painter, textures, font);
+        using var renderer = new BenchRenderer();
         moves(game, MainManager._instance!.CurrentLevelObject!.GetComponent<LevelManager>()!);
         for (var frame = 0; frame < 30; frame++)
         {
-            BenchWindow.Draw(game.Scene, renderer, painter); // uploads and the atlas's first pages settle
+            renderer.Draw(game.Scene); // uploads and the atlas's first pages settle
         }
-        BenchWindow.Draw(game.Scene, renderer, painter, path);
+        renderer.Draw(game.Scene, path);
         Console.WriteLine(path);
     }
 }

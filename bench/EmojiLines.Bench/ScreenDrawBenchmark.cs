@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Rendering;
 using EmojiLines.Engine.Objects;
 using Raylib_cs;
@@ -20,10 +19,8 @@ public static class ScreenDrawBenchmark
         foreach (var screen in BenchScreens.Names)
         {
             using var game = BenchScreens.Open(screen);
-            using var textures = new TextureCache();
-            using var font = new FontAtlas(GameLauncher.ContentFont());
-            var painter = new Painter();
-            Report(BenchScreens.Describe(screen), game.Scene, new SceneRenderer(painter, textures, font), painter);
+            using var renderer = new BenchRenderer();
+            Report(BenchScreens.Describe(screen), game.Scene, renderer.Renderer, renderer.Painter);
         }
     }
 

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using EmojiLines.Desktop.Hosting;
-using EmojiLines.Desktop.Rendering;
 
 namespace EmojiLines.Bench;
 
@@ -18,17 +16,14 @@ public static class ScreenFrames
     {
         using var window = new BenchWindow(screen);
         using var game = BenchScreens.Open(screen);
-        using var textures = new TextureCache();
-        using var font = new FontAtlas(GameLauncher.ContentFont());
-        var painter = new Painter();
-        var renderer = new SceneRenderer(painter, textures, font);
+        using var renderer = new BenchRenderer();
         game.Player.BeforeFrame = null; // the screen is loaded
         var samples = new double[frames];
         for (var frame = -WarmUpFrames; frame < frames; frame++)
         {
             var started = Stopwatch.GetTimestamp();
             game.Player.Step();
-            BenchWindow.Draw(game.Scene, renderer, painter);
+            renderer.Draw(game.Scene);
             if (frame >= 0)
             {
                 samples[frame] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;

@@ -4,7 +4,6 @@ using EmojiLines.Automation.Autoplay;
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Hosting;
-using EmojiLines.Desktop.Rendering;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
@@ -32,16 +31,13 @@ public static class WindowedSessionBenchmark
         using var window = new BenchWindow("session");
         var launcher = new GameLauncher(new CommandLineOptions { QuickStart = true, Seed = 1, DataDir = data }, data);
         var game = new HeadlessGame(launcher.Launch());
-        using var textures = new TextureCache();
-        using var font = new FontAtlas(launcher.FontBytes());
-        var painter = new Painter();
-        var renderer = new SceneRenderer(painter, textures, font);
+        using var renderer = new BenchRenderer(launcher.FontBytes());
         var session = new Session();
         var unloadsCollected = 0;
         // Loads land when their workers are done, as in the game's window, not before each frame.
         game.Player.BeforeFrame = () =>
         {
-            BenchWindow.Draw(game.Scene, renderer, painter);
+            renderer.Draw(game.Scene);
             session.FrameShown(MainManager._instance);
             if (game.Scene.Unloads != unloadsCollected && game.Scene.Assets?.IsLoading != true)
             {
