@@ -8,7 +8,8 @@ after another, so the file is the same on every run:
 
 - the board shapes follow a mix that moves from small to large boards, every shape to the end;
 - the share of tier 2 and tier 3 groups follows a target that rises with the level number;
-- a group whose partner is drawn in its first picture only stands in the first levels;
+- a group whose partner is drawn in its first picture only stands in the first levels, and no
+  group shows the three pictures of a story night;
 - a link (a pair, or a step of a chain) is used at most four times, and again only after sixty
   levels without it; a share of every board's links is new, so every part of the list brings links
   the player has not joined before;
@@ -33,6 +34,7 @@ from association_library import HARD_KINDS, ROOT, WEAK_KINDS, Library, has_cycle
 from link_figures import figures
 
 OUT = os.path.join(ROOT, "content", "tables", "main_levels.tsv")
+STORY = os.path.join(ROOT, "content", "tables", "story.tsv")
 LOOKALIKES = os.path.join(ROOT, "content", "tables", "lookalikes.tsv")
 LEVEL_COUNT = 500
 FIRST_LEVEL = [("cow", "milk"), ("bee", "honey"), ("chicken", "egg")]
@@ -108,9 +110,17 @@ def shapes():
     return out
 
 
+def story_chains():
+    """The three pictures of every story night: a night tells its own story, so no main board shows them as a group."""
+    with open(STORY, encoding="utf-8") as f:
+        rows = [line.split("\t") for line in f.read().splitlines()[1:] if line]
+    return {frozenset(k[len("emoji/"):] for k in row[3:6]) for row in rows}
+
+
 class Builder:
-    def __init__(self, library):
+    def __init__(self, library, kept_out=frozenset()):
         self.library = library
+        self.kept_out = kept_out
         self.rng = random.Random(SEED)
         self.link_last = {}
         self.link_uses = {}
@@ -126,6 +136,8 @@ class Builder:
         return {3: n3, 2: n_hard - n3, 1: size - n_hard}
 
     def usable(self, level, group):
+        if frozenset(group["keys"]) in self.kept_out:
+            return False
         if group["drawn"] and level > DRAWN_LAST_LEVEL:
             return False
         if group["kind"] in WEAK_KINDS and (level < WEAK_FIRST_LEVEL or level - self.weak_last < WEAK_REST):
@@ -269,7 +281,7 @@ def lookalike_rows(library):
 def main():
     library = Library()
     check_keys(library)
-    levels = Builder(library).build()
+    levels = Builder(library, story_chains()).build()
     lines = ["Level\tF\tS\tT"]
     for number, groups in enumerate(levels, start=1):
         cols = [",".join("emoji/" + g[c] for g in groups) for c in range(len(groups[0]))]
