@@ -14,6 +14,9 @@ namespace EmojiLines.Game.Tests.Content;
 /// </summary>
 internal static class ContentCheck
 {
+    /// <summary>Every role asks questions of its own: at least this many levels of its Sex.</summary>
+    private const int QuestionsPerRole = 4;
+
     private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes"];
 
     /// <param name="associations">The association library the main boards are judged by; without it their answers are not counted.</param>
@@ -242,11 +245,21 @@ internal static class ContentCheck
         }
         if (tables.TryGetValue("roles", out var roleTable))
         {
+            var sexes = new Dictionary<int, int>();
             foreach (var (role, line) in Records<RoleDataContent>("roles", roleTable, problems))
             {
-                if (!levels.Any(l => l.Record.Sex == role.Sex))
+                var own = levels.Count(l => l.Record.Sex == role.Sex);
+                if (own == 0)
                 {
                     problems.Add($"roles line {line}: role {role.ID} has no level of its Sex {role.Sex}");
+                }
+                else if (own < QuestionsPerRole)
+                {
+                    problems.Add($"roles line {line}: role {role.ID} has {own} levels of its own, fewer than {QuestionsPerRole}");
+                }
+                if (!sexes.TryAdd(role.Sex, role.ID))
+                {
+                    problems.Add($"roles line {line}: role {role.ID} shares its Sex {role.Sex} with role {sexes[role.Sex]}, so it asks that role's questions");
                 }
                 sprites.Need(role.IconPath, $"roles line {line}", "Role");
             }
