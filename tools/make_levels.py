@@ -157,20 +157,18 @@ class Builder:
     def new_decoys(self, board, keys):
         """The worth of the decoys that keys would add to the board, or None when the board would lose its
         one answer."""
-        linked = self.library.linked
+        plausible = self.library.plausible
         added = 0.0
         for c in range(len(keys) - 1):
-            for a, b in [(g[c], keys[c + 1]) for g in board] + [(keys[c], g[c + 1]) for g in board]:
-                if linked(a, b):
-                    added += DECOY_VALUE[self.library.decoy_kind(a, b)]
+            left, right = plausible.get(keys[c], ()), keys[c + 1]
+            for g in board:
+                if right in plausible.get(g[c], ()):
+                    added += DECOY_VALUE[self.library.decoy_kind(g[c], right)]
+                if g[c + 1] in left:
+                    added += DECOY_VALUE[self.library.decoy_kind(keys[c], g[c + 1])]
         if added and any(has_cycle(self.arrows(board + [keys], c)) for c in range(len(keys) - 1)):
             return None
         return added
-
-    def fits(self, board, keys):
-        on_board = {k for g in board for k in g}
-        alike = self.library.alike
-        return not any(k in on_board or on_board & alike.get(k, set()) for k in keys)
 
     def board(self, level, shape):
         size, columns = shape
@@ -178,40 +176,47 @@ class Builder:
         uses = size * (columns - 1)
         want_new = max(0.0, self.carry["new"] + uses * new_share(level))
         want_decoys = max(0.0, self.carry["decoys"] + decoy_target(level))
-        pool = [g for g in self.library.groups if len(g["keys"]) == columns and self.usable(level, g)]
+        alike = self.library.alike
+        # What a candidate brings that does not depend on the rest of the board, worked out once a level.
+        pool = []
+        for g in self.library.groups:
+            if len(g["keys"]) == columns and self.usable(level, g):
+                keys = g["keys"]
+                own = (-2.0 * sum(1 for k in keys if level - self.key_last.get(k, -99) < KEY_REST)
+                       - 0.3 * sum(self.link_uses.get(s, 0) for s in steps(keys))
+                       + (1.6 * level / LEVEL_COUNT - 0.6 if g["kind"] in HARD_KINDS else 0.0))
+                pool.append((g, keys, self.fresh(keys), own))
         best, best_score = None, None
         for attempt in range(ATTEMPTS):
             chosen, left = [], dict(tiers)
+            blocked = set()
             new = decoys = 0
             sample = self.rng.sample(pool, min(len(pool), 180))
             for slot in range(size):
                 slots_left = size - slot
                 scored = []
-                for g in sample:
-                    keys = g["keys"]
-                    if keys in chosen or not self.fits(chosen, keys):
+                for g, keys, fresh, own in sample:
+                    if any(k in blocked for k in keys):
                         continue
                     added = self.new_decoys(chosen, keys)
                     if added is None or (added and level <= PLAIN_LAST_LEVEL):
                         continue
-                    score = 0.0
-                    score -= 3.0 * (0 if left.get(g["tier"], 0) > 0 else 1)
-                    score -= 1.5 * abs(self.fresh(keys) - (want_new - new) / slots_left)
+                    score = own - 3.0 * (0 if left.get(g["tier"], 0) > 0 else 1)
+                    score -= 1.5 * abs(fresh - (want_new - new) / slots_left)
                     if level > PLAIN_LAST_LEVEL:
                         score -= 1.2 * abs(added - (want_decoys - decoys) / slots_left)
-                    score -= 2.0 * sum(1 for k in keys if level - self.key_last.get(k, -99) < KEY_REST)
-                    score -= 0.3 * sum(self.link_uses.get(s, 0) for s in steps(keys))
-                    if g["kind"] in HARD_KINDS:
-                        score += 1.6 * level / LEVEL_COUNT - 0.6
                     score += self.rng.random() * 1.5
-                    scored.append((score, g, added))
+                    scored.append((score, g, keys, fresh, added))
                 if not scored:
                     break
                 scored.sort(key=lambda x: -x[0])
-                score, g, added = scored[min(len(scored) - 1, int(self.rng.random() ** 3 * 3))]
-                chosen.append(g["keys"])
+                score, g, keys, fresh, added = scored[min(len(scored) - 1, int(self.rng.random() ** 3 * 3))]
+                chosen.append(keys)
+                for k in keys:
+                    blocked.add(k)
+                    blocked.update(alike.get(k, ()))
                 left[g["tier"]] = left.get(g["tier"], 0) - 1
-                new += self.fresh(g["keys"])
+                new += fresh
                 decoys += added
             if len(chosen) < size:
                 continue
