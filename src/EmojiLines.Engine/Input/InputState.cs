@@ -14,6 +14,7 @@ public sealed class InputState
     private bool submitted;
     private bool anySubmitted;
     private Vector2 previousMouse;
+    private Vector2? screenSize;
 
     public void Submit(InputFrame frame)
     {
@@ -21,9 +22,13 @@ public sealed class InputState
         submitted = true;
     }
 
-    internal void BeginFrame()
+    /// <param name="viewSize">The view's size this frame, pixels: a pointer kept still while it changes has not moved.</param>
+    internal void BeginFrame(Vector2 viewSize)
     {
-        previousMouse = current.MousePosition;
+        ViewRescale = screenSize is { } before && before != viewSize ? viewSize / before : Vector2.One;
+        screenSize = viewSize;
+        // The last frame's position where the same point of the view is now.
+        previousMouse = current.MousePosition * ViewRescale;
         if (submitted)
         {
             current.CopyFrom(next);
@@ -54,6 +59,13 @@ public sealed class InputState
         current.WheelDelta = 0f;
         current.KeysPressed.Clear();
     }
+
+    /// <summary>
+    /// How much the view grew since the last frame, per axis (one when it kept its size). The view keeps its aspect
+    /// and its origin at the bottom-left, and the camera and canvases scale with it, so a screen position of the
+    /// last frame times this is the same point of the game now.
+    /// </summary>
+    public Vector2 ViewRescale { get; private set; } = Vector2.One;
 
     public IReadOnlyList<Touch> Touches => current.Touches;
 
