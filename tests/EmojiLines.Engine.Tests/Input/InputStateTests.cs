@@ -39,4 +39,24 @@ public class InputStateTests
         scene.Step(1f / 60f);
         Assert.Equal(new Vector2(6f, -8f), scene.Input.PointerDelta);
     }
+
+    [Fact]
+    public void A_view_that_changes_size_under_a_still_mouse_is_no_pointer_move()
+    {
+        var scene = new Scene();
+        scene.Input.Submit(new InputFrame { MousePosition = new Vector2(100f, 200f) });
+        scene.Step(1f / 60f);
+
+        // The window doubled: the mouse, where it was, is twice as far from the view's corner.
+        scene.ScreenSize *= 2f;
+        scene.Input.Submit(new InputFrame { MousePosition = new Vector2(200f, 400f) });
+        scene.Step(1f / 60f);
+
+        Assert.Equal(new Vector2(2f, 2f), scene.Input.ViewRescale);
+        Assert.Equal(Vector2.Zero, scene.Input.PointerDelta);
+        Assert.False(scene.Input.PointerStirred);
+        scene.Input.Submit(new InputFrame { MousePosition = new Vector2(206f, 400f) });
+        scene.Step(1f / 60f);
+        Assert.Equal(new Vector2(6f, 0f), scene.Input.PointerDelta);
+    }
 }
