@@ -19,12 +19,10 @@ public interface IInputDevice
 
     Vector2 MousePosition { get; }
 
-    /// <summary>The left button went down at the last poll.</summary>
-    bool MousePressed { get; }
+    /// <summary>Adds the left button's edges the last poll brought, in order: true for a press on the window, false for its release.</summary>
+    void TakeButtonEdges(List<bool> edges);
 
-    /// <summary>The left button went up at the last poll.</summary>
-    bool MouseReleased { get; }
-
+    /// <summary>The left button is down after a press on the window.</summary>
     bool MouseDown { get; }
 
     /// <summary>Notches the wheel turned at the last poll; positive away from the user.</summary>

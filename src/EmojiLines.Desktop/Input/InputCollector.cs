@@ -20,6 +20,7 @@ public sealed class InputCollector(IInputDevice device)
     private readonly TouchTracker touches = new();
     private readonly List<(int Id, Vector2 Position)> fingers = [];
     private readonly Queue<(bool Down, Vector2 At)> edges = [];
+    private readonly List<bool> polled = [];
     private readonly List<KeyboardKey> pending = [];
     private readonly List<KeyboardKey> keys = [];
     private readonly HeldModifiers modifiers = new();
@@ -99,9 +100,11 @@ public sealed class InputCollector(IInputDevice device)
     /// <summary>Keeps what the last poll brought; once after every poll.</summary>
     private void Gather()
     {
-        if (device.MousePressed || device.MouseReleased)
+        polled.Clear();
+        device.TakeButtonEdges(polled);
+        foreach (var down in polled)
         {
-            edges.Enqueue((device.MousePressed, device.MousePosition));
+            edges.Enqueue((down, device.MousePosition));
         }
         wheel += device.WheelMove;
         for (var key = device.NextKeyPressed(); key != KeyboardKey.Null; key = device.NextKeyPressed())

@@ -3,10 +3,16 @@ using Raylib_cs;
 
 namespace EmojiLines.Desktop.Input;
 
-/// <summary>The open window's input, through raylib, and the system's keyboard for what is down now.</summary>
+/// <summary>
+/// The open window's input, through raylib; the system's keyboard for what is down now; and on X, the button's raw
+/// events, so no click is lost however short (<see cref="RawButtons"/>).
+/// </summary>
 public sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private readonly SystemKeyboard keyboard = new();
+    private readonly RawButtons? raw = RawButtons.Open();
+    private readonly List<bool> rawEdges = [];
+    private bool rawDown;
 
     public void Poll() => Raylib.PollInputEvents();
 
@@ -16,11 +22,36 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
 
     public Vector2 MousePosition => Raylib.GetMousePosition();
 
-    public bool MousePressed => Raylib.IsMouseButtonPressed(MouseButton.Left);
+    public void TakeButtonEdges(List<bool> edges)
+    {
+        if (raw == null)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left))
+            {
+                edges.Add(Raylib.IsMouseButtonPressed(MouseButton.Left));
+            }
+            return;
+        }
+        rawEdges.Clear();
+        raw.Take(rawEdges);
+        foreach (var down in rawEdges)
+        {
+            // A press counts on the window itself (not its title bar, nor another window over it); its release
+            // wherever the button is let go.
+            if (down && !rawDown && Raylib.IsCursorOnScreen())
+            {
+                rawDown = true;
+                edges.Add(true);
+            }
+            else if (!down && rawDown)
+            {
+                rawDown = false;
+                edges.Add(false);
+            }
+        }
+    }
 
-    public bool MouseReleased => Raylib.IsMouseButtonReleased(MouseButton.Left);
-
-    public bool MouseDown => Raylib.IsMouseButtonDown(MouseButton.Left);
+    public bool MouseDown => raw == null ? Raylib.IsMouseButtonDown(MouseButton.Left) : rawDown;
 
     public float WheelMove => Raylib.GetMouseWheelMove();
 
@@ -38,5 +69,9 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    public void Dispose() => keyboard.Dispose();
+    public void Dispose()
+    {
+        keyboard.Dispose();
+        raw?.Dispose();
+    }
 }

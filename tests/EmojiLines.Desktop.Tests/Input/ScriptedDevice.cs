@@ -22,8 +22,6 @@ public sealed class ScriptedDevice : IInputDevice
     public double Time { get; private set; }
     public Vector2 MousePosition { get; private set; }
     public bool MouseDown { get; private set; }
-    public bool MousePressed => MouseDown && !buttonBefore;
-    public bool MouseReleased => !MouseDown && buttonBefore;
     public float WheelMove => 0f;
     public int TouchCount => 0;
     public bool IsFocused { get; private set; } = true;
@@ -84,6 +82,14 @@ public sealed class ScriptedDevice : IInputDevice
     }
 
     public void Wait(double seconds) => Time += seconds;
+
+    public void TakeButtonEdges(List<bool> edges)
+    {
+        if (MouseDown != buttonBefore)
+        {
+            edges.Add(MouseDown);
+        }
+    }
 
     public (int Id, Vector2 Position) Touch(int index) => throw new ArgumentOutOfRangeException(nameof(index));
 
