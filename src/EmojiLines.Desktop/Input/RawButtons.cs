@@ -28,6 +28,9 @@ internal sealed unsafe partial class RawButtons : IDisposable
     /// <summary>Offset of the button number in a raw event (LP64).</summary>
     private const int RawDetail = 56;
 
+    /// <summary>Buttons of the pointer's mapping looked at: more than any mouse has.</summary>
+    private const int MappedButtons = 32;
+
     /// <summary>An X event is 24 longs.</summary>
     private const int EventSize = 24 * 8;
 
@@ -79,6 +82,10 @@ internal sealed unsafe partial class RawButtons : IDisposable
     public void Take(List<bool> edges)
     {
         var xEvent = stackalloc byte[EventSize];
+        // Raw events name the device's own buttons; the window knows them through the pointer's mapping (a
+        // left-handed mouse swaps the first and the third). Asked afresh only when a button went down or up.
+        var map = stackalloc byte[MappedButtons];
+        var mapped = 0;
         while (XPending(display) > 0)
         {
             XNextEvent(display, xEvent);
@@ -88,9 +95,17 @@ internal sealed unsafe partial class RawButtons : IDisposable
             }
             var type = *(int*)(xEvent + CookieType);
             var data = *(byte**)(xEvent + CookieData);
-            if (type is RawButtonPress or RawButtonRelease && *(int*)(data + RawDetail) == LeftButton)
+            if (type is RawButtonPress or RawButtonRelease)
             {
-                edges.Add(type == RawButtonPress);
+                if (mapped == 0)
+                {
+                    mapped = XGetPointerMapping(display, map, MappedButtons);
+                }
+                var button = *(int*)(data + RawDetail);
+                if ((button >= 1 && button <= mapped ? map[button - 1] : button) == LeftButton)
+                {
+                    edges.Add(type == RawButtonPress);
+                }
             }
             XFreeEventData(display, xEvent);
         }
@@ -134,6 +149,9 @@ internal sealed unsafe partial class RawButtons : IDisposable
 
     [LibraryImport(X11)]
     private static partial void XFreeEventData(nint display, byte* cookie);
+
+    [LibraryImport(X11)]
+    private static partial int XGetPointerMapping(nint display, byte* map, int count);
 
     [LibraryImport(XInput)]
     private static partial int XIQueryVersion(nint display, ref int major, ref int minor);
