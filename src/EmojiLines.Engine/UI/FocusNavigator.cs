@@ -275,9 +275,13 @@ public sealed class FocusNavigator
 
     private Vector2 ScreenOf(Vector2 world) => scene.MainCamera?.WorldToScreen(new Vector3(world, 0f)) ?? Vector2.Zero;
 
-    private static FocusTarget? Showing(FocusTarget? target) => target != null && IsShown(target.Object) ? target : null;
+    /// <summary>
+    /// The target while it can still have the ring: shown and usable. A panel hidden by its group (clear and letting
+    /// touches through, as the exit question hides) hides its controls too.
+    /// </summary>
+    private static FocusTarget? Showing(FocusTarget? target) =>
+        target != null && IsShown(target.Object) && GroupTransparency.AllowsHits(target.Object) && GroupTransparency.AllowsInteraction(target.Object)
+            ? target : null;
 
-    /// <summary>On screen and usable: a panel hidden by its group (clear, letting touches through) hides its controls too.</summary>
-    private static bool IsShown(SceneObject obj) =>
-        !obj.IsDestroyed && obj.ActiveInHierarchy && GroupTransparency.AllowsHits(obj) && GroupTransparency.AllowsInteraction(obj);
+    private static bool IsShown(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
 }
