@@ -97,8 +97,11 @@ public sealed class InputState
     /// <summary>Enter or Space went down this frame: the keyboard's press of what has the focus.</summary>
     public bool ConfirmPressed => WasKeyPressed(Key.Enter) || WasKeyPressed(Key.Space);
 
-    /// <summary>The pointer moved or went down this frame: the player took the mouse (or a finger), so keyboard focus rings hide.</summary>
-    public bool PointerStirred => PointerDelta != Vector2.Zero || PointerPressed;
+    /// <summary>
+    /// The pointer moved or went down this frame: the player took the mouse (or a finger), so keyboard focus rings
+    /// hide. A frame in which the view changed size moves the game under a mouse kept still, which is no stir.
+    /// </summary>
+    public bool PointerStirred => (PointerDelta != Vector2.Zero && ViewRescale == Vector2.One) || PointerPressed;
 
     public Vector2 PointerPosition => TouchCount > 0 ? current.Touches[0].Position : current.MousePosition;
 
