@@ -22,12 +22,12 @@ public sealed class InputState
         submitted = true;
     }
 
-    /// <param name="viewSize">The view's size this frame, pixels: a pointer kept still while it changes has not moved.</param>
+    /// <param name="viewSize">The view's size this frame, pixels: the last frame's position is measured from where its point of the game is now.</param>
     internal void BeginFrame(Vector2 viewSize)
     {
         ViewRescale = screenSize is { } before && before != viewSize ? viewSize / before : Vector2.One;
         screenSize = viewSize;
-        // The last frame's position where the same point of the view is now.
+        // The last frame's position where the same point of the game is now.
         previousMouse = current.MousePosition * ViewRescale;
         if (submitted)
         {
