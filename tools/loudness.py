@@ -196,14 +196,13 @@ def measure(path):
 
 
 def table(rows):
-    lines = [f"{'file':<26} {'kind':<7} {'seconds':>7} {'LUFS':>6} {'dBTP':>6} {'join step':>10} {'largest step':>12}  result",
-             "-" * 96]
+    lines = [f"{'file':<22} {'kind':<6} {'seconds':>7} {'LUFS':>6} {'of':<5} {'dBTP':>6} {'join step':>9} {'inside':>7}  result",
+             "-" * 86]
     for r in rows:
-        measure_name = "I" if r["kind"] == "music" else "M max"
-        join = f"{r['join'][0]:10.4f} {r['join'][1]:12.4f}" if r["join"] else f"{'':10} {'':12}"
+        of = "I" if r["kind"] == "music" else "M max"
+        join = f"{r['join'][0]:9.4f} {r['join'][1]:7.4f}" if r["join"] else f"{'':9} {'':7}"
         verdict = "; ".join(r["faults"]) or "ok"
-        lines.append(f"{r['name']:<26} {r['kind']:<7} {r['seconds']:7.2f} {r['loudness']:6.1f} {r['peak']:6.2f} {join}  {verdict}")
-        del measure_name
+        lines.append(f"{r['name']:<22} {r['kind']:<6} {r['seconds']:7.2f} {r['loudness']:6.1f} {of:<5} {r['peak']:6.2f} {join}  {verdict}")
     return "\n".join(lines)
 
 
@@ -211,7 +210,8 @@ def main():
     check = "--check" in sys.argv[1:]
     names = sorted(n for n in os.listdir(SOUND) if n.endswith((".ogg", ".wav")))
     rows = [measure(os.path.join(SOUND, n)) for n in names]
-    print("Loudness: music as integrated LUFS (I), effects as the loudest 400 ms (M max); true peak in dBTP.")
+    print("Loudness: music integrated (I), effects at their loudest 400 ms (M max); true peak in dBTP;")
+    print("for music the step between the last and the first sample beside the largest step inside.")
     print(table(rows))
     size = sum(os.path.getsize(os.path.join(SOUND, n)) for n in os.listdir(SOUND))
     print(f"content/sound/: {size / 1024 / 1024:.2f} MB of {FOLDER_LIMIT / 1024 / 1024:.0f} MB")

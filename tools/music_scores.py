@@ -60,11 +60,11 @@ def bass(score, part, progression, first_bar, low, hits, velocity):
 
 def main_theme():
     s = Score("main", bpm=92, beats_per_bar=4, bars=28)
-    piano = s.part(PIANO, volume=104, pan=58, reverb=55)
-    marimba = s.part(MARIMBA, volume=84, pan=84, reverb=45)
-    pizz = s.part(PIZZICATO, volume=96, pan=48, reverb=45)
+    piano = s.part(PIANO, volume=127, pan=58, reverb=55)
+    marimba = s.part(MARIMBA, volume=90, pan=84, reverb=45)
+    pizz = s.part(PIZZICATO, volume=68, pan=48, reverb=45)
     strings = s.part(SLOW_STRINGS, volume=70, pan=70, reverb=70)
-    celesta = s.part(CELESTA, volume=72, pan=92, reverb=65)
+    celesta = s.part(CELESTA, volume=100, pan=92, reverb=65)
 
     a = ["F", "C/E", "Dm", "Bb", "F", "C", "Bb", "C"]
     b = ["Dm", "Bb", "F", "C", "Dm", "Bb", "Gm7", "C"]
@@ -90,11 +90,11 @@ def main_theme():
 
 def minigame_theme():
     s = Score("minigame", bpm=126, beats_per_bar=4, bars=34)
-    xylophone = s.part(XYLOPHONE, volume=96, pan=70, reverb=40)
-    glockenspiel = s.part(GLOCKENSPIEL, volume=78, pan=56, reverb=45)
-    ukulele = s.part(24, bank=UKULELE_BANK, volume=92, pan=40, reverb=35)
-    upright = s.part(ACOUSTIC_BASS, volume=100, pan=64, reverb=25)
-    kit = s.drums(STANDARD_KIT, volume=80, reverb=25)
+    xylophone = s.part(XYLOPHONE, volume=127, pan=70, reverb=40)
+    glockenspiel = s.part(GLOCKENSPIEL, volume=110, pan=56, reverb=45)
+    ukulele = s.part(24, bank=UKULELE_BANK, volume=73, pan=40, reverb=35)
+    upright = s.part(ACOUSTIC_BASS, volume=70, pan=64, reverb=25)
+    kit = s.drums(STANDARD_KIT, volume=100, reverb=25)
 
     a = ["G", "Em", "C", "D", "G", "Em", "Am D", "G"]
     b = ["C", "D", "Bm", "Em", "Am", "D", "G", "D7"]
@@ -106,17 +106,17 @@ def minigame_theme():
             "C6:.5 B5:.5 A5:.5 G5:.5 E5:1 G5:1 | F#5:.5 G5:.5 A5:1 D5:2 | "
             "D5:.5 G5:.5 B5:.5 G5:.5 D6:1 B5:1 | C6:.5 B5:.5 A5:.5 G5:.5 E5:1 r:1 | "
             "A5:.5 C6:.5 B5:.5 A5:.5 F#5:1 A5:1 | G5:1 D5:.5 B4:.5 G4:1 r:1")
-    s.line(xylophone, 1, tune, velocity=82, legato=0.5)
+    s.line(xylophone, 1, tune, velocity=100, legato=0.5)
     s.line(glockenspiel, 9, "E5:1 G5:1 C6:1.5 B5:.5 | A5:1 F#5:1 D5:2 | D5:.5 F#5:.5 B5:1 A5:.5 F#5:.5 D5:1 | "
                             "E5:.5 G5:.5 B5:1 G5:2 | A5:1 C6:1 E6:1.5 D6:.5 | C6:1 A5:1 F#5:1 A5:1 | "
-                            "B5:1.5 A5:.5 G5:1 D5:1 | F#5:1 A5:1 C6:1 r:1", velocity=70, legato=0.7)
-    s.line(xylophone, 17, tune, velocity=84, legato=0.5)
+                            "B5:1.5 A5:.5 G5:1 D5:1 | F#5:1 A5:1 C6:1 r:1", velocity=88, legato=0.7)
+    s.line(xylophone, 17, tune, velocity=102, legato=0.5)
     s.line(glockenspiel, 17, tune, velocity=46, legato=0.5, transpose=12)
     s.line(xylophone, 25, "B5:1.5 G5:.5 E5:1 G5:1 | A5:.5 G5:.5 E5:.5 G5:1.5 r:1 | D5:.5 G5:.5 B5:1 D6:1 B5:1 | "
                           "A5:1.5 F#5:.5 D5:2 | E5:.5 G5:.5 B5:.5 E6:1.5 D6:1 | C6:.5 B5:.5 G5:1 E5:2 | "
                           "A5:.5 B5:.5 C6:1 E6:1 C6:1 | D6:2 A5:1 F#5:1 | "
                           "E5:.5 G5:.5 C6:.5 G5:.5 E5:.5 G5:.5 C6:1 | D6:.5 C6:.5 A5:.5 F#5:.5 D5:1 r:1",
-           velocity=80, legato=0.55)
+           velocity=98, legato=0.55)
 
     # The ukulele strums on the off-beats, its strings a moment apart.
     for bar, beat, symbol, span in each_chord(whole, 4):
@@ -127,7 +127,7 @@ def minigame_theme():
 
     for bar in range(1, s.bars + 1):
         for k in range(8):
-            s.hit(kit, s.bar_beat(bar, k * 0.5), MARACAS, 44 if k % 2 else 56)
+            s.hit(kit, s.bar_beat(bar, k * 0.5), MARACAS, 36 if k % 2 else 46)
         s.hit(kit, s.bar_beat(bar, 0), KICK, 64)
         s.hit(kit, s.bar_beat(bar, 2), KICK, 56)
         for beat in (1, 3):
@@ -141,9 +141,9 @@ def story_theme():
     s = Score("story", bpm=72, beats_per_bar=3, bars=28)
     music_box = s.part(MUSIC_BOX, volume=92, pan=72, reverb=75)
     flute = s.part(FLUTE, volume=84, pan=56, reverb=75)
-    harp = s.part(HARP, volume=92, pan=48, reverb=70)
+    harp = s.part(HARP, volume=77, pan=48, reverb=70)
     strings = s.part(SLOW_STRINGS, volume=66, pan=76, reverb=85)
-    choir = s.part(CHOIR, volume=54, pan=64, reverb=90)
+    choir = s.part(CHOIR, volume=68, pan=64, reverb=90)
 
     a = ["D", "Bm", "G", "A", "D", "F#m", "Em", "A"]
     a2 = ["D", "Bm", "G", "A", "Bm", "G", "A", "D"]
@@ -170,11 +170,11 @@ def story_theme():
 def role_theme():
     s = Score("role", bpm=88, beats_per_bar=4, bars=24, swing=0.12)
     clarinet = s.part(CLARINET, volume=92, pan=58, reverb=55)
-    vibes = s.part(VIBRAPHONE, volume=88, pan=78, reverb=60)
+    vibes = s.part(VIBRAPHONE, volume=127, pan=78, reverb=60)
     rhodes = s.part(RHODES, volume=90, pan=44, reverb=50)
     upright = s.part(ACOUSTIC_BASS, volume=104, pan=64, reverb=30)
-    warm = s.part(WARM_PAD, volume=52, pan=70, reverb=70)
-    brushes = s.drums(BRUSH_KIT, volume=80, reverb=35)
+    warm = s.part(WARM_PAD, volume=74, pan=70, reverb=70)
+    brushes = s.drums(BRUSH_KIT, volume=127, reverb=35)
 
     a = ["Bbmaj7", "Gm7", "Cm7", "F7", "Dm7", "Gm7", "Cm7 F7", "Bbmaj7"]
     b = ["Ebmaj7", "Dm7", "Cm7", "F7", "Ebmaj7", "Dm7 G7", "Cm7", "F7"]
@@ -185,7 +185,7 @@ def role_theme():
                         "F5:1.5 E5:.5 D5:1 A4:1 | D5:1 F5:1 D5:1 Bb4:1 | C5:1 Eb5:1 D5:1 C5:1 | D5:3 r:1", velocity=72)
     s.line(vibes, 9, "G5:1 Bb5:1 D6:1.5 C6:.5 | A5:1 F5:1 D5:2 | Eb5:.5 G5:.5 Bb5:1 A5:.5 G5:.5 Eb5:1 | "
                      "F5:1 A5:1 C6:1 Eb6:1 | D6:1.5 C6:.5 Bb5:1 G5:1 | A5:1 F5:1 B5:1 G5:1 | "
-                     "C6:1.5 Bb5:.5 G5:1 Eb5:1 | F5:2 A5:1 r:1", velocity=66)
+                     "C6:1.5 Bb5:.5 G5:1 Eb5:1 | F5:2 A5:1 r:1", velocity=100)
     s.line(clarinet, 17, "D5:1.5 C5:.5 Bb4:1 F4:1 | G4:1 Bb4:1 D5:2 | Eb5:1.5 D5:.5 C5:1 G4:1 | A4:1.5 Bb4:.5 C5:2 | "
                          "F5:1 D5:1 F5:1 B4:1 | Eb5:1 C5:1 A4:1 C5:1 | Bb4:3 r:1 | r:1 C5:1 D5:1 Eb5:1", velocity=74)
 
