@@ -39,6 +39,7 @@ PEAK_CEILING = -1.5
 # full scale) where a voice reused by the synthesiser starts from a trace of its last note.
 CHECK_SECONDS = 2.0
 DRIFT_LIMIT = 1e-3
+LEAD_IN_SECONDS = 0.05
 VORBIS_QUALITY = "3"
 OGG_SERIAL = "2900"
 
@@ -65,7 +66,9 @@ def render_loop(score):
     if drift > DRIFT_LIMIT:
         raise SystemExit(f"{score.name}: the third pass strays {drift:.2e} from the second; the loop would click")
     dry, send = dry[length:2 * length], send[length:2 * length]
-    return dry + room.wet(send, loop=True), drift
+    # The file starts a moment before the first beat, so its join lies among fading notes, not on the
+    # first beat's attack, where the encoder's edge would blur it.
+    return np.roll(dry + room.wet(send, loop=True), blocks(LEAD_IN_SECONDS), axis=0), drift
 
 
 def render_effect(effect):
