@@ -147,9 +147,9 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
                 + $"the progress is kept in memory and saving is tried again every {RetrySeconds:0} s");
         }
         SaveFailure = failure;
-        // What failed is still to be saved, changed since or not.
+        // What failed is still to be saved, changed since or not; the tries keep their pace from the first failure.
         changed = true;
-        retryAt = now + RetrySeconds;
+        retryAt ??= now + RetrySeconds;
     }
 
     private void Load()

@@ -1,3 +1,5 @@
+using EmojiLines.Desktop.Hosting;
+
 namespace EmojiLines.Desktop.Tests.Hosting;
 
 /// <summary>
@@ -8,4 +10,13 @@ namespace EmojiLines.Desktop.Tests.Hosting;
 public sealed class InProcessWindow
 {
     public const string Name = "in-process window";
+
+    /// <summary>
+    /// Why such a test cannot run here: no display answers this process (xvfb-run cannot help from inside it).
+    /// Null when one does, and in CI (CI=true), which has one, so a missing display there fails instead of hiding.
+    /// </summary>
+    public static string? SkipReason =>
+        DisplayCheck.Answers() || string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase)
+            ? null
+            : "Opens a window in the test process, and no display answers (DISPLAY is unset or names no running X server): run the tests under xvfb-run -a.";
 }
