@@ -144,6 +144,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         RaylibLog.Attach();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle);
+        DisplayCheck.Release(); // the window has its own connection now, or will have none
         if (!Raylib.IsWindowReady())
         {
             Log.Error(NoDisplayMessage);

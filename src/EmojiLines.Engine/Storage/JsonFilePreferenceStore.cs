@@ -111,6 +111,9 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         TakeOutcome();
     }
 
+    /// <summary>Waits for the write handed over last, without handing another: tests step frames in step with the writer.</summary>
+    internal void WaitForWriter() => writer.Wait();
+
     private void Hand()
     {
         if (!changed)

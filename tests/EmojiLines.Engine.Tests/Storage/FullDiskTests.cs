@@ -22,24 +22,16 @@ public sealed class FullDiskTests : IDisposable
         var scene = new Scene { Preferences = store };
         store.SetInt("SAVELEVEL", 3);
         store.Flush();
+        var goodSaves = disk.Opens;
         using var log = new LogCapture();
 
         disk.Full = true;
         store.SetInt("SAVELEVEL", 4);
-        scene.Step(Frame);
-        // Frames that take no time and change nothing, until the failed try has been seen.
-        Assert.True(SpinWait.SpinUntil(() => { scene.Step(0f); return store.SaveFailure != null; }, TimeSpan.FromSeconds(30)));
-        var firstTry = disk.Opens;
-        // Twelve seconds of play that change the progress every frame.
-        for (var frame = 1; frame <= 12 * 60; frame++)
-        {
-            store.SetInt("STARS", frame);
-            scene.Step(Frame);
-        }
+        Play(scene, store, seconds: 12f, changing: true);
         store.Flush(); // quitting tries as every other save
 
         Assert.Equal(WriteFailureKind.DiskFull, store.SaveFailure?.Kind);
-        Assert.Equal(3, disk.Opens - firstTry); // at 5 s, at 10 s and when quitting; not one a frame
+        Assert.Equal(goodSaves + 4, disk.Opens); // at once, after 5 s, after 10 s and when quitting; not one a frame
         var reopened = new JsonFilePreferenceStore(path);
         Assert.Equal(3, reopened.GetInt("SAVELEVEL"));
         Assert.False(reopened.HasKey("STARS"));
@@ -50,21 +42,29 @@ public sealed class FullDiskTests : IDisposable
 
         // Room again: the next try saves all of it by itself, with no change to prompt it.
         disk.Full = false;
-        var triesSoFar = disk.Opens;
-        for (var frame = 0; frame < 6 * 60; frame++)
-        {
-            scene.Step(Frame);
-        }
-        Assert.True(SpinWait.SpinUntil(() => disk.Opens == triesSoFar + 1, TimeSpan.FromSeconds(30)), "no try after room came back");
-        store.Flush();
+        Play(scene, store, seconds: 6f, changing: false);
 
+        Assert.Equal(goodSaves + 5, disk.Opens);
         Assert.Null(store.SaveFailure);
-        Assert.Equal(triesSoFar + 1, disk.Opens);
         var saved = new JsonFilePreferenceStore(path);
         Assert.Equal(4, saved.GetInt("SAVELEVEL"));
         Assert.Equal(12 * 60, saved.GetInt("STARS"));
         Assert.Single(log.WarningsAbout(path));
         Assert.Single(log.Infos, l => l == $"Preferences are saved to {path} again");
+    }
+
+    /// <summary>Frames of play, each waiting for the save it handed over, so every try counts as one.</summary>
+    private static void Play(Scene scene, JsonFilePreferenceStore store, float seconds, bool changing)
+    {
+        for (var frame = 1; frame <= seconds * 60; frame++)
+        {
+            if (changing)
+            {
+                store.SetInt("STARS", frame);
+            }
+            scene.Step(Frame);
+            store.WaitForWriter();
+        }
     }
 
     [Theory]

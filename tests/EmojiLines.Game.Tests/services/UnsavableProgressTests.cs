@@ -52,10 +52,11 @@ public sealed class UnsavableProgressTests : IDisposable
         WinLevels(game, 3);
         Assert.Equal(before, File.ReadAllBytes(path));
         Volatile.Write(ref full, false);
-        game.Player.StepUntil(() => Watch(game) && store.SaveFailure == null, JsonFilePreferenceStore.RetrySeconds + 1f);
+        // Frames until the next try has been written: a write takes real time, which frames stepped here do not.
+        Assert.True(SpinWait.SpinUntil(() => { game.Player.Step(); return Watch(game) && store.SaveFailure == null; }, TimeSpan.FromSeconds(30)),
+            "saving never worked again");
 
         Assert.Equal([SaveFailureTip.Notice(WriteFailureKind.DiskFull)], shown);
-        Assert.Null(store.SaveFailure);
         Assert.Equal(3, new JsonFilePreferenceStore(path).GetInt(SaveKeys.SaveLevel));
         Assert.Single(log.WarningsAbout(path));
         Assert.Single(log.Infos, l => l.StartsWith("Preferences are saved to", StringComparison.Ordinal));
