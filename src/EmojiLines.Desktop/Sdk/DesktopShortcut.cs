@@ -44,9 +44,10 @@ public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<str
         {
             data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         }
-        // Run through the dotnet host, the entry names the game's assembly after it.
+        // Run through the dotnet host, the entry names the game's assembly after it. (A single-file build has
+        // no assembly file of its own: there the executable is the game.)
         string[] program = Path.GetFileNameWithoutExtension(executable) == "dotnet"
-            ? [executable, typeof(DesktopShortcut).Assembly.Location]
+            ? [executable, Path.Combine(AppContext.BaseDirectory, typeof(DesktopShortcut).Assembly.GetName().Name + ".dll")]
             : [executable];
         string[] command = dataFolder == null ? program : [.. program, CommandLineOptions.DataDirOption, Path.GetFullPath(dataFolder)];
         return new DesktopShortcut(Path.Combine(data, "applications"), command, icon);
