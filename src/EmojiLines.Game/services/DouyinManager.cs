@@ -40,6 +40,12 @@ public class DouyinManager : Component
     {
     }
 
+    /// <summary>
+    /// Where <see cref="CreateShortcut"/> puts the game, in the player's words ("桌面" on the phone's host,
+    /// "开始菜单" or "应用菜单" on a computer); null on a system where no shortcut can be made.
+    /// </summary>
+    public virtual string? ShortcutPlace() => "桌面";
+
     public bool IsAdReady() => true;
 
     /// <summary>Host toasts are not available here; the text is not shown.</summary>
