@@ -44,6 +44,12 @@ public sealed class ShellLink
     /// <summary>The shortcut's comment, shown as its tooltip.</summary>
     public required string Description { get; init; }
 
+    /// <summary>
+    /// The system's encoding for text that is not Unicode (its ANSI code page), in which the link holds a second
+    /// copy of the target's path for readers that know no better; characters it lacks are '?' there.
+    /// </summary>
+    public Encoding AnsiEncoding { get; init; } = Encoding.ASCII;
+
     /// <summary>The .lnk file's bytes.</summary>
     /// <exception cref="ArgumentException">A text is longer than a shell link can hold (65,535 characters).</exception>
     public byte[] ToBytes()
@@ -51,7 +57,7 @@ public sealed class ShellLink
         var bytes = new List<byte>();
         Header(bytes, LinkFlags.HasLinkInfo | LinkFlags.HasName | LinkFlags.HasWorkingDir | LinkFlags.HasArguments
             | LinkFlags.HasIconLocation | LinkFlags.IsUnicode);
-        LinkInfo(bytes, Target);
+        LinkInfo(bytes, Target, AnsiEncoding);
         // The string data, in the format's order.
         foreach (var text in new[] { Description, WorkingDirectory, Arguments, IconLocation })
         {
@@ -81,13 +87,12 @@ public sealed class ShellLink
     }
 
     /// <summary>The target on a fixed local volume: its path with no common suffix, in ANSI and in Unicode.</summary>
-    private static void LinkInfo(List<byte> bytes, string target)
+    private static void LinkInfo(List<byte> bytes, string target, Encoding ansi)
     {
         // The volume: its size, the drive type, no serial number, and an empty label right after the fields.
         byte[] volume = [.. LittleEndian(17), .. LittleEndian(DriveFixed), .. LittleEndian(0), .. LittleEndian(16), 0];
-        // The ANSI copy is for readers that know no better: characters outside ASCII are '?' there, and
         // Windows reads the Unicode copy.
-        var ansiPath = Encoding.ASCII.GetBytes(target);
+        var ansiPath = ansi.GetBytes(target);
         var unicodePath = Encoding.Unicode.GetBytes(target);
         var volumeAt = LinkInfoHeaderSize;
         var pathAt = volumeAt + volume.Length;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace EmojiLines.Desktop.Sdk;
@@ -10,7 +11,7 @@ namespace EmojiLines.Desktop.Sdk;
 /// <param name="command">The executable and its arguments, each passed as one word.</param>
 /// <param name="icon">The .ico file the shortcut shows.</param>
 /// <param name="dataFolder">The data folder the shortcut starts the game on; null for the player's own.</param>
-public sealed class StartMenuShortcut(string programsFolder, IReadOnlyList<string> command, string icon, string? dataFolder = null)
+public sealed partial class StartMenuShortcut(string programsFolder, IReadOnlyList<string> command, string icon, string? dataFolder = null)
     : DesktopShortcut(programsFolder, NameFor(dataFolder) + ".lnk", command)
 {
     public override string Place => "开始菜单";
@@ -22,7 +23,30 @@ public sealed class StartMenuShortcut(string programsFolder, IReadOnlyList<strin
         WorkingDirectory = FolderOf(Command[0]),
         IconLocation = icon,
         Description = NameFor(dataFolder),
+        AnsiEncoding = SystemAnsiEncoding(),
     }.ToBytes();
+
+    /// <summary>
+    /// Windows' encoding for text that is not Unicode, its ANSI code page (936 on a Chinese Windows): Wine and older
+    /// readers take a link's target from its ANSI copy. ASCII elsewhere; a character it lacks is '?'.
+    /// </summary>
+    public static Encoding SystemAnsiEncoding()
+    {
+        var codePage = OperatingSystem.IsWindows() ? (int)GetACP() : Encoding.ASCII.CodePage;
+        var fallback = new EncoderReplacementFallback("?");
+        try
+        {
+            return CodePagesEncodingProvider.Instance.GetEncoding(codePage, fallback, DecoderFallback.ReplacementFallback)
+                ?? Encoding.GetEncoding(codePage, fallback, DecoderFallback.ReplacementFallback);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException)
+        {
+            return Encoding.ASCII;
+        }
+    }
+
+    [LibraryImport("kernel32.dll")]
+    private static partial uint GetACP();
 
     /// <summary>The folder of a Windows path, whatever system the link is made on; a drive's root keeps its backslash.</summary>
     private static string FolderOf(string path)

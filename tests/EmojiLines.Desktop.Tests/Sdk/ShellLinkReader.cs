@@ -4,7 +4,7 @@ using System.Text;
 namespace EmojiLines.Desktop.Tests.Sdk;
 
 /// <summary>What a shell link says, as Windows reads it.</summary>
-internal sealed record ReadShellLink(string Target, string AnsiTarget, string Name, string WorkingDirectory, string Arguments,
+internal sealed record ReadShellLink(string Target, byte[] AnsiTarget, string Name, string WorkingDirectory, string Arguments,
     string IconLocation, int IconIndex, int ShowCommand);
 
 /// <summary>
@@ -37,7 +37,7 @@ internal static class ShellLinkReader
         var volume = info[(int)U32(info, 12)..];
         Assert.Equal(3u, U32(volume, 4));
         Assert.True(U32(volume, 0) >= 16 && U32(volume, 12) < U32(volume, 0), "the volume's label lies outside it");
-        var ansi = AnsiString(info, (int)U32(info, 16)) + AnsiString(info, (int)U32(info, 24));
+        byte[] ansi = [.. AnsiString(info, (int)U32(info, 16)), .. AnsiString(info, (int)U32(info, 24))];
         var unicode = UnicodeString(info, (int)U32(info, 28)) + UnicodeString(info, (int)U32(info, 32));
         at += info.Length;
 
@@ -123,7 +123,7 @@ internal static class ShellLinkReader
 
     private static uint U32(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt32LittleEndian(data[at..]);
 
-    private static string AnsiString(ReadOnlySpan<byte> data, int at) => Encoding.Latin1.GetString(data[at..][..data[at..].IndexOf((byte)0)]);
+    private static byte[] AnsiString(ReadOnlySpan<byte> data, int at) => data[at..][..data[at..].IndexOf((byte)0)].ToArray();
 
     private static string UnicodeString(ReadOnlySpan<byte> data, int at)
     {

@@ -1,3 +1,4 @@
+using System.Text;
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Desktop.Tests.Hosting;
 using EmojiLines.Engine.Objects;
@@ -29,13 +30,29 @@ public sealed class StartMenuShortcutTests
         Assert.Equal("表情连线.lnk", Path.GetFileName(file));
         var link = ShellLinkReader.Read(File.ReadAllBytes(file));
         Assert.Equal(executable, link.Target);
-        Assert.Equal(new string([.. executable.Select(c => c < 128 ? c : '?')]), link.AnsiTarget);
+        Assert.Equal(Encoding.ASCII.GetBytes(new string([.. executable.Select(c => c < 128 ? c : '?')])), link.AnsiTarget);
         Assert.Equal(folder, link.WorkingDirectory);
         Assert.Equal([.. arguments, DesktopShortcut.LaunchOption], ShellLinkReader.SplitArguments(link.Arguments));
         Assert.Equal((Icon, 0), (link.IconLocation, link.IconIndex));
         Assert.Equal("表情连线", link.Name);
         // A normal window.
         Assert.Equal(1, link.ShowCommand);
+    }
+
+    [Theory]
+    [InlineData(936, @"C:\Users\张三\下载\表情连线\EmojiLines.exe", @"C:\Users\张三\下载\表情连线\EmojiLines.exe")]
+    [InlineData(1252, @"C:\Users\Zoë\表情连线\EmojiLines.exe", @"C:\Users\Zoë\????\EmojiLines.exe")]
+    [InlineData(20127, @"C:\Users\张三\EmojiLines.exe", @"C:\Users\??\EmojiLines.exe")]
+    public void The_links_ansi_path_is_in_the_systems_code_page_and_its_unicode_path_is_whole(int codePage, string target, string ansiTarget)
+    {
+        var ansi = CodePagesEncodingProvider.Instance.GetEncoding(codePage, new EncoderReplacementFallback("?"), DecoderFallback.ReplacementFallback)
+            ?? Encoding.GetEncoding(codePage, new EncoderReplacementFallback("?"), DecoderFallback.ReplacementFallback);
+        var link = new ShellLink { Target = target, Arguments = "", WorkingDirectory = "", IconLocation = Icon, Description = "表情连线", AnsiEncoding = ansi };
+
+        var read = ShellLinkReader.Read(link.ToBytes());
+
+        Assert.Equal(target, read.Target);
+        Assert.Equal(ansiTarget, ansi.GetString(read.AnsiTarget));
     }
 
     [Theory]
