@@ -24,7 +24,7 @@ from PIL import Image
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 PPU = 100
-TABLES = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"]
+TABLES = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes"]
 # The pages the settings panel shows: content/text/<name>.txt, lines broken as they show. They are
 # read when opened, not with the scene, so a page that cannot be read never keeps the game from starting.
 TEXTS = ["privacy", "agreement"]
@@ -79,10 +79,11 @@ def pictures(folder):
 
 
 def sounds():
+    """The sound files by name: effects are WAV, music tracks OGG Vorbis."""
     path = os.path.join(CONTENT, "sound")
     if not os.path.isdir(path):
         return []
-    return sorted(n[:-4] for n in os.listdir(path) if n.endswith(".wav"))
+    return sorted(n for n in os.listdir(path) if n.endswith((".wav", ".ogg")))
 
 
 def size(file):
@@ -153,8 +154,8 @@ def main():
         if f"status/rank{index:02d}" not in entries:
             sys.exit(f"status/rank{index:02d} is missing: run tools/draw_ui.py")
 
-    for name in sounds():
-        add({"key": f"sound/{name}", "type": "sound", "file": f"sound/{name}.wav", "labels": ["Sound"]})
+    for file in sounds():
+        add({"key": f"sound/{file[:-4]}", "type": "sound", "file": f"sound/{file}", "labels": ["Sound"]})
     add({"key": "font/main", "type": "font", "file": "fonts/EmojiLines-SC.otf"})
     for name in TABLES:
         add({"key": f"table/{name}", "type": "text", "file": f"tables/{name}.tsv"})

@@ -10,7 +10,7 @@ namespace EmojiLines.Game.Scenes;
 // The main menu bar along the bottom of the main screen: story and role mode, the desktop shortcut, settings; other modes add an entry each.
 public sealed partial class GameSceneBuilder
 {
-    private const string ShortcutCaption = "桌面";
+    private const string ShortcutCaption = DouyinManager.DesktopPlace;
 
     private static readonly Vector2 MenuEntrySize = new(124f, 96f);
     private const float MenuIconSize = 54f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmojiLines.Engine.Assets;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
@@ -13,6 +14,7 @@ namespace EmojiLines.Game.Scenes;
 public sealed partial class GameSceneBuilder
 {
     public const string StoryTable = "table/story";
+    public const string LookAlikeTable = "table/lookalikes";
 
     /// <summary>Top edge of the catalogue's list, under its header.</summary>
     private const float CatalogueListTop = 520f;
@@ -35,8 +37,18 @@ public sealed partial class GameSceneBuilder
         var set = BuildFieldSet("StorySet", null, 3, 3);
         AddBoardBackdrop(set, kit.Sprite("ui/board"), 3, 3);
         // Added while the set is hidden: the board first enables when a night opens.
-        set.AddComponent<StoryLevelManager>();
+        set.AddComponent<StoryLevelManager>().lookAlikes = ReadLookAlikes();
         main.StorySet = set;
+    }
+
+    private static LookAlikes ReadLookAlikes()
+    {
+        if (ResLoader.Get<TextAsset>(LookAlikeTable) is not { } table)
+        {
+            Log.Warning($"There is no {LookAlikeTable}: a night's random emojis may look like its own pictures.");
+            return LookAlikes.None;
+        }
+        return new LookAlikes(ReadDataFromCsv<LookAlikeDataContent>.ReadDateTableToList(table.Bytes, "lookalikes"));
     }
 
     private void BuildStoryEndScreen()

@@ -10,7 +10,7 @@ public sealed unsafe class FontAtlasTests
 {
     private const string Story = "放暑假了，小美背上书包，坐火车去乡下看爷爷。";
 
-    [Fact]
+    [WindowFact]
     public void New_characters_go_into_the_page_already_on_the_gpu_and_nothing_placed_before_moves()
     {
         var font = GameLauncher.ContentFont();
@@ -31,7 +31,7 @@ public sealed unsafe class FontAtlasTests
         }));
     }
 
-    [Fact]
+    [WindowFact]
     public void The_characters_of_the_texts_are_on_the_pages_before_any_label_asks_for_them_and_fill_further_pages()
     {
         var font = GameLauncher.ContentFont();

@@ -22,7 +22,7 @@ public sealed unsafe class SceneRendererTests
     /// background under an opaque picture are all left out, and the frame's pixels stay the same; under a translucent
     /// picture the background is drawn.
     /// </summary>
-    [Theory]
+    [WindowTheory]
     [InlineData(255, new[] { "backdrop", "badge" })]
     [InlineData(200, new[] { "white", "backdrop", "badge" })]
     public void What_cannot_show_is_not_sent_and_the_frame_looks_the_same(byte backdropAlpha, string[] sent)

@@ -9,7 +9,7 @@ namespace EmojiLines.Desktop.Tests.Rendering;
 [Collection(InProcessWindow.Name)]
 public sealed class TextureCacheTests
 {
-    [Fact]
+    [WindowFact]
     public void Pictures_are_let_go_when_the_scene_is_replaced_or_after_a_while_undrawn_and_come_back_when_drawn()
     {
         var logo = Picture.Solid(8, 8, 255, 0, 0, name: "logo");
@@ -61,7 +61,7 @@ public sealed class TextureCacheTests
         Assert.Equal(background.Pixels, back);
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(64, false)]
     [InlineData(64, true)]
     [InlineData(600, false)]
