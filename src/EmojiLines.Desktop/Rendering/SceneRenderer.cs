@@ -56,7 +56,7 @@ public sealed class SceneRenderer
         if (scene.Assets is { } catalogue && catalogue != fetchedFrom)
         {
             fetchedFrom = catalogue;
-            font.Prefetch(() => TextsOf(catalogue));
+            font.Prefetch(TextsOf(catalogue));
         }
         Collect(scene);
         font.Refresh();
@@ -109,8 +109,11 @@ public sealed class SceneRenderer
         textures.EndFrame();
     }
 
-    /// <summary>The tables and texts of the catalogue, loaded through it (sharing the game's own loads): what labels will show.</summary>
-    private static IEnumerable<string> TextsOf(AssetCatalogue catalogue) =>
+    /// <summary>
+    /// The tables and texts of the catalogue, loaded through it (sharing the game's own loads) when asked: what labels will
+    /// show. Made apart from <see cref="Render"/>, whose every call would otherwise make the closure.
+    /// </summary>
+    private static Func<IEnumerable<string>> TextsOf(AssetCatalogue catalogue) => () =>
         catalogue.Manifest.Entries.Where(e => e.Type == AssetType.Text).Select(e => catalogue.LoadNow<TextAsset>(e.Key)?.Text).OfType<string>();
 
     /// <summary>True when something drawn this frame is an opaque picture over the whole view: what is under it never shows.</summary>
