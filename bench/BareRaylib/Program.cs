@@ -39,7 +39,9 @@ public static class Program
             list?.Draw();
             if (frame == frames - 1 && !empty && args.Length > 3)
             {
-                Raylib.TakeScreenshot(args[3]);
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, args[3]);
+                Raylib.UnloadImage(image);
             }
             Raylib.EndDrawing();
             samples[frame] = (clock.Elapsed - start).TotalMilliseconds;

@@ -45,6 +45,9 @@ public static class DrawListDump
         }
     }
 
+    /// <summary>How a screen's list begins: it names the screen, so a list of another board (the levels changed) shows.</summary>
+    public static string Header(string screen) => $"# {BenchScreens.Describe(screen)}:";
+
     private static DrawList Recorded(Scene scene, BenchRenderer renderer)
     {
         var list = new DrawList();
@@ -81,7 +84,7 @@ public static class DrawListDump
     {
         var text = new StringBuilder();
         var view = BenchWindow.View.ViewSize;
-        text.AppendLine(CultureInfo.InvariantCulture, $"# {BenchScreens.Describe(screen)}: the renderer's draw list with nothing skipped (bench/EmojiLines.Bench/DrawListDump.cs)");
+        text.AppendLine(CultureInfo.InvariantCulture, $"{Header(screen)} the renderer's draw list with nothing skipped (bench/EmojiLines.Bench/DrawListDump.cs)");
         text.AppendLine(CultureInfo.InvariantCulture, $"view\t{view.X}\t{view.Y}");
         var named = new Dictionary<uint, string>();
         foreach (var quad in list.Quads)

@@ -32,6 +32,13 @@ public static partial class SideBySideBenchmark
         var level = BusiestBoard.Level(content).Level.ToString(CultureInfo.InvariantCulture);
         var frames = WindowFrames.ToString(CultureInfo.InvariantCulture);
         string List(string screen) => Path.Combine(DrawListDump.Folder, screen + ".tsv");
+        foreach (var screen in BenchScreens.Names)
+        {
+            if (!File.ReadLines(List(screen)).First().StartsWith(DrawListDump.Header(screen), StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException($"{List(screen)} is not of the {BenchScreens.Describe(screen)} the content has now; run the drawlists benchmark and commit its files.");
+            }
+        }
 
         var figures = new Dictionary<string, List<double>>();
         var ratios = new Dictionary<string, List<double>>();
