@@ -95,9 +95,13 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
                 figures.Reached("window");
                 Volatile.Write(ref windowOpen, true);
                 window?.Open();
+                // The atlas's first glyphs go to the GPU while the scene's first steps finish: the first smaller levels
+                // the GPU makes cost it the longest.
+                made.GetAwaiter().GetResult(); // a scene that could not be made fails the start with its own error
+                using var atlas = font.GetAwaiter().GetResult();
+                atlas.Refresh();
                 var (scene, audio) = started.GetAwaiter().GetResult();
                 window?.ShowIcon();
-                using var atlas = font.GetAwaiter().GetResult();
                 using (textures)
                 {
                     return RunFrames(scene, atlas, textures, audio, figures);
@@ -172,7 +176,6 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     private int RunFrames(Scene scene, FontAtlas font, TextureCache textures, DesktopAudio audio, RunFigures figures)
     {
         var painter = new Painter();
-        font.Refresh();
         var renderer = new SceneRenderer(painter, textures, font);
         using var device = new RaylibInputDevice();
         var input = new InputCollector(device);

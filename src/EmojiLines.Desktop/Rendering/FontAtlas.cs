@@ -9,48 +9,66 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
-/// The glyphs of the game's font on pages of <see cref="PageSize"/> pixels, rendered large (<see cref="PixelSize"/>) and
-/// scaled down when drawn. A new glyph goes into free room on the last page with a sub-rectangle update (a full page is
-/// followed by a fresh one; nothing placed ever moves), and the GPU makes the page's smaller levels again. Texts
-/// announce their characters with <see cref="Require"/>: those not on a page yet are put there at the next
-/// <see cref="Refresh"/>. Characters known to come (<see cref="Prefetch"/>: the catalogue's tables and texts) are
-/// rendered on a worker beforehand and put on the pages a batch a frame, so a text showing for the first time costs
-/// nothing. A character the font lacks draws as the fallback box. Without usable font bytes raylib's built-in (Latin
-/// only) font is used. Making the atlas needs no window, so it can be made on a worker while the window opens; its
-/// first glyphs go to the GPU at the first <see cref="Refresh"/>.
+/// The glyphs of the game's font on pages of <see cref="PageSize"/> pixels. Each glyph is rendered by the font at each
+/// of the <see cref="Sizes"/> it is drawn at, the one nearest the text's size on screen, so it is never scaled by more
+/// than about 1.4 either way and the pages need no smaller levels; text is laid out in the font's pixels at
+/// <see cref="PixelSize"/> whatever size draws it. A new glyph goes into free room on the last page with a
+/// sub-rectangle update (a full page is followed by a fresh one; nothing placed ever moves). Texts announce their
+/// characters with <see cref="Require"/>: those not on a page yet are put there at the next <see cref="Refresh"/>, the
+/// row of the page they go on uploaded once for all of them.
+/// Characters known to come (<see cref="Prefetch"/>: the catalogue's tables and texts) are rendered on a worker
+/// beforehand and put on the pages a batch a frame, so a text showing for the first time costs nothing. A character
+/// the font lacks draws as the fallback box. Without usable font bytes raylib's built-in (Latin only) font is used.
+/// Making the atlas needs no window, so it can be made on a worker while the window opens; its first glyphs go to the
+/// GPU at the first <see cref="Refresh"/>.
 /// </summary>
 public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 {
+    /// <summary>The size text is laid out at: a line's height in the font's pixels.</summary>
     public const int PixelSize = 64;
+
     public const int PageSize = 1024;
+
     /// <summary>Empty pixels around each glyph on its page, kept inside the glyph's rectangle.</summary>
-    public const int Padding = 4;
+    public const int Padding = 2;
 
     /// <summary>Glyphs rendered ahead that go onto the pages in one frame, at most: each is a small upload.</summary>
-    private const int AheadPerFrame = 96;
+    private const int AheadPerFrame = 48;
 
     private const int FallbackCodepoint = 0x25A1; // □
     private const string FirstCharacters = "□，。！？：；、…（）《》“”‘’—·";
 
-    private readonly Dictionary<int, Glyph> glyphs = [];
-    private readonly HashSet<int> wanted = [];
+    /// <summary>The sizes glyphs are rendered at (a line's height in pixels), smallest first, each twice the one before.</summary>
+    public static readonly int[] Sizes = [16, 32, PixelSize];
+
+    private readonly Dictionary<long, Glyph> glyphs = [];
+    private readonly HashSet<long> wanted = [];
     private readonly HashSet<int> lacking = [];
     private readonly List<RenderedGlyph> due = [];
-    private readonly Dictionary<int, RenderedGlyph> ahead = [];
+    private readonly Dictionary<long, RenderedGlyph> ahead = [];
     private readonly ConcurrentQueue<RenderedGlyph> arrived = new();
     private readonly List<Page> pages = [];
-    private readonly HashSet<int> touched = [];
+    private readonly Glyph[] fallbacks = new Glyph[Sizes.Length];
     private byte[] fontData;
-    private byte[] scratch = [];
-    private Glyph fallback;
+
+    /// <summary>The row of the last page glyphs go on now, grey and alpha, as wide as the page: uploaded whole once a refresh.</summary>
+    private byte[] shelf = [];
+    private int shelfTop = -1;
+    private bool shelfChanged;
 
     public FontAtlas(byte[] fontData)
     {
         this.fontData = FontCollection.IsCollection(fontData) ? FontCollection.ExtractFace(fontData, 0) ?? [] : fontData;
-        var first = Enumerable.Range(32, 127 - 32).Concat(FirstCharacters.EnumerateRunes().Select(r => r.Value)).ToList();
         if (!UsesBuiltInFont)
         {
-            RenderNow(first);
+            // Rendered now, put on the pages as texts need them or a batch a frame; the fallback box at once.
+            var first = Enumerable.Range(32, 127 - 32).Concat(FirstCharacters.EnumerateRunes().Select(r => r.Value)).ToList();
+            RenderNow([.. Sizes.SelectMany(size => first.Select(c => Key(c, size)))]);
+            foreach (var glyph in due.Where(g => g.Codepoint != FallbackCodepoint))
+            {
+                ahead[Key(glyph.Codepoint, glyph.Size)] = glyph;
+            }
+            due.RemoveAll(g => g.Codepoint != FallbackCodepoint);
         }
     }
 
@@ -65,21 +83,38 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     /// <summary>The texture of a page (a glyph's <see cref="Glyph.Page"/>).</summary>
     public Texture2D PageTexture(int index) => pages[index].Texture;
 
-    /// <summary>Notes the characters of a text so the next <see cref="Refresh"/> puts those not on a page yet there.</summary>
-    public void Require(string text)
+    /// <summary>The size to draw text by whose lines are <paramref name="lineHeight"/> view pixels high.</summary>
+    public static int SizeFor(float lineHeight)
+    {
+        foreach (var size in Sizes)
+        {
+            if (lineHeight <= size * MathF.Sqrt(2f))
+            {
+                return size;
+            }
+        }
+        return Sizes[^1];
+    }
+
+    /// <summary>
+    /// Notes the characters of a text to be drawn at <paramref name="size"/> (one of <see cref="Sizes"/>), so the next
+    /// <see cref="Refresh"/> puts those not on a page yet there, with their <see cref="PixelSize"/> glyphs for the layout.
+    /// </summary>
+    public void Require(string text, int size)
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!Rune.IsControl(rune) && !glyphs.ContainsKey(rune.Value) && !lacking.Contains(rune.Value))
+            if (!Rune.IsControl(rune) && !lacking.Contains(rune.Value))
             {
-                wanted.Add(rune.Value);
+                Want(Key(rune.Value, size));
+                Want(Key(rune.Value, PixelSize));
             }
         }
     }
 
     /// <summary>
-    /// Renders the characters of the texts on a worker (which also reads them: <paramref name="texts"/> may load), for
-    /// the following refreshes to put on the pages. From the window's thread.
+    /// Renders the characters of the texts at every size on a worker (which also reads them: <paramref name="texts"/>
+    /// may load), for the following refreshes to put on the pages. From the window's thread.
     /// </summary>
     public Task Prefetch(Func<IEnumerable<string>> texts)
     {
@@ -104,14 +139,18 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
                         }
                     }
                 }
-                if (GlyphRasterizer.Render(font, [.. codepoints], PixelSize) is { } rendered)
+                // The layout's size first: any text shown needs it.
+                foreach (var size in Sizes.Reverse())
                 {
-                    foreach (var glyph in rendered.Drawn)
+                    if (GlyphRasterizer.Render(font, [.. codepoints], size) is { } rendered)
                     {
-                        arrived.Enqueue(glyph);
+                        foreach (var glyph in rendered.Drawn)
+                        {
+                            arrived.Enqueue(glyph);
+                        }
                     }
-                    Log.Info($"Font atlas: {rendered.Drawn.Count} characters rendered ahead ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on a worker).");
                 }
+                Log.Info($"Font atlas: {codepoints.Count} characters rendered ahead at {Sizes.Length} sizes ({Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms on a worker).");
             }
             catch (Exception e)
             {
@@ -121,8 +160,8 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     }
 
     /// <summary>
-    /// Puts on the pages what was required since the last refresh and a batch of what was rendered ahead, then has the
-    /// GPU make the smaller levels of the pages that changed. Call on the window's thread between draws, never during one.
+    /// Puts on the pages what was required since the last refresh and a batch of what was rendered ahead. Call on the
+    /// window's thread between draws, never during one.
     /// </summary>
     public void Refresh()
     {
@@ -131,15 +170,16 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             if (pages.Count == 0)
             {
                 BuildFromBuiltInFont();
-                SetFallback();
+                SetFallbacks();
             }
             return;
         }
         while (arrived.TryDequeue(out var early))
         {
-            if (!glyphs.ContainsKey(early.Codepoint))
+            var key = Key(early.Codepoint, early.Size);
+            if (!glyphs.ContainsKey(key))
             {
-                ahead.TryAdd(early.Codepoint, early);
+                ahead.TryAdd(key, early);
             }
         }
         if (wanted.Count == 0 && due.Count == 0 && ahead.Count == 0)
@@ -148,16 +188,16 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
         if (wanted.Count > 0)
         {
-            var render = new List<int>();
-            foreach (var codepoint in wanted)
+            var render = new List<long>();
+            foreach (var key in wanted)
             {
-                if (ahead.Remove(codepoint, out var early))
+                if (ahead.Remove(key, out var early))
                 {
                     due.Add(early);
                 }
                 else
                 {
-                    render.Add(codepoint);
+                    render.Add(key);
                 }
             }
             wanted.Clear();
@@ -173,22 +213,26 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             Place(glyph);
         }
         due.Clear();
-        foreach (var codepoint in ahead.Keys.Take(AheadPerFrame).ToArray())
+        foreach (var key in ahead.Keys.Take(AheadPerFrame).ToArray())
         {
-            Place(ahead[codepoint]);
-            ahead.Remove(codepoint);
+            Place(ahead[key]);
+            ahead.Remove(key);
         }
-        foreach (var page in touched)
-        {
-            pages[page].MakeLevels();
-        }
-        touched.Clear();
-        SetFallback();
+        UploadShelf();
+        SetFallbacks();
     }
 
-    public Glyph GetGlyph(int codepoint) => glyphs.TryGetValue(codepoint, out var glyph) ? glyph : fallback;
+    /// <summary>The glyph at the layout's <see cref="PixelSize"/>.</summary>
+    public Glyph GetGlyph(int codepoint) => GetGlyph(codepoint, PixelSize);
+
+    /// <summary>The glyph rendered at one of the <see cref="Sizes"/>, in pixels of that size; the fallback box when there is none.</summary>
+    public Glyph GetGlyph(int codepoint, int size) =>
+        glyphs.TryGetValue(Key(codepoint, size), out var glyph) ? glyph : fallbacks[Array.IndexOf(Sizes, size)];
 
     public float Advance(int codepoint) => GetGlyph(codepoint).Advance;
+
+    /// <summary>Layout pixels (<see cref="IGlyphMetrics"/>) per pixel of a glyph rendered at <paramref name="size"/>.</summary>
+    public float LayoutPixelsPer(int size) => UsesBuiltInFont ? 1f : (float)PixelSize / size;
 
     public void Dispose()
     {
@@ -199,41 +243,53 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         pages.Clear();
     }
 
-    /// <summary>Renders the codepoints for the next refresh to place; on a font that cannot be read, falls back to the built-in one.</summary>
-    private void RenderNow(List<int> codepoints)
+    private static long Key(int codepoint, int size) => ((long)size << 32) | (uint)codepoint;
+
+    private void Want(long key)
     {
-        if (codepoints.Count == 0)
+        if (!glyphs.ContainsKey(key))
         {
-            return;
+            wanted.Add(key);
         }
-        if (GlyphRasterizer.Render(fontData, codepoints, PixelSize) is not { } rendered)
+    }
+
+    /// <summary>Renders the glyphs for the next refresh to place; on a font that cannot be read, falls back to the built-in one.</summary>
+    private void RenderNow(List<long> keys)
+    {
+        foreach (var group in keys.GroupBy(k => (int)(k >> 32)))
         {
-            Log.Error($"The font ({fontData.Length} bytes) could not be read; text falls back to the built-in Latin font.");
-            fontData = [];
-            due.Clear();
-            ahead.Clear();
-            return;
-        }
-        due.AddRange(rendered.Drawn);
-        if (rendered.Missing.Count > 0)
-        {
-            lacking.UnionWith(rendered.Missing);
-            Log.Warning($"The font has no glyph for {string.Join(", ", rendered.Missing.Select(c => $"U+{c:X4}"))}; drawn as □.");
+            if (GlyphRasterizer.Render(fontData, [.. group.Select(k => (int)k)], group.Key) is not { } rendered)
+            {
+                Log.Error($"The font ({fontData.Length} bytes) could not be read; text falls back to the built-in Latin font.");
+                fontData = [];
+                due.Clear();
+                ahead.Clear();
+                return;
+            }
+            due.AddRange(rendered.Drawn);
+            var missing = rendered.Missing.Where(lacking.Add).ToList();
+            if (missing.Count > 0)
+            {
+                Log.Warning($"The font has no glyph for {string.Join(", ", missing.Select(c => $"U+{c:X4}"))}; drawn as □.");
+            }
         }
     }
 
     /// <summary>Puts a glyph into free room on the last page (or a fresh one) and uploads its coverage there.</summary>
     private void Place(RenderedGlyph glyph)
     {
+        var key = Key(glyph.Codepoint, glyph.Size);
         if (glyph.Width == 0)
         {
-            glyphs[glyph.Codepoint] = new Glyph(0, 0, 0, 0, 0f, 0f, glyph.Advance);
+            glyphs[key] = new Glyph(0, 0, 0, 0, 0f, 0f, glyph.Advance);
             return;
         }
         var at = pages.Count > 0 ? pages[^1].Shelves?.Place(glyph.Width, glyph.Height) : null;
         if (at == null)
         {
+            UploadShelf();
             pages.Add(OpenPage());
+            shelfTop = -1;
             at = pages[^1].Shelves!.Place(glyph.Width, glyph.Height);
             if (at == null)
             {
@@ -243,31 +299,54 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             }
         }
         var (x, y) = at.Value;
-        var index = pages.Count - 1;
-        Upload(pages[index].Texture, x, y, glyph);
-        touched.Add(index);
-        glyphs[glyph.Codepoint] = new Glyph(x - Padding, y - Padding, glyph.Width + Padding * 2, glyph.Height + Padding * 2,
-            glyph.OffsetX - Padding, glyph.OffsetY - Padding, glyph.Advance, index);
+        Draw(pages[^1].Shelves!, x, y, glyph);
+        glyphs[key] = new Glyph(x - Padding, y - Padding, glyph.Width + Padding * 2, glyph.Height + Padding * 2,
+            glyph.OffsetX - Padding, glyph.OffsetY - Padding, glyph.Advance, pages.Count - 1);
     }
 
     /// <summary>
-    /// The coverage as grey and alpha alike: the page is sampled as premultiplied white (raylib shows a grey-alpha
-    /// texture's grey in red, green and blue), at a quarter of the memory of RGBA.
+    /// Writes the coverage into the copy of the row it goes on, as grey and alpha alike: the page is sampled as
+    /// premultiplied white (raylib shows a grey-alpha texture's grey in red, green and blue), at half the memory of RGBA.
+    /// A glyph that starts a new row first sends the finished one.
     /// </summary>
-    private void Upload(Texture2D page, int x, int y, RenderedGlyph glyph)
+    private void Draw(ShelfPage shelves, int x, int y, RenderedGlyph glyph)
     {
-        var size = glyph.Width * glyph.Height;
-        if (scratch.Length < size * 2)
+        if (shelves.ShelfTop != shelfTop)
         {
-            scratch = new byte[size * 2];
+            UploadShelf();
+            shelfTop = shelves.ShelfTop;
+            Array.Clear(shelf);
         }
-        for (var i = 0; i < size; i++)
+        var bytes = PageSize * 2 * shelves.ShelfHeight;
+        if (shelf.Length < bytes)
         {
-            scratch[2 * i] = scratch[2 * i + 1] = glyph.Coverage[i];
+            Array.Resize(ref shelf, bytes);
         }
-        fixed (byte* data = scratch)
+        for (var row = 0; row < glyph.Height; row++)
         {
-            Rlgl.UpdateTexture(page.Id, x, y, glyph.Width, glyph.Height, PixelFormat.UncompressedGrayAlpha, data);
+            var target = ((y - shelfTop + row) * PageSize + x) * 2;
+            for (var column = 0; column < glyph.Width; column++)
+            {
+                shelf[target + 2 * column] = shelf[target + 2 * column + 1] = glyph.Coverage[row * glyph.Width + column];
+            }
+        }
+        shelfChanged = true;
+    }
+
+    /// <summary>Sends the row glyphs were put on to the last page: one upload however many went on it.</summary>
+    private void UploadShelf()
+    {
+        if (!shelfChanged)
+        {
+            return;
+        }
+        shelfChanged = false;
+        // The row is finished when the page has moved on to the next one.
+        var shelves = pages[^1].Shelves!;
+        var height = shelves.ShelfTop != shelfTop ? shelves.ShelfTop - shelfTop : shelves.ShelfHeight;
+        fixed (byte* data = shelf)
+        {
+            Rlgl.UpdateTexture(pages[^1].Texture.Id, 0, shelfTop, PageSize, height, PixelFormat.UncompressedGrayAlpha, data);
         }
     }
 
@@ -284,6 +363,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedGrayAlpha,
             };
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             Log.Info($"Font atlas: page {pages.Count + 1} of {PageSize}x{PageSize} opened ({glyphs.Count} glyphs so far).");
             return new Page(texture, new ShelfPage(PageSize, Padding));
@@ -294,11 +374,17 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         }
     }
 
-    private void SetFallback() =>
-        fallback = glyphs.TryGetValue(FallbackCodepoint, out var box) ? box
-            : glyphs.TryGetValue('?', out var question) ? question
-            : new Glyph(0, 0, 0, 0, 0f, 0f, LineHeight / 2f);
+    private void SetFallbacks()
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            fallbacks[i] = glyphs.TryGetValue(Key(FallbackCodepoint, Sizes[i]), out var box) ? box
+                : glyphs.TryGetValue(Key('?', Sizes[i]), out var question) ? question
+                : new Glyph(0, 0, 0, 0, 0f, 0f, LineHeight / 2f * Sizes[i] / PixelSize);
+        }
+    }
 
+    /// <summary>Raylib's font: one sheet, its glyphs given for every size (drawn scaled from its own).</summary>
     private void BuildFromBuiltInFont()
     {
         var font = Raylib.GetFontDefault();
@@ -307,8 +393,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         Picture.Premultiply(new Span<byte>(image.Data, image.Width * image.Height * 4));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         pages.Add(new Page(texture, null));
         LineHeight = font.BaseSize;
@@ -318,25 +403,16 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         {
             var info = font.Glyphs[i];
             var rec = font.Recs[i];
-            glyphs[info.Value] = new Glyph((int)rec.X - padding, (int)rec.Y - padding, (int)rec.Width + padding * 2,
+            var glyph = new Glyph((int)rec.X - padding, (int)rec.Y - padding, (int)rec.Width + padding * 2,
                 (int)rec.Height + padding * 2, info.OffsetX - padding, info.OffsetY - padding,
                 info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
+            foreach (var size in Sizes)
+            {
+                glyphs[Key(info.Value, size)] = glyph;
+            }
         }
     }
 
     /// <summary>A page's texture and the free room left on it (none on the built-in font's one sheet).</summary>
-    private sealed class Page(Texture2D texture, ShelfPage? shelves)
-    {
-        public Texture2D Texture { get; private set; } = texture;
-        public ShelfPage? Shelves { get; } = shelves;
-
-        /// <summary>The GPU makes the smaller levels again from the full size; sampled trilinearly from then on.</summary>
-        public void MakeLevels()
-        {
-            var texture = Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Texture = texture;
-        }
-    }
+    private sealed record Page(Texture2D Texture, ShelfPage? Shelves);
 }

@@ -38,12 +38,12 @@ public static unsafe class GlyphRasterizer
             }
             else if (blank)
             {
-                drawn.Add(new RenderedGlyph(info.Value, [], 0, 0, 0f, 0f, info.AdvanceX));
+                drawn.Add(new RenderedGlyph(info.Value, pixelSize, [], 0, 0, 0f, 0f, info.AdvanceX));
             }
             else
             {
                 var coverage = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height).ToArray();
-                drawn.Add(new RenderedGlyph(info.Value, coverage, image.Width, image.Height, info.OffsetX, info.OffsetY,
+                drawn.Add(new RenderedGlyph(info.Value, pixelSize, coverage, image.Width, image.Height, info.OffsetX, info.OffsetY,
                     info.AdvanceX != 0 ? info.AdvanceX : image.Width));
             }
         }

@@ -30,6 +30,7 @@ public sealed class SceneRenderer
     private readonly List<CanvasLayer> layers = [];
     private readonly List<CanvasLayer> spareLayers = [];
     private int sequence;
+    private Vector2 viewSize;
     private AssetCatalogue? fetchedFrom;
 
     public SceneRenderer(Painter painter, TextureCache textures, FontAtlas font)
@@ -52,6 +53,7 @@ public sealed class SceneRenderer
     /// <param name="viewSize">The view in pixels.</param>
     public void Render(Scene scene, Vector2 viewSize)
     {
+        this.viewSize = viewSize;
         textures.BeginFrame(scene.Unloads);
         if (scene.Assets is { } catalogue && catalogue != fetchedFrom)
         {
@@ -79,7 +81,7 @@ public sealed class SceneRenderer
         }
         foreach (var layer in layers)
         {
-            var worldToView = ViewTransforms.ThroughCanvas(layer.Canvas.RootCanvas, viewSize);
+            var worldToView = layer.WorldToView;
             foreach (var item in layer.Items)
             {
                 if (item is WorldRenderer renderer)
@@ -132,7 +134,7 @@ public sealed class SceneRenderer
         }
         foreach (var layer in layers)
         {
-            var worldToView = ViewTransforms.ThroughCanvas(layer.Canvas.RootCanvas, viewSize);
+            var worldToView = layer.WorldToView;
             foreach (var item in layer.Items)
             {
                 if (item is Image image && ScrollView.ClipOf(image.Owner) == null && ui.CoversView(image, worldToView, viewSize))
@@ -194,7 +196,7 @@ public sealed class SceneRenderer
                 case WorldRenderer or UIGraphic when layer != null:
                     if (component is TextLabel label)
                     {
-                        ui.Prepare(label);
+                        ui.Prepare(label, layer.WorldToView);
                     }
                     layer.Items.Add(component);
                     break;
@@ -219,7 +221,7 @@ public sealed class SceneRenderer
         {
             layer = new CanvasLayer();
         }
-        layer.Reset(canvas, sequence++);
+        layer.Reset(canvas, sequence++, ViewTransforms.ThroughCanvas(canvas.RootCanvas, viewSize));
         layers.Add(layer);
         return layer;
     }

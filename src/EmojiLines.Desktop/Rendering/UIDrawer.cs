@@ -21,13 +21,13 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
     private readonly List<PaintVertex> vertices = [];
     private readonly List<PlacedGlyph> glyphs = [];
 
-    /// <summary>Parses a label's text when it changed and tells the font atlas its characters.</summary>
     /// <summary>Canvas units per world unit: a border pixel of a 100-pixels-per-unit picture is one canvas unit.</summary>
     internal const float ReferencePixelsPerUnit = 100f;
 
     private readonly List<(Rect Local, Rect Uv)> cells = [];
 
-    public void Prepare(TextLabel label) => Parsed(label);
+    /// <summary>Parses a label's text when it changed and tells the font atlas its characters at the size they show.</summary>
+    public void Prepare(TextLabel label, Matrix3x2 worldToView) => Parsed(label, GlyphSize(label, label.Owner.LocalToWorld * worldToView));
 
     public void Draw(UIGraphic graphic, Matrix3x2 worldToView)
     {
@@ -96,7 +96,8 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         {
             return;
         }
-        var text = Parsed(label);
+        var size = GlyphSize(label, toView);
+        var text = Parsed(label, size);
         TextLayout.Arrange(text.Runs, color, label.Owner.Rect!.LocalRect, label.FontSize, label.Alignment,
             label.ShrinkToFit, font, glyphs);
         if (label.OutlineWidth > 0f)
@@ -106,27 +107,31 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
                 var shift = Matrix3x2.CreateTranslation(direction * label.OutlineWidth) * toView;
                 foreach (var g in glyphs)
                 {
-                    DrawGlyph(g, shift, label.OutlineColor with { A = label.OutlineColor.A * g.Color.A });
+                    DrawGlyph(g, size, shift, label.OutlineColor with { A = label.OutlineColor.A * g.Color.A });
                 }
             }
         }
         foreach (var g in glyphs)
         {
-            DrawGlyph(g, toView, g.Color);
+            DrawGlyph(g, size, toView, g.Color);
         }
     }
 
-    private void DrawGlyph(PlacedGlyph placed, Matrix3x2 toView, Color color)
+    /// <summary>The atlas's size for the label's glyphs: the one nearest its lines' height on screen.</summary>
+    private static int GlyphSize(TextLabel label, Matrix3x2 toView) => FontAtlas.SizeFor(label.FontSize * ViewTransforms.Scale(toView));
+
+    private void DrawGlyph(PlacedGlyph placed, int size, Matrix3x2 toView, Color color)
     {
-        var glyph = font.GetGlyph(placed.Codepoint);
+        var glyph = font.GetGlyph(placed.Codepoint, size);
         if (glyph.Width == 0 || color.A <= 0f)
         {
             return;
         }
-        var left = placed.PenX + glyph.OffsetX * placed.Scale;
-        var top = placed.LineTop - glyph.OffsetY * placed.Scale;
-        var height = glyph.Height * placed.Scale;
-        var local = new Rect(left, top - height, glyph.Width * placed.Scale, height);
+        var scale = placed.Scale * font.LayoutPixelsPer(size);
+        var left = placed.PenX + glyph.OffsetX * scale;
+        var top = placed.LineTop - glyph.OffsetY * scale;
+        var height = glyph.Height * scale;
+        var local = new Rect(left, top - height, glyph.Width * scale, height);
         var page = font.PageTexture(glyph.Page);
         float width = page.Width, tall = page.Height;
         var uv = new Rect(glyph.X / width, (glyph.Y + glyph.Height) / tall, glyph.Width / width, -glyph.Height / tall);
@@ -135,18 +140,19 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
 
     private static Color Tinted(Image image, float alpha) => image.Color with { A = image.Color.A * alpha };
 
-    private ParsedText Parsed(TextLabel label)
+    private ParsedText Parsed(TextLabel label, int size)
     {
-        if (parsed.TryGetValue(label, out var cached) && cached.Source == label.Text && cached.Rich == label.RichText)
+        if (parsed.TryGetValue(label, out var cached) && cached.Source == label.Text && cached.Rich == label.RichText && cached.Size == size)
         {
             return cached;
         }
-        var runs = label.RichText ? RichText.Parse(label.Text) : [new TextRun(label.Text, null)];
+        var runs = cached != null && cached.Source == label.Text && cached.Rich == label.RichText ? cached.Runs
+            : label.RichText ? RichText.Parse(label.Text) : [new TextRun(label.Text, null)];
         foreach (var run in runs)
         {
-            font.Require(run.Text);
+            font.Require(run.Text, size);
         }
-        var fresh = new ParsedText(label.Text, label.RichText, runs);
+        var fresh = new ParsedText(label.Text, label.RichText, size, runs);
         parsed.AddOrUpdate(label, fresh);
         return fresh;
     }

@@ -17,11 +17,12 @@ public sealed unsafe class FontAtlasTests
         Assert.Equal(0, DesktopHost.InWindow(() =>
         {
             using var atlas = new FontAtlas(font);
+            atlas.Require("Aa", FontAtlas.PixelSize);
             atlas.Refresh();
             var page = atlas.PageTexture(0).Id;
             var letter = atlas.GetGlyph('A');
 
-            atlas.Require(Story);
+            atlas.Require(Story, FontAtlas.PixelSize);
             atlas.Refresh();
 
             Assert.Equal((1, page), (atlas.PageCount, atlas.PageTexture(0).Id));
@@ -56,16 +57,38 @@ public sealed unsafe class FontAtlasTests
         }));
     }
 
-    /// <summary>Each character of the text is on a page, its pixels there its coverage as grey and alpha alike.</summary>
-    private static void AssertDrawnAsRendered(FontAtlas atlas, byte[] font, string text)
+    /// <summary>Text drawn small is drawn from glyphs the font rendered small, and large from those rendered large.</summary>
+    [WindowTheory]
+    [InlineData(12f, 16)]
+    [InlineData(22f, 16)]
+    [InlineData(24f, 32)]
+    [InlineData(45f, 32)]
+    [InlineData(46f, 64)]
+    [InlineData(300f, 64)]
+    public void Each_text_size_draws_from_the_glyphs_rendered_nearest_it(float lineHeight, int size)
+    {
+        var font = GameLauncher.ContentFont();
+        Assert.Equal(size, FontAtlas.SizeFor(lineHeight));
+        Assert.Equal(0, DesktopHost.InWindow(() =>
+        {
+            using var atlas = new FontAtlas(font);
+            atlas.Require(Story, size);
+            atlas.Refresh();
+            AssertDrawnAsRendered(atlas, font, Story, size);
+            return 0;
+        }));
+    }
+
+    /// <summary>Each character of the text is on a page at the size, its pixels there its coverage as grey and alpha alike.</summary>
+    private static void AssertDrawnAsRendered(FontAtlas atlas, byte[] font, string text, int size = FontAtlas.PixelSize)
     {
         var codepoints = text.EnumerateRunes().Select(r => r.Value).Distinct().ToList();
-        var (drawn, missing) = GlyphRasterizer.Render(font, codepoints, FontAtlas.PixelSize)!.Value;
+        var (drawn, missing) = GlyphRasterizer.Render(font, codepoints, size)!.Value;
         Assert.Empty(missing);
         var pages = new Dictionary<int, byte[]>();
         foreach (var rendered in drawn.Where(g => g.Width > 0))
         {
-            var glyph = atlas.GetGlyph(rendered.Codepoint);
+            var glyph = atlas.GetGlyph(rendered.Codepoint, size);
             Assert.Equal((rendered.Width, rendered.Height), (glyph.Width - 2 * FontAtlas.Padding, glyph.Height - 2 * FontAtlas.Padding));
             if (!pages.TryGetValue(glyph.Page, out var pixels))
             {

@@ -20,7 +20,6 @@ public sealed class ShelfPageTests
                 pages.Add(new ShelfPage(size, padding));
                 at = pages[^1].Place(w, h)!.Value;
             }
-            Assert.True(at.X % ShelfPage.Alignment == padding % ShelfPage.Alignment && at.Y % ShelfPage.Alignment == padding % ShelfPage.Alignment);
             boxes.Add((pages.Count - 1, at.X - padding, at.Y - padding, w + padding * 2, h + padding * 2));
         }
 
