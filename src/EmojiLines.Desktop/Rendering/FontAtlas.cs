@@ -42,7 +42,9 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     public static readonly int[] Sizes = [16, 32, PixelSize];
 
     private readonly Dictionary<long, Glyph> glyphs = [];
+    private readonly Dictionary<int, float> advances = [];
     private readonly HashSet<long> wanted = [];
+    private readonly HashSet<int> measuring = [];
     private readonly HashSet<int> lacking = [];
     private readonly List<RenderedGlyph> due = [];
     private readonly Dictionary<long, RenderedGlyph> ahead = [];
@@ -64,6 +66,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             // Rendered now, put on the pages as texts need them or a batch a frame; the fallback box at once.
             var first = Enumerable.Range(32, 127 - 32).Concat(FirstCharacters.EnumerateRunes().Select(r => r.Value)).ToList();
             RenderNow([.. Sizes.SelectMany(size => first.Select(c => Key(c, size)))]);
+            Measure(due);
             foreach (var glyph in due.Where(g => g.Codepoint != FallbackCodepoint))
             {
                 ahead[Key(glyph.Codepoint, glyph.Size)] = glyph;
@@ -98,16 +101,23 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     /// <summary>
     /// Notes the characters of a text to be drawn at <paramref name="size"/> (one of <see cref="Sizes"/>), so the next
-    /// <see cref="Refresh"/> puts those not on a page yet there, with their <see cref="PixelSize"/> glyphs for the layout.
+    /// <see cref="Refresh"/> puts those not on a page yet there and knows their advances at <see cref="PixelSize"/>.
     /// </summary>
     public void Require(string text, int size)
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            if (!Rune.IsControl(rune) && !lacking.Contains(rune.Value))
+            if (Rune.IsControl(rune) || lacking.Contains(rune.Value))
             {
-                Want(Key(rune.Value, size));
-                Want(Key(rune.Value, PixelSize));
+                continue;
+            }
+            if (!glyphs.ContainsKey(Key(rune.Value, size)))
+            {
+                wanted.Add(Key(rune.Value, size));
+            }
+            if (!advances.ContainsKey(rune.Value))
+            {
+                measuring.Add(rune.Value);
             }
         }
     }
@@ -139,7 +149,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
                         }
                     }
                 }
-                // The layout's size first: any text shown needs it.
+                // The layout's size first: any text shown needs its advances (its pictures only for the largest text).
                 foreach (var size in Sizes.Reverse())
                 {
                     if (GlyphRasterizer.Render(font, [.. codepoints], size) is { } rendered)
@@ -177,16 +187,20 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
         while (arrived.TryDequeue(out var early))
         {
             var key = Key(early.Codepoint, early.Size);
-            if (!glyphs.ContainsKey(key))
+            if (early.Size == PixelSize)
+            {
+                advances.TryAdd(early.Codepoint, early.Advance);
+            }
+            else if (!glyphs.ContainsKey(key))
             {
                 ahead.TryAdd(key, early);
             }
         }
-        if (wanted.Count == 0 && due.Count == 0 && ahead.Count == 0)
+        if (wanted.Count == 0 && measuring.Count == 0 && due.Count == 0 && ahead.Count == 0)
         {
             return; // most frames
         }
-        if (wanted.Count > 0)
+        if (wanted.Count > 0 || measuring.Count > 0)
         {
             var render = new List<long>();
             foreach (var key in wanted)
@@ -200,8 +214,18 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
                     render.Add(key);
                 }
             }
+            // Advances still unknown come from the layout's size, drawn or not.
+            var measured = new List<RenderedGlyph>();
+            var measure = measuring.Where(c => !advances.ContainsKey(c) && !wanted.Contains(Key(c, PixelSize))).ToList();
             wanted.Clear();
+            measuring.Clear();
             RenderNow(render);
+            if (measure.Count > 0 && GlyphRasterizer.Render(fontData, measure, PixelSize) is { } rendered)
+            {
+                measured.AddRange(rendered.Drawn);
+            }
+            Measure(due);
+            Measure(measured);
             if (UsesBuiltInFont)
             {
                 Refresh();
@@ -225,11 +249,15 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     /// <summary>The glyph at the layout's <see cref="PixelSize"/>.</summary>
     public Glyph GetGlyph(int codepoint) => GetGlyph(codepoint, PixelSize);
 
+    /// <summary>How far the pen moves after the codepoint at the layout's size; the fallback box's advance when it is not known.</summary>
+    public float Advance(int codepoint) =>
+        advances.TryGetValue(codepoint, out var advance) ? advance
+        : advances.TryGetValue(FallbackCodepoint, out var box) ? box
+        : GetGlyph(codepoint).Advance;
+
     /// <summary>The glyph rendered at one of the <see cref="Sizes"/>, in pixels of that size; the fallback box when there is none.</summary>
     public Glyph GetGlyph(int codepoint, int size) =>
         glyphs.TryGetValue(Key(codepoint, size), out var glyph) ? glyph : fallbacks[Array.IndexOf(Sizes, size)];
-
-    public float Advance(int codepoint) => GetGlyph(codepoint).Advance;
 
     /// <summary>Layout pixels (<see cref="IGlyphMetrics"/>) per pixel of a glyph rendered at <paramref name="size"/>.</summary>
     public float LayoutPixelsPer(int size) => UsesBuiltInFont ? 1f : (float)PixelSize / size;
@@ -245,11 +273,15 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
 
     private static long Key(int codepoint, int size) => ((long)size << 32) | (uint)codepoint;
 
-    private void Want(long key)
+    /// <summary>Keeps the layout's advances of the glyphs rendered at its size.</summary>
+    private void Measure(List<RenderedGlyph> rendered)
     {
-        if (!glyphs.ContainsKey(key))
+        foreach (var glyph in rendered)
         {
-            wanted.Add(key);
+            if (glyph.Size == PixelSize)
+            {
+                advances.TryAdd(glyph.Codepoint, glyph.Advance);
+            }
         }
     }
 
@@ -410,6 +442,7 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
             {
                 glyphs[Key(info.Value, size)] = glyph;
             }
+            advances[info.Value] = glyph.Advance;
         }
     }
 

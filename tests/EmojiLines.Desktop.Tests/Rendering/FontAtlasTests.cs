@@ -32,12 +32,16 @@ public sealed unsafe class FontAtlasTests
         }));
     }
 
+    /// <summary>
+    /// Read ahead, the characters are on the pages at the small sizes (the layout's size is drawn only for the largest
+    /// text, so only its advances are kept), and more of them than a page holds go onto further pages.
+    /// </summary>
     [WindowFact]
     public void The_characters_of_the_texts_are_on_the_pages_before_any_label_asks_for_them_and_fill_further_pages()
     {
         var font = GameLauncher.ContentFont();
         // More characters than one page holds: common ones of the font's own set.
-        var many = string.Concat(Enumerable.Range(0x4E00, 0x800).Select(c => (char)c)) + Story;
+        var many = string.Concat(Enumerable.Range(0x4E00, 0x5200).Select(c => (char)c)) + Story;
         Assert.Equal(0, DesktopHost.InWindow(() =>
         {
             using var atlas = new FontAtlas(font);
@@ -45,14 +49,17 @@ public sealed unsafe class FontAtlasTests
             var first = atlas.PageTexture(0).Id;
 
             atlas.Prefetch(() => [many]).Wait();
-            for (var frame = 0; frame < 100; frame++)
+            for (var frame = 0; frame < 200; frame++)
             {
                 atlas.Refresh();
             }
 
             Assert.True(atlas.PageCount > 1, $"{atlas.PageCount} page(s) for {many.Length} characters");
             Assert.Equal(first, atlas.PageTexture(0).Id);
-            AssertDrawnAsRendered(atlas, font, Story);
+            AssertDrawnAsRendered(atlas, font, Story, FontAtlas.Sizes[0]);
+            AssertDrawnAsRendered(atlas, font, Story, FontAtlas.Sizes[1]);
+            var (large, _) = GlyphRasterizer.Render(font, [.. Story.EnumerateRunes().Select(r => r.Value).Distinct()], FontAtlas.PixelSize)!.Value;
+            Assert.All(large, g => Assert.Equal(g.Advance, atlas.Advance(g.Codepoint)));
             return 0;
         }));
     }
