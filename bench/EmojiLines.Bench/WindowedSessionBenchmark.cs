@@ -53,19 +53,26 @@ public static class WindowedSessionBenchmark
         }
         session.Begin();
         var atStart = RunFigures.CurrentResidentMegabytes();
+        var heapAtStart = ManagedMegabytes();
         var autoplay = new AutoPlayer(game.Player, new GameRandom(1), 0.1f, LevelPlayers.All, () => launcher.Sdk?.FullScreenAd);
         var first = autoplay.Run(1);
         var afterFirst = RunFigures.CurrentResidentMegabytes();
+        var heapAfterFirst = ManagedMegabytes();
         var rest = autoplay.Run(Levels - 1);
         var atEnd = RunFigures.CurrentResidentMegabytes();
+        var heapAtEnd = ManagedMegabytes();
         game.Dispose();
         launcher.Flush();
         Console.WriteLine($"session: {first}");
         Console.WriteLine($"session: {rest}");
         Console.WriteLine(session.Summary());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"session: resident memory {atStart:F1} MB once playable, {afterFirst:F1} MB after level 1, {atEnd:F1} MB at the end ({(atEnd / afterFirst - 1) * 100:+0.0;-0.0} %), peak {RunFigures.PeakResidentMegabytes():F1} MB"));
+            $"session: resident memory {atStart:F1} MB once playable, {afterFirst:F1} MB after level 1, {atEnd:F1} MB at the end ({(atEnd / afterFirst - 1) * 100:+0.0;-0.0} %), peak {RunFigures.PeakResidentMegabytes():F1} MB; " +
+            $"of which the garbage collector's own memory {heapAtStart:F1}, {heapAfterFirst:F1} and {heapAtEnd:F1} MB"));
     }
+
+    /// <summary>What the garbage collector held from the system at its last collection (its heap and the room it keeps for new objects), in MB.</summary>
+    private static double ManagedMegabytes() => GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
 
     /// <summary>The frames of the session and the level changes among them.</summary>
     private sealed class Session
@@ -93,7 +100,7 @@ public static class WindowedSessionBenchmark
             {
                 if (level != null)
                 {
-                    changes.Add(frames.Count);
+                    changes.Add(frames.Count - 1); // this frame is the first to show it
                 }
                 level = current;
             }
