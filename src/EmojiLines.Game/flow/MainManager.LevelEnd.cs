@@ -93,14 +93,14 @@ public sealed partial class MainManager
             curLevelObj?.GetComponent<BonusLevelManager1>()?.Restart();
         }
         darkPanel.SetActive(false);
-        ADManager.Instance?.CloseAd("load_msg");
-        ADManager.Instance?.OpenAd("level_fail", null);
+        ADManager.Instance?.CloseAd(HostContract.NativeAd);
+        ADManager.Instance?.OpenAd(HostContract.LevelFail, null);
     }
 
     /// <summary>Going on without a video: the interstitial, one star, the next level.</summary>
     public void RewardNextLevel()
     {
-        ADManager.Instance?.OpenAd("level_win", null);
+        ADManager.Instance?.OpenAd(HostContract.LevelWin, null);
         StarCount._instance?.AddStars(1);
         NextLevel(false);
     }
@@ -125,7 +125,7 @@ public sealed partial class MainManager
     private static void OpenNativeAd()
     {
         var rect = CommonTools.GetNativeAdPosAndSize();
-        ADManager.Instance?.OpenAd("load_msg", rect[0], rect[1], rect[2], rect[3]);
+        ADManager.Instance?.OpenAd(HostContract.NativeAd, rect[0], rect[1], rect[2], rect[3]);
     }
 
     private void PopIn(Engine.Objects.SceneObject button, float over, float settle)

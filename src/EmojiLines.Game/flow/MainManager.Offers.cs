@@ -15,7 +15,7 @@ public sealed partial class MainManager
 
     public void TakeHint()
     {
-        ADManager.Instance?.OpenAd("dj_rvkp", watched =>
+        ADManager.Instance?.OpenAd(HostContract.HintVideo, watched =>
         {
             if (watched)
             {
@@ -31,7 +31,7 @@ public sealed partial class MainManager
     /// <summary>The win panel's way on: the next level always, with 3 stars when the video is watched, else 1.</summary>
     public void WatchAdNextLevel(bool isPlanA)
     {
-        var shown = ADManager.Instance?.OpenAd("buff_rvkp", watched =>
+        var shown = ADManager.Instance?.OpenAd(HostContract.BuffVideo, watched =>
         {
             NextLevel(false);
             if (watched)
@@ -53,8 +53,8 @@ public sealed partial class MainManager
 
     public void GetIQ30()
     {
-        ADManager.Instance?.CloseAd("load_msg");
-        ADManager.Instance?.OpenAd("buff_rvkp", watched =>
+        ADManager.Instance?.CloseAd(HostContract.NativeAd);
+        ADManager.Instance?.OpenAd(HostContract.BuffVideo, watched =>
         {
             if (watched)
             {
@@ -84,7 +84,7 @@ public sealed partial class MainManager
     public void TakeBonusLevel(Button btn)
     {
         btn.Clickable = false;
-        ADManager.Instance?.OpenAd("gift_rvkp", watched =>
+        ADManager.Instance?.OpenAd(HostContract.GiftVideo, watched =>
         {
             if (watched)
             {

@@ -170,7 +170,7 @@ public sealed partial class MainManager : Component
         hintText.GetComponent<TextLabel>()!.Text = HintButtonText;
 
         storyMode.Init();
-        ADManager.Instance?.OpenAd("banner", null);
+        ADManager.Instance?.OpenAd(HostContract.Banner, null);
         StartRoutine(DesktopReward());
         startPanel.SetActive(true);
     }
@@ -258,9 +258,9 @@ public sealed partial class MainManager : Component
         objFinish.SetActive(false);
         winTV.Hide();
         startPanel.SetActive(true);
-        ADManager.Instance?.CloseAd("load_msg");
+        ADManager.Instance?.CloseAd(HostContract.NativeAd);
 
-        var next = Checked(Schedule.AfterWin(levelNumer, bonusLevelNumer, () => ADManager.Instance?.IsAdReady("gift_rvkp") == true),
+        var next = Checked(Schedule.AfterWin(levelNumer, bonusLevelNumer, () => ADManager.Instance?.IsAdReady(HostContract.GiftVideo) == true),
             LevelSchedule.KindAt(bonusLevelNumer + levelNumer));
         switch (next.Kind)
         {

@@ -53,7 +53,7 @@ public partial class LevelManager
     {
         if (checkHintAdReady >= 2f)
         {
-            var offer = !ended && !hintIn && ADManager.Instance?.IsAdReady("dj_rvkp") == true && !tutorOn
+            var offer = !ended && !hintIn && ADManager.Instance?.IsAdReady(HostContract.HintVideo) == true && !tutorOn
                 && (!tutor3On || (tutorLine1 == null && tutorLine2 == null)) && Main.IsStart();
             Main.hintButton.SetActive(offer);
             checkHintAdReady = 0f;

@@ -16,7 +16,7 @@ namespace EmojiLines.Game.Role;
 public sealed class RoleItem : Component
 {
     /// <summary>The rewarded placement that buys one more chat.</summary>
-    public const string VideoPlacement = "extra_rvkp";
+    public const string VideoPlacement = HostContract.ExtraVideo;
 
     public const string VideoFailedTip = "视频加载失败";
 

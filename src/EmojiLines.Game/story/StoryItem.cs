@@ -15,7 +15,7 @@ namespace EmojiLines.Game.Story;
 public sealed class StoryItem : Component
 {
     /// <summary>The home screen's video that pays for a night.</summary>
-    public const string FreePlacement = "home_rvkp";
+    public const string FreePlacement = HostContract.HomeVideo;
 
     public const string TooFewStarsText = "星数不足";
 

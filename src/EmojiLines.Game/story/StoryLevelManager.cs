@@ -15,7 +15,7 @@ namespace EmojiLines.Game.Story;
 public sealed class StoryLevelManager : LevelManager
 {
     /// <summary>The video that reveals the night's tip.</summary>
-    public const string TipPlacement = "dj_rvkp";
+    public const string TipPlacement = HostContract.HintVideo;
 
     /// <summary>Random emojis per column beside the night's picture.</summary>
     private const int RandomPerColumn = 2;

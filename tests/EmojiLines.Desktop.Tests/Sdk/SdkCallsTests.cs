@@ -1,5 +1,6 @@
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Diagnostics;
+using Kv;
 
 namespace EmojiLines.Desktop.Tests.Sdk;
 
@@ -11,7 +12,7 @@ public class SdkCallsTests
         var sdk = new SdkTestScene(AdsMode.Simulated).Sdk;
         using (var log = new LogCapture("SDK "))
         {
-            sdk.Call("startLevel", "L_3");
+            sdk.Call(HostContract.StartLevel, "L_3");
             sdk.Call("finishLevel", "L_3", "");
             sdk.Call("failLevel", "L_4", "12");
             Assert.False(sdk.ExitRequested);
@@ -22,7 +23,7 @@ public class SdkCallsTests
                 log.Lines.Select(l => l.Line));
         }
         Assert.True(sdk.ExitRequested);
-        Assert.Equal("pc", sdk.Call<string>("getChannel"));
+        Assert.Equal("pc", sdk.Call<string>(HostContract.GetChannel));
         Assert.False(sdk.Call<bool>("isSupportExit"));
     }
 
