@@ -80,8 +80,8 @@ public class LevelEndTests
         game.SolveBoard(oneWrong: true);
 
         var colours = game.Board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
-        Assert.Equal(2, colours.Count(c => c == LevelManager.LineRed));
-        Assert.Equal(game.Groups - 2, colours.Count(c => c == LevelManager.LineGreen));
+        Assert.Equal(2, colours.Count(c => c == BoardLines.Red));
+        Assert.Equal(game.Groups - 2, colours.Count(c => c == BoardLines.Green));
         Assert.False(prefs.HasKey(SaveKeys.SaveLevel));
 
         game.StepSeconds(0.95f);

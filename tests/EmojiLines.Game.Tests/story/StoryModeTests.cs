@@ -219,7 +219,7 @@ public class StoryModeTests
         Assert.False(session.WaitForVerdict());
         Assert.False(game.Main.hintStory.ActiveSelf, "the tip is still offered on the end screen");
         var colours = board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
-        Assert.Equal([EmojiLines.Game.Puzzle.LevelManager.LineRed, EmojiLines.Game.Puzzle.LevelManager.LineGreen, EmojiLines.Game.Puzzle.LevelManager.LineGreen], colours);
+        Assert.Equal([EmojiLines.Game.Puzzle.BoardLines.Red, EmojiLines.Game.Puzzle.BoardLines.Green, EmojiLines.Game.Puzzle.BoardLines.Green], colours);
     }
 
     [Theory]

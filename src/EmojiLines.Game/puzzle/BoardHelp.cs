@@ -5,8 +5,12 @@ using Kv;
 
 namespace EmojiLines.Game.Puzzle;
 
-// Help on the board: the video hint, the first level's walkthrough and the three-column tutorial.
-public partial class LevelManager
+/// <summary>
+/// Help on a main board: the video hint (a dashed line and the finger along one right pair still open),
+/// the first level's walkthrough (one open pair at a time, in group order) and the three-column tutorial
+/// (both strokes of group 0 at once, the finger on the first still open).
+/// </summary>
+public sealed class BoardHelp(LevelManager board)
 {
     private bool tutorOn;
     private bool needTutor3;
@@ -31,7 +35,11 @@ public partial class LevelManager
     public SceneObject? TutorLine2 => tutorLine2;
     public SceneObject? HintLine => hintLine;
 
-    private static SceneObject Finger => MainManager._instance!.finger;
+    private static MainManager Main => MainManager._instance!;
+
+    private static SceneObject Finger => Main.finger;
+
+    private BoardRules Rules => board.Rules;
 
     /// <summary>Sets up the tutorials as the level starts, before the board is shown.</summary>
     public void ManualEnable()
@@ -41,24 +49,36 @@ public partial class LevelManager
             DoTutor();
             tutorOn = true;
         }
-        var prefs = Scene.Preferences;
-        if (IsThreeColumns && (!prefs.HasKey(SaveKeys.Tutor3) || prefs.GetInt(SaveKeys.Tutor3) <= 1 || needTutor3))
+        var prefs = board.Scene.Preferences;
+        if (board.IsThreeColumns && (!prefs.HasKey(SaveKeys.Tutor3) || prefs.GetInt(SaveKeys.Tutor3) <= 1 || needTutor3))
         {
             tutor3On = true;
             needTutor3 = true;
         }
     }
 
+    /// <summary>Each frame, before the board's input: the tutorials' strokes (while the board is open), then the hint button.</summary>
+    public void Frame()
+    {
+        // The tutorials draw their strokes before the hint button is looked at, so on a tutorial's first
+        // frame the button is not offered beside the strokes.
+        if (!board.IsEnded)
+        {
+            RunTutorials();
+        }
+        RefreshHintButton();
+    }
+
     private void RefreshHintButton()
     {
         if (checkHintAdReady >= 2f)
         {
-            var offer = !ended && !hintIn && ADManager.Instance?.IsAdReady(HostContract.HintVideo) == true && !tutorOn
+            var offer = !board.IsEnded && !hintIn && ADManager.Instance?.IsAdReady(HostContract.HintVideo) == true && !tutorOn
                 && (!tutor3On || (tutorLine1 == null && tutorLine2 == null)) && Main.IsStart();
             Main.hintButton.SetActive(offer);
             checkHintAdReady = 0f;
         }
-        checkHintAdReady += Scene.Clock.DeltaTime;
+        checkHintAdReady += board.Scene.Clock.DeltaTime;
         if (hintIn)
         {
             HintOff();
@@ -85,18 +105,14 @@ public partial class LevelManager
         ShowHintPair();
     }
 
-    // After a restart the same two slots show other groups: the hint the player paid for moves to a right pair.
-    private void RepointHint()
+    /// <summary>After a restart the same two slots show other groups: the hint the player paid for moves to a right pair.</summary>
+    public void RepointHint()
     {
         if (!hintIn)
         {
             return;
         }
-        if (hintLine != null)
-        {
-            Scene.Destroy(hintLine);
-            hintLine = null;
-        }
+        DestroyLine(ref hintLine);
         ShowHintPair();
     }
 
@@ -106,7 +122,7 @@ public partial class LevelManager
         {
             return;
         }
-        DrawLine(hintO1!.Position, hintO2!.Position, 3);
+        hintLine = board.DrawLine(hintO1!.Position, hintO2!.Position, BoardLines.HintKind);
         Finger.SetActive(true);
         FingerGo._instance?.SetPoint(hintO1.Position, hintO2.Position);
     }
@@ -114,38 +130,34 @@ public partial class LevelManager
     /// <summary>Ends the hint once its two slots are joined.</summary>
     public void HintOff()
     {
-        if (hintO1 == null || hintO2 == null || !AreJoined(hintO1, hintO2))
+        if (hintO1 == null || hintO2 == null || !board.AreJoined(hintO1, hintO2))
         {
             return;
         }
         Finger.SetActive(false);
         FingerGo._instance?.Kill();
-        if (hintLine != null)
-        {
-            Scene.Destroy(hintLine);
-            hintLine = null;
-        }
+        DestroyLine(ref hintLine);
         hintIn = false;
     }
 
     /// <summary>The first level's walkthrough: one open pair at a time, in group order.</summary>
     public void DoTutor()
     {
-        if (tutorLine1 != null || !rules.IsPlaced)
+        if (tutorLine1 != null || !Rules.IsPlaced)
         {
             return;
         }
-        for (var g = 0; g < rules.perm1.Count; g++)
+        for (var g = 0; g < Rules.perm1.Count; g++)
         {
-            var f = SlotOf('f', g);
-            var s = SlotOf('s', g);
-            if (f == null || s == null || AreJoined(f, s))
+            var f = board.SlotOf(BoardRules.First, g);
+            var s = board.SlotOf(BoardRules.Second, g);
+            if (f == null || s == null || board.AreJoined(f, s))
             {
                 continue;
             }
             tutorP1 = f;
             tutorP2 = s;
-            DrawLine(f.Position, s.Position, 1);
+            tutorLine1 = board.DrawLine(f.Position, s.Position, BoardLines.FirstTutorKind);
             Finger.SetActive(true);
             FingerGo._instance?.SetPoint(f.Position, s.Position);
             return;
@@ -155,26 +167,23 @@ public partial class LevelManager
     /// <summary>The three-column tutorial on group 0: both strokes at once, the finger on the first one still open.</summary>
     public void DoTutor3()
     {
-        if (!rules.IsPlaced)
+        if (!Rules.IsPlaced)
         {
             return;
         }
-        tutorP1 = SlotOf('f', 0);
-        tutorP2 = SlotOf('s', 0);
-        tutorP3 = SlotOf('t', 0);
+        tutorP1 = board.SlotOf(BoardRules.First, 0);
+        tutorP2 = board.SlotOf(BoardRules.Second, 0);
+        tutorP3 = board.SlotOf(BoardRules.Third, 0);
         if (tutorP1 == null || tutorP2 == null || tutorP3 == null)
         {
             return;
         }
-        var firstDone = AreJoined(tutorP1, tutorP2);
-        var secondDone = AreJoined(tutorP2, tutorP3);
+        var firstDone = board.AreJoined(tutorP1, tutorP2);
+        var secondDone = board.AreJoined(tutorP2, tutorP3);
         var finger = FingerGo._instance!;
         if (!firstDone)
         {
-            if (tutorLine1 == null)
-            {
-                DrawLine(tutorP1.Position, tutorP2.Position, 1);
-            }
+            tutorLine1 ??= board.DrawLine(tutorP1.Position, tutorP2.Position, BoardLines.FirstTutorKind);
             if (!Finger.ActiveSelf || finger.f != 1)
             {
                 Finger.SetActive(true);
@@ -185,7 +194,7 @@ public partial class LevelManager
         }
         if (!secondDone && tutorLine2 == null)
         {
-            DrawLine(tutorP2.Position, tutorP3.Position, 2);
+            tutorLine2 = board.DrawLine(tutorP2.Position, tutorP3.Position, BoardLines.SecondTutorKind);
         }
         if (tutorLine2 != null && !Finger.ActiveSelf)
         {
@@ -197,15 +206,12 @@ public partial class LevelManager
         }
     }
 
-    /// <summary>After a join: the tutorial stroke it completes goes away, and the finger with it.</summary>
-    public void TutorsOff()
+    /// <summary>After the join of <paramref name="a"/> with <paramref name="b"/>: the tutorial stroke it completes goes away, and the finger with it.</summary>
+    public void TutorsOff(SceneObject a, SceneObject b)
     {
-        var a = currentSmile1!;
-        var b = currentSmile2!;
         if (tutorOn && tutorLine1 != null && IsJoin(a, b, tutorP1, tutorP2))
         {
-            Scene.Destroy(tutorLine1);
-            tutorLine1 = null;
+            DestroyLine(ref tutorLine1);
             Finger.SetActive(false);
             return;
         }
@@ -215,33 +221,54 @@ public partial class LevelManager
         }
         if (tutorLine1 != null && IsJoin(a, b, tutorP1, tutorP2))
         {
-            Scene.Destroy(tutorLine1);
-            tutorLine1 = null;
+            DestroyLine(ref tutorLine1);
             Finger.SetActive(false);
         }
         if (tutorLine2 != null && IsJoin(a, b, tutorP2, tutorP3))
         {
-            Scene.Destroy(tutorLine2);
-            tutorLine2 = null;
+            DestroyLine(ref tutorLine2);
             Finger.SetActive(false);
         }
+    }
+
+    /// <summary>A right two-column board ends both tutorials.</summary>
+    public void EndTutorials()
+    {
+        tutorOn = false;
+        tutor3On = false;
+    }
+
+    /// <summary>A right three-column board won with its tutorial counts towards the two that end it for good.</summary>
+    public void CountTutor3Win()
+    {
+        if (tutor3On)
+        {
+            var prefs = board.Scene.Preferences;
+            prefs.SetInt(SaveKeys.Tutor3, prefs.HasKey(SaveKeys.Tutor3) ? 2 : 1);
+        }
+    }
+
+    public void DestroyTutorLines()
+    {
+        DestroyLine(ref tutorLine1);
+        DestroyLine(ref tutorLine2);
     }
 
     /// <summary>The first group whose f–s pair is open, else the first whose s–t pair is open.</summary>
     private bool FindOpenPair(out SceneObject? first, out SceneObject? second)
     {
-        var groups = rules.perm1.Count;
-        foreach (var (c1, c2) in new[] { ('f', 's'), ('s', 't') })
+        var groups = Rules.perm1.Count;
+        foreach (var (c1, c2) in new[] { (BoardRules.First, BoardRules.Second), (BoardRules.Second, BoardRules.Third) })
         {
-            if (c2 == 't' && !IsThreeColumns)
+            if (c2 == BoardRules.Third && !board.IsThreeColumns)
             {
                 break;
             }
             for (var g = 0; g < groups; g++)
             {
-                first = SlotOf(c1, g);
-                second = SlotOf(c2, g);
-                if (first != null && second != null && !AreJoined(first, second))
+                first = board.SlotOf(c1, g);
+                second = board.SlotOf(c2, g);
+                if (first != null && second != null && !board.AreJoined(first, second))
                 {
                     return true;
                 }
@@ -251,29 +278,15 @@ public partial class LevelManager
         return false;
     }
 
-    /// <summary>The slot of column <paramref name="column"/> that shows group <paramref name="group"/>, if any.</summary>
-    public SceneObject? SlotOf(char column, int group)
-    {
-        return rules.SlotOf(column, group) is { } id ? SlotAt(id) : null;
-    }
-
-    /// <summary>Does a line join these two slots (in either order)?</summary>
-    public bool AreJoined(SceneObject a, SceneObject b) => rules.AreJoined(Id(a), Id(b));
-
     private static bool IsJoin(SceneObject a, SceneObject b, SceneObject? p, SceneObject? q) =>
         p != null && q != null && ((a == p && b == q) || (a == q && b == p));
 
-    private void DestroyTutorLines()
+    private void DestroyLine(ref SceneObject? line)
     {
-        if (tutorLine1 != null)
+        if (line != null)
         {
-            Scene.Destroy(tutorLine1);
-            tutorLine1 = null;
-        }
-        if (tutorLine2 != null)
-        {
-            Scene.Destroy(tutorLine2);
-            tutorLine2 = null;
+            board.Scene.Destroy(line);
+            line = null;
         }
     }
 }

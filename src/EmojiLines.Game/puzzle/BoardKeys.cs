@@ -3,6 +3,7 @@ using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
 
 namespace EmojiLines.Game.Puzzle;
 
@@ -12,14 +13,16 @@ namespace EmojiLines.Game.Puzzle;
 /// hides the ring until an arrow is pressed again. The ring is the scene's own, lent to the board, so
 /// Tab takes it on to the buttons.
 /// </summary>
-public partial class LevelManager
+public sealed class BoardKeys(LevelManager board, BoardGestures gestures)
 {
     private SceneObject? focus;
+
+    private Scene Scene => board.Scene;
 
     /// <summary>The emoji the keyboard acts on while the ring shows; null when it is hidden.</summary>
     public SceneObject? Focus => focus != null && Scene.Focus.LentTo == focus ? focus : null;
 
-    private void HandleKeys()
+    public void Frame()
     {
         var input = Scene.Input;
         var direction = FocusOrder.ArrowDirection(input);
@@ -46,30 +49,39 @@ public partial class LevelManager
         {
             return;
         }
+        var id = LevelManager.Id(slot);
         if (input.ConfirmPressed)
         {
             // The keyboard has no finger for a chained line to follow: it goes, then a tap (down and up) on the emoji.
-            if (currentLine != null)
+            if (gestures.IsDrawing)
             {
-                ReleaseLine();
+                gestures.ReleaseLine();
             }
-            PressSlot(slot);
-            if (currentLine != null)
+            gestures.Press(id);
+            if (gestures.IsDrawing)
             {
-                ReleaseLine();
+                gestures.ReleaseLine();
             }
             else
             {
-                ReleaseOnSlot(slot);
+                gestures.TapRelease(id);
             }
         }
         else if (input.WasKeyPressed(Key.Backspace))
         {
-            Free(slot, '0');
-            if (!InSquare(slot))
+            board.Free(slot, BoardRules.AnyColumn);
+            if (!board.InSquare(slot))
             {
-                Marker(slot).SetActive(false);
+                LevelManager.Marker(slot).SetActive(false);
             }
+        }
+    }
+
+    public void HideFocus()
+    {
+        if (Focus != null)
+        {
+            Scene.Focus.Hide();
         }
     }
 
@@ -79,15 +91,15 @@ public partial class LevelManager
     /// </summary>
     private bool KeysReachBoard()
     {
-        var at = focus ?? currentField?.Children.FirstOrDefault(c => IsSlot(c) && c.ActiveInHierarchy);
-        return at != null && Main.IsStart() && Scene.MainCamera is { } camera
+        var at = focus ?? board.Slots.FirstOrDefault(c => c.ActiveInHierarchy);
+        return at != null && MainManager._instance!.IsStart() && Scene.MainCamera is { } camera
             && Scene.Events.HitTest(camera.WorldToScreen(at.Position)) == null;
     }
 
     /// <summary>Shows the ring (on the first emoji when it had none), else moves it to the nearest emoji that way.</summary>
     private void MoveFocus(Vector2 direction)
     {
-        var slots = currentField?.Children.Where(c => IsSlot(c) && c.ActiveInHierarchy).ToList() ?? [];
+        var slots = board.Slots.Where(c => c.ActiveInHierarchy).ToList();
         if (slots.Count == 0)
         {
             return;
@@ -108,14 +120,6 @@ public partial class LevelManager
     {
         var tile = 2f * (slot.GetComponent<CircleCollider>()?.Radius ?? 0.5f);
         Scene.Focus.LendRing(slot, new Vector2(tile, tile));
-    }
-
-    private void HideFocus()
-    {
-        if (Focus != null)
-        {
-            Scene.Focus.Hide();
-        }
     }
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
