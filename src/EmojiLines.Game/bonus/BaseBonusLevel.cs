@@ -26,6 +26,9 @@ public abstract class BaseBonusLevel : Component
 
     public bool IsPreloadFinish => isPreloadFinish;
 
+    /// <summary>True while a move is still playing out (a comparison waiting, pieces on their way); nothing may hide the level then.</summary>
+    public virtual bool IsBusy => false;
+
     protected static MainManager Main => MainManager._instance!;
 
     /// <summary>

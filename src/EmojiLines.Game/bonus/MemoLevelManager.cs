@@ -25,6 +25,9 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     public const int Pairs = 3;
     public const int Cards = 6;
 
+    /// <summary>A card's scale at rest, where a found pair's jump settles before it goes.</summary>
+    public static readonly Vector3 CardScale = new(1.7f, 1.7f, 1f);
+
     /// <summary>
     /// Where the tutorial finger touches a card, as a share of the card's size from its centre: low on the card,
     /// so the hand hangs below it and the face it points at stays in sight.
@@ -73,8 +76,17 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
         lost = Pairs;
     }
 
+    /// <summary>A comparison waits, or a found pair is still jumping away.</summary>
+    public override bool IsBusy => checking || (currentField?.Children.Any(Scene.Tweens.IsTweening) ?? false);
+
     protected override void OnDisabled()
     {
+        // What is under way belongs to this deal: a comparison or a jump left running would act on the next one.
+        CancelInvoke(nameof(Check));
+        StopJumps();
+        checking = false;
+        curSmile1 = null;
+        curSmile2 = null;
         Clear();
         tutor = false;
     }
@@ -228,8 +240,19 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     {
         Haptics.LightTick();
         Scene.Tweens.Scale(smile, new Vector3(2f, 2f, 1f), 0.3f)
-            .OnComplete(() => Scene.Tweens.Scale(smile, new Vector3(1.7f, 1.7f, 1f), 0.15f)
+            .OnComplete(() => Scene.Tweens.Scale(smile, CardScale, 0.15f)
                 .OnComplete(() => smile.SetActive(false)));
+    }
+
+    private void StopJumps()
+    {
+        foreach (var card in currentField?.Children ?? [])
+        {
+            if (Scene.Tweens.Kill(card) > 0)
+            {
+                card.LocalScale = CardScale;
+            }
+        }
     }
 
     /// <summary>The tutorial finger, when the scene asks for it or at the fifth bonus level.</summary>

@@ -19,6 +19,7 @@ public sealed partial class MainManager
     /// <summary>Saves progress, plays the fireworks and shows the end screen <paramref name="tdelay"/> seconds later.</summary>
     public void Win(float tdelay)
     {
+        verdictGiven = true;
         startPanel.SetActive(false);
         var prefs = Scene.Preferences;
         prefs.SetInt(SaveKeys.SaveLevel, levelNumer);
@@ -52,6 +53,7 @@ public sealed partial class MainManager
 
     public void Fail()
     {
+        verdictGiven = true;
         startPanel.SetActive(false);
         Analytics.ProgressionEvent(ProgressionStatus.Fail, AppInfo.Version, FormatCounter(levelNumer));
         DesignEvent("LevelFail{0}", levelNumer);
@@ -76,6 +78,7 @@ public sealed partial class MainManager
     /// <summary>The fail screen's restart: the same level again with a new placement.</summary>
     public void Restart()
     {
+        verdictGiven = false;
         status.SetActive(false);
         redFail.SetActive(false);
         redFail.LocalScale = Vector3.One;

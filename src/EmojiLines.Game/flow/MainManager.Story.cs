@@ -147,7 +147,10 @@ public sealed partial class MainManager
             Log.Warning("Debug key T: there is no story night to open.");
             return;
         }
-        OpenStoryPanel();
-        StartStoryGame(night);
+        OpenUnlessBusy(() =>
+        {
+            OpenStoryPanel();
+            StartStoryGame(night);
+        });
     }
 }

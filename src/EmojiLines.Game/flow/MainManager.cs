@@ -243,6 +243,7 @@ public sealed partial class MainManager : Component
         {
             return;
         }
+        verdictGiven = false;
         hintButton.SetActive(false);
         DesignEvent("LevelWin{0}", levelNumer + bonusLevelNumer - 1);
         Analytics.ProgressionEvent(ProgressionStatus.Complete, AppInfo.Version, FormatCounter(levelNumer));

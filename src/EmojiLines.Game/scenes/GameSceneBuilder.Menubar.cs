@@ -32,13 +32,14 @@ public sealed partial class GameSceneBuilder
 
     /// <summary>
     /// An entry of the main menu bar: an icon with its caption above the bar's backdrop. The bar places the
-    /// entries side by side when the game starts, in the order they were added.
+    /// entries side by side when the game starts, in the order they were added. No entry opens anything while
+    /// the level in progress is busy.
     /// </summary>
     private Button AddMenuEntry(string name, string caption, string iconKey, Action onClick)
     {
         var face = kit.Picture(name, menubar, null, Vector2.Zero, MenuEntrySize);
         var button = face.Owner.AddComponent<Button>();
-        button.AddListener(onClick);
+        button.AddListener(() => main.OpenUnlessBusy(onClick));
         kit.Picture("Icon", face.Owner, iconKey, new Vector2(0f, 12f), new Vector2(MenuIconSize, MenuIconSize)).RaycastTarget = false;
         var label = kit.Label("Text", face.Owner, caption, 24f, UIKit.Ink, new Vector2(0f, -31f), new Vector2(MenuEntrySize.X, 30f));
         label.RaycastTarget = false;
