@@ -37,7 +37,8 @@ public sealed class SortingLevelPlayer(IMoves? moves = null) : ILevelPlayer
     public static SceneObject? Offered(BonusLevelManager1 game) => game.itemSlot!.ChildCount > 0 ? game.itemSlot.GetChild(0) : null;
 
     /// <summary>The box that takes the piece: the first for the first group's pieces, the second for the other's.</summary>
-    public static SceneObject BoxOf(BonusLevelManager1 game, SceneObject piece) => piece.Name[0] == 'f' ? game.place1! : game.place2!;
+    public static SceneObject BoxOf(BonusLevelManager1 game, SceneObject piece) =>
+        BonusPiece.GroupOf(piece) == SortingRules.FirstGroup ? game.place1! : game.place2!;
 
     public static SceneObject OtherBox(BonusLevelManager1 game, SceneObject box) => box == game.place1 ? game.place2! : game.place1!;
 }

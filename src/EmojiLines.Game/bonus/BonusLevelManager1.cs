@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
@@ -10,6 +9,7 @@ namespace EmojiLines.Game.Bonus;
 /// The sorting level: two boxes "P1" and "P2" each show a sample of their group; one piece at a time is
 /// offered in the item slot and the player drags it into the box of its group. When both boxes hold
 /// their whole group the level is judged. Entry 0 of each key list is the sample, the rest are pieces.
+/// The rules are <see cref="SortingRules"/>; each piece and sample carries its group in a <see cref="BonusPiece"/>.
 /// </summary>
 public sealed class BonusLevelManager1 : BaseBonusLevel
 {
@@ -31,11 +31,15 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     public SceneObject? place2;
     public SceneObject? itemSlot;
 
-    /// <summary>The piece names ("f1", "s3": group letter and key index) in the order they are offered.</summary>
-    public List<string>? perm;
+    private readonly SortingRules rules = new();
+
+#pragma warning disable IDE1006 // the names the rest of the game reads them by
+    /// <summary>The pieces ("f1", "s3": group and key index) in the order they are offered.</summary>
+    public IReadOnlyList<SortingPiece> perm => rules.Order;
 
     /// <summary>Pieces handed out so far.</summary>
-    public int curIdx;
+    public int curIdx => rules.Handed;
+#pragma warning restore IDE1006
 
     /// <summary>While true the per-frame check does nothing.</summary>
     public bool end;
@@ -43,8 +47,8 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
     public bool tutor;
 
-    /// <summary>The first box's pieces a check has gone over: a later check of the same pieces reports nothing.</summary>
-    private readonly HashSet<SceneObject> checkedPieces = [];
+    /// <summary>The full boxes have been judged: a later check of the same pieces reports nothing.</summary>
+    private bool judged;
 
     public override void ManualInit(Action? preloadSuccCallback, Action? preloadFailCallback)
     {
@@ -58,7 +62,6 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
         place1 = BonusField.GetChild(0);
         place2 = BonusField.GetChild(1);
         itemSlot = BonusField.GetChild(2);
-        perm ??= [];
         Clear();
         BonusField.SetActive(true);
         Init();
@@ -74,11 +77,10 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     public void Init()
     {
         end = true;
-        perm = [.. PieceNames('f', strEmojies1), .. PieceNames('s', strEmojies2)];
-        Shuffle(perm);
-        curIdx = 0;
-        AddSample("f1", place1!, strEmojies1[0]);
-        AddSample("s1", place2!, strEmojies2[0]);
+        rules.Deal(strEmojies1.Count, strEmojies2.Count, Scene.Random);
+        // The sample in the first box shares its name with the piece of key 1; the group is what counts.
+        AddSample(new SortingPiece(SortingRules.FirstGroup, 1), place1!, strEmojies1[0]);
+        AddSample(new SortingPiece(SortingRules.SecondGroup, 1), place2!, strEmojies2[0]);
         UpdateItemSlot();
         place1!.GetComponent<ItemSlot>()!.bonusScript = this;
         place2!.GetComponent<ItemSlot>()!.bonusScript = this;
@@ -95,8 +97,8 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
                 Scene.Destroy(child);
             }
         }
-        perm?.Clear();
-        checkedPieces.Clear();
+        rules.Clear();
+        judged = false;
         if (itemSlot is { ChildCount: > 0 })
         {
             Scene.Destroy(itemSlot.GetChild(0));
@@ -116,25 +118,23 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     public void UpdateItemSlot()
     {
         Main.canvasFinger.SetActive(false);
-        if (perm == null || curIdx >= perm.Count)
+        if (rules.HandOut() is not { } next)
         {
             return;
         }
-        var name = perm[curIdx];
-        var piece = Scene.CreateUIObject(name, itemSlot);
+        var piece = Scene.CreateUIObject(next.Name, itemSlot);
         var image = piece.AddComponent<Image>();
         image.PreserveAspect = true;
         var label = Scene.CreateUIObject("Text", piece);
         label.AddComponent<TextLabel>();
         label.Rect!.SizeDelta = PieceLabelSize;
-        var keys = name[0] == 's' ? strEmojies2 : strEmojies1;
-        LoadSprite(image, keys[name[1] - '0']);
+        LoadSprite(image, (next.Group == SortingRules.SecondGroup ? strEmojies2 : strEmojies1)[next.Key]);
+        piece.AddComponent<BonusPiece>().group = next.Group;
         piece.AddComponent<GroupTransparency>();
         piece.AddComponent<DragDrop>();
         piece.Position = itemSlot!.Position;
         piece.Rect!.SizeDelta = PieceSize;
         piece.LocalScale = Vector3.One;
-        curIdx++;
     }
 
     protected override void OnFrame()
@@ -143,7 +143,7 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
         {
             return;
         }
-        if (place1.ChildCount == strEmojies1.Count && place2.ChildCount == strEmojies2.Count)
+        if (rules.IsFull(place1.ChildCount, place2.ChildCount))
         {
             end = true;
             Check();
@@ -153,27 +153,19 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     /// <summary>Judges the full boxes once: a piece of the other group fails the level, else it is won.</summary>
     public void Check()
     {
-        foreach (var child in place1!.Children)
+        if (judged)
         {
-            if (!checkedPieces.Add(child))
-            {
-                return;
-            }
-            if (!child.Name.StartsWith('f'))
-            {
-                Main.Fail();
-                return;
-            }
+            return;
         }
-        foreach (var child in place2!.Children)
+        judged = true;
+        if (SortingRules.IsWon(place1!.Children.Select(BonusPiece.GroupOf), place2!.Children.Select(BonusPiece.GroupOf)))
         {
-            if (!child.Name.StartsWith('s'))
-            {
-                Main.Fail();
-                return;
-            }
+            Main.Win(WinDelay);
         }
-        Main.Win(WinDelay);
+        else
+        {
+            Main.Fail();
+        }
     }
 
     /// <summary>The tutorial finger, when the scene asks for it or at the third bonus level.</summary>
@@ -190,16 +182,14 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     public void DoTutor()
     {
         var finger = ShowCanvasFinger();
-        var toSecond = itemSlot!.ChildCount > 0 && itemSlot.GetChild(0).Name.StartsWith('s');
+        var toSecond = itemSlot!.ChildCount > 0 && BonusPiece.GroupOf(itemSlot.GetChild(0)) == SortingRules.SecondGroup;
         finger.SetPoint(itemSlot.Position, (toSecond ? place2 : place1)!.Position);
     }
 
-    private static IEnumerable<string> PieceNames(char letter, List<string> keys) =>
-        Enumerable.Range(1, Math.Max(0, keys.Count - 1)).Select(i => letter + i.ToString(CultureInfo.InvariantCulture));
-
-    private void AddSample(string name, SceneObject box, string key)
+    private void AddSample(SortingPiece piece, SceneObject box, string key)
     {
-        var sample = Scene.CreateUIObject(name, box);
+        var sample = Scene.CreateUIObject(piece.Name, box);
+        sample.AddComponent<BonusPiece>().group = piece.Group;
         var image = sample.AddComponent<Image>();
         image.PreserveAspect = true;
         LoadSprite(image, key);

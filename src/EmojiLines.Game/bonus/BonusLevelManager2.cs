@@ -8,7 +8,8 @@ namespace EmojiLines.Game.Bonus;
 /// <summary>
 /// The sequence level: the item slot shows the first three emojis of a row; three places below offer
 /// the rows' last emojis in single-cycle order. The player drags the place that completes the row into
-/// the slot; three right answers in a row win.
+/// the slot; three right answers in a row win. The rules are <see cref="SequenceRules"/>; each place carries
+/// its number in a <see cref="BonusPiece"/>.
 /// </summary>
 public sealed class BonusLevelManager2 : BaseBonusLevel
 {
@@ -23,9 +24,6 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
 
     /// <summary>Children of the item slot that show the row; an accepted answer comes after them.</summary>
     public const int RowImages = 3;
-
-    public const string FirstPlace = "Smile1";
-    public const string SecondPlace = "Smile2";
 
     public List<string> strEmojies1 = [];
     public List<string> strEmojies2 = [];
@@ -42,11 +40,15 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
 
     public SceneObject? itemSlot;
 
+    private readonly SequenceRules rules = new();
+
+#pragma warning disable IDE1006 // the names the rest of the game reads them by
     /// <summary>Place i shows the answer of row number entry i.</summary>
-    public List<int>? perm;
+    public List<int> perm => rules.Perm;
 
     /// <summary>The stage: 1, 2, 3 while row 1, 2, 3 is shown.</summary>
-    public int curIdx;
+    public int curIdx => rules.Stage;
+#pragma warning restore IDE1006
 
     /// <summary>True while the level lays itself out.</summary>
     public bool end;
@@ -67,7 +69,6 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
         bonusField = Main.bonusField2;
         places = Main.bonusPlaces;
         itemSlot = Main.ItemSlot2;
-        perm ??= [];
         Clear();
         Init();
     }
@@ -93,7 +94,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
             DestroyAnswers();
             itemSlot.SetActive(false);
         }
-        perm?.Clear();
+        rules.Clear();
     }
 
     public void Init()
@@ -105,7 +106,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
         {
             place.SetActive(true);
         }
-        curIdx = 0;
+        rules.Start();
         InitPlaces();
         UpdateItemSlot();
         itemSlot.GetComponent<ItemSlot>()!.bonusScript2 = this;
@@ -122,8 +123,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
     /// <summary>A new single-cycle order of the answers on the places.</summary>
     public void InitPlaces()
     {
-        perm = [0, 1, 2];
-        Shuffle(perm);
+        rules.Deal(Scene.Random);
         foreach (var place in places)
         {
             place.SetActive(true);
@@ -144,26 +144,29 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
         Main.canvasFinger.SetActive(false);
         FreeSmile();
         SettleRowFades();
-        switch (curIdx)
+        if (rules.Advance())
         {
-            case 0:
+            Main.Win(WinDelay);
+            return;
+        }
+        switch (rules.Stage)
+        {
+            case 1:
                 for (var index = 0; index < strEmojies1.Count - 1; index++)
                 {
                     var child = itemSlot!.GetChild(index);
                     LoadSprite(child.GetComponent<Image>()!, strEmojies1[index]);
                     child.GetComponent<GroupTransparency>()!.Alpha = 1f;
                 }
-                curIdx = 1;
                 break;
-            case 1:
-                curIdx = 2;
+            case 2:
                 for (var index = 0; index < strEmojies2.Count - 1; index++)
                 {
                     var image = itemSlot!.GetChild(index).GetComponent<Image>()!;
                     LoadSprite(strEmojies2[index], sprite =>
                     {
                         // A quick player may be on row three before this picture arrives.
-                        if (curIdx == 2)
+                        if (rules.Stage == 2)
                         {
                             ImageDOCrossfade.DOCrossfadeImage(image, sprite, CrossfadeSeconds);
                         }
@@ -171,16 +174,12 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
                 }
                 FadeAnswer();
                 break;
-            case 2:
-                curIdx = 3;
+            case 3:
                 for (var index = 0; index < strEmojies3.Count - 1; index++)
                 {
                     LoadSprite(itemSlot!.GetChild(index).GetComponent<Image>()!, strEmojies3[index]);
                 }
                 FadeAnswer();
-                break;
-            case 3:
-                Main.Win(WinDelay);
                 break;
         }
     }
@@ -188,9 +187,9 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
     /// <summary>Hides the places whose row is done.</summary>
     public void FreeSmile()
     {
-        for (var i = 0; i < places.Count && perm != null && i < perm.Count; i++)
+        for (var i = 0; i < places.Count; i++)
         {
-            if (perm[i] < curIdx)
+            if (rules.IsDone(i))
             {
                 places[i].SetActive(false);
                 placeBacks.ElementAtOrDefault(i)?.SetActive(false);
@@ -198,16 +197,8 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
         }
     }
 
-    /// <summary>True when the place named <paramref name="nameS"/> holds the answer of the row now shown.</summary>
-    public bool CheckName(string nameS)
-    {
-        if (perm == null || perm.Count < 3)
-        {
-            return false;
-        }
-        var row = nameS switch { FirstPlace => perm[0], SecondPlace => perm[1], _ => perm[2] };
-        return curIdx == row + 1;
-    }
+    /// <summary>True when place <paramref name="place"/> (1-3) holds the answer of the row now shown.</summary>
+    public bool CheckName(int place) => rules.Takes(place);
 
     /// <summary>The tutorial finger, when the scene asks for it or at the second bonus level.</summary>
     public void ManualDoTutor()
@@ -223,7 +214,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
     public void DoTutor()
     {
         var finger = ShowCanvasFinger();
-        if (itemSlot == null || perm == null)
+        if (itemSlot == null)
         {
             return;
         }

@@ -16,7 +16,7 @@ namespace EmojiLines.Game.Bonus;
 /// when every part is revealed the level is won. The parts are the level object's children with a
 /// polygon collider; the others are decoration. It has no pictures to preload.
 /// With the keyboard the player searches as with a finger: Tab puts a ring (a cursor) on the picture,
-/// the arrows move it a step, Enter or Space taps where it is.
+/// the arrows move it a step, Enter or Space taps where it is. The rules are <see cref="DrawRules"/>.
 /// </summary>
 public sealed class DrawScript : BaseBonusLevel, IFocusSource
 {
@@ -41,8 +41,15 @@ public sealed class DrawScript : BaseBonusLevel, IFocusSource
     public const float FingerSmallScale = 0.35f;
     public const float FingerLargeScale = 0.4f;
 
+    private readonly DrawRules rules = new();
+
+    /// <summary>The hidden parts, in child order, counted when the level is shown.</summary>
+    private readonly List<SceneObject> parts = [];
+
+#pragma warning disable IDE1006 // the name the rest of the game reads it by
     /// <summary>Hidden parts still to find.</summary>
-    public int cnt;
+    public int cnt => rules.Hidden;
+#pragma warning restore IDE1006
 
     /// <summary>The tutorial finger's anchor, world position, taken when the level is shown.</summary>
     public Vector3 posT;
@@ -67,20 +74,21 @@ public sealed class DrawScript : BaseBonusLevel, IFocusSource
         {
             cursor.LocalPosition = Vector3.Zero;
         }
-        cnt = 0;
+        parts.Clear();
         foreach (var child in Owner.Children)
         {
             if (child.GetComponent<PolygonCollider>() is { } collider)
             {
                 collider.Enabled = true;
                 child.GetComponent<SpriteRenderer>()!.Enabled = false;
-                cnt++;
+                parts.Add(child);
             }
-            if (cnt == 3)
+            if (parts.Count == 3)
             {
                 posT = child.Position;
             }
         }
+        rules.Hide(parts.Count);
         if (tutor || Main.bonusLevelNumer == TutorCount)
         {
             DoTutor();
@@ -176,12 +184,13 @@ public sealed class DrawScript : BaseBonusLevel, IFocusSource
     /// <summary>A tap hit something: a hidden part shows with a bounce, and the last one wins.</summary>
     private void Reveal(RaycastHit hit)
     {
-        if (hit.Object.Tag != PartTag)
+        var part = hit.Object;
+        var index = parts.IndexOf(part);
+        if (part.Tag != PartTag || index < 0 || !rules.Reveal(index))
         {
             return;
         }
         Haptics.LightTick();
-        var part = hit.Object;
         part.GetComponent<SpriteRenderer>()!.Enabled = true;
         hit.Collider.Enabled = false;
         Audio.Play(Sounds.Reveal);
@@ -191,9 +200,8 @@ public sealed class DrawScript : BaseBonusLevel, IFocusSource
         {
             AdvanceTutor();
         }
-        cnt--;
         Log.Info("cnt = " + cnt);
-        if (cnt == 0)
+        if (rules.IsWon)
         {
             Main.Win(WinDelay);
         }

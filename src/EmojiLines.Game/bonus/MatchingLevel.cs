@@ -7,24 +7,29 @@ namespace EmojiLines.Game.Bonus;
 /// <summary>
 /// The layout the shadow and the half level share: three draggable pieces (piece i always shows picture
 /// i − 1) and three drop slots in single-cycle order, so slot k never takes piece k. The level is won
-/// when all three pieces are placed.
+/// when all three pieces are placed. The rules are <see cref="MatchingRules"/>; pieces and slots carry
+/// their numbers in components (<see cref="BonusPiece"/>, <see cref="ItemSlot.number"/>).
 /// </summary>
 public abstract class MatchingLevel : BaseBonusLevel
 {
-    public const int Pieces = 3;
+    public const int Pieces = MatchingRules.Pieces;
     public const float WinDelay = 1.5f;
 
-    /// <summary>Slot k (1-3) shows picture number entry k − 1.</summary>
-    public List<int> perm = [];
+    private readonly MatchingRules rules = new();
 
     public SceneObject? item1, item2, item3;
     public SceneObject? shadow1, shadow2, shadow3;
     public SceneObject? dragDrop1, dragDrop2, dragDrop3;
 
-    /// <summary>Pieces still to place.</summary>
-    public int cnt;
+#pragma warning disable IDE1006 // the names the rest of the game reads them by
+    /// <summary>Slot k (1-3) shows picture number entry k − 1.</summary>
+    public List<int> perm => rules.Perm;
 
-    public bool IsWin;
+    /// <summary>Pieces still to place.</summary>
+    public int cnt => rules.Left;
+#pragma warning restore IDE1006
+
+    public bool IsWin => rules.IsWon;
 
     /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
     public bool tutor;
@@ -46,11 +51,7 @@ public abstract class MatchingLevel : BaseBonusLevel
 
     protected SceneObject?[] Containers => [dragDrop1, dragDrop2, dragDrop3];
 
-    protected override void OnEnabled()
-    {
-        perm = [];
-        InitItems();
-    }
+    protected override void OnEnabled() => InitItems();
 
     protected override void OnDisabled()
     {
@@ -67,8 +68,6 @@ public abstract class MatchingLevel : BaseBonusLevel
     /// <summary>Lays the level out anew: pieces in order, slots in a new single-cycle order.</summary>
     public void InitItems()
     {
-        IsWin = false;
-        cnt = Pieces;
         var main = Main;
         (dragDrop1, dragDrop2, dragDrop3) = (main.dragDrop1, main.dragDrop2, main.dragDrop3);
         (shadow1, shadow2, shadow3) = (main.shadow1, main.shadow2, main.shadow3);
@@ -78,8 +77,7 @@ public abstract class MatchingLevel : BaseBonusLevel
         {
             item.GetComponent<GroupTransparency>()!.Alpha = 1f;
         }
-        perm = [0, 1, 2];
-        Shuffle(perm);
+        rules.Deal(Scene.Random);
         for (var i = 0; i < Pieces; i++)
         {
             LoadSprite(items[i].GetComponent<Image>()!, PieceKeys[i]);
@@ -101,7 +99,7 @@ public abstract class MatchingLevel : BaseBonusLevel
     }
 
     /// <summary>True when slot <paramref name="x"/> (1-3) takes piece <paramref name="y"/> (1-3).</summary>
-    public virtual bool Check(int x, int y) => x >= 1 && x <= perm.Count && perm[x - 1] == y - 1;
+    public virtual bool Check(int x, int y) => rules.Takes(x, y);
 
     /// <summary>Piece <paramref name="x"/> was placed: its container goes; the last one wins the level.</summary>
     public void Found(int x)
@@ -110,10 +108,8 @@ public abstract class MatchingLevel : BaseBonusLevel
         {
             Containers[x - 1]?.SetActive(false);
         }
-        cnt--;
-        if (cnt == 0)
+        if (rules.Place())
         {
-            IsWin = true;
             Main.Win(WinDelay);
         }
     }
@@ -122,7 +118,7 @@ public abstract class MatchingLevel : BaseBonusLevel
     public void DoTutor()
     {
         var finger = ShowCanvasFinger();
-        var target = Slots[perm.IndexOf(0)]!;
+        var target = Slots[rules.SlotFor(1) - 1]!;
         finger.SetPoint(item1!.Position, target.Position);
     }
 }

@@ -14,7 +14,8 @@ namespace EmojiLines.Game.Bonus;
 /// The memory level: six face-down cards hold three emojis twice each. The player turns up two cards;
 /// 0.7 s later a pair jumps and goes, two different emojis turn face down again. Three pairs win.
 /// The cards are world sprites hit by a ray from the camera; the keyboard's Tab goes over them and
-/// Enter turns the focused one as a tap would.
+/// Enter turns the focused one as a tap would. The rules are <see cref="MemoRules"/>; a card is known by
+/// its place on the field.
 /// </summary>
 public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
 {
@@ -43,17 +44,21 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     /// <summary>The card field: six cards, each with its face renderer, a collider and the card back as first child.</summary>
     public SceneObject? currentField;
 
+    private readonly MemoRules rules = new();
+
+#pragma warning disable IDE1006 // the names the rest of the game reads them by
     /// <summary>Card i shows the emoji of index entry i.</summary>
-    public List<int>? perm;
+    public List<int> perm => rules.Perm;
 
     /// <summary>True from the second card turned until the comparison; taps are ignored meanwhile.</summary>
-    public bool checking;
+    public bool checking => rules.Checking;
 
-    public SceneObject? curSmile1;
-    public SceneObject? curSmile2;
+    public SceneObject? curSmile1 => Card(rules.First);
+    public SceneObject? curSmile2 => Card(rules.Second);
 
     /// <summary>Pairs still to find.</summary>
-    public int lost;
+    public int lost => rules.Lost;
+#pragma warning restore IDE1006
 
     /// <summary>Asks for the tutorial finger (scene-set); cleared by the tutorial's end and when the level is hidden.</summary>
     public bool tutor;
@@ -70,10 +75,9 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     protected override void OnEnabled()
     {
         currentField = Main.fields.Find(FieldName);
-        perm ??= [];
         Clear();
         Init();
-        lost = Pairs;
+        rules.Lost = Pairs;
     }
 
     /// <summary>A comparison waits, or a found pair is still jumping away.</summary>
@@ -84,9 +88,7 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
         // What is under way belongs to this deal: a comparison or a jump left running would act on the next one.
         CancelInvoke(nameof(Check));
         StopJumps();
-        checking = false;
-        curSmile1 = null;
-        curSmile2 = null;
+        rules.Abandon();
         Clear();
         tutor = false;
     }
@@ -103,7 +105,7 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
         {
             currentField.SetActive(false);
         }
-        perm?.Clear();
+        rules.Clear();
     }
 
     /// <summary>Deals the cards anew; the pairs still to find stay as they were.</summary>
@@ -116,19 +118,17 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     /// <summary>Deals the cards face down in a new single-cycle order.</summary>
     public void InitPlaces()
     {
-        var n = strEmojies.Count;
-        perm = [.. Enumerable.Range(0, 2 * n).Select(i => i % n)];
-        Shuffle(perm);
+        rules.Deal(strEmojies.Count, Scene.Random);
         if (currentField == null)
         {
             return;
         }
-        for (var i = 0; i < currentField.ChildCount && i < perm.Count; i++)
+        for (var i = 0; i < currentField.ChildCount && i < rules.Perm.Count; i++)
         {
             var card = currentField.GetChild(i);
             card.SetActive(true);
             var face = card.GetComponent<SpriteRenderer>()!;
-            LoadSprite(strEmojies[perm[i]], sprite => face.Sprite = sprite);
+            LoadSprite(strEmojies[rules.Perm[i]], sprite => face.Sprite = sprite);
             TurnDown(card);
         }
     }
@@ -163,76 +163,58 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     /// <summary>A tap on a card: the first turns up, a second one turns up and the pair is compared.</summary>
     public void TapCard(SceneObject card)
     {
-        if (checking)
+        if (card.GetComponent<SpriteRenderer>() == null)
         {
             return;
         }
-        var face = card.GetComponent<SpriteRenderer>();
-        if (face == null || face.Enabled)
+        switch (rules.Turn(card.SiblingIndex))
         {
-            return;
-        }
-        if (curSmile1 == null)
-        {
-            Haptics.LightTick();
-            TurnUp(card);
-            curSmile1 = card;
-            if (tutor && tutorP1 != null && card.Name == tutorP1.Name)
-            {
-                tutorP1 = null;
-                if (Main.finger.ActiveSelf && tutorP2 != null)
+            case MemoTurn.First:
+                Haptics.LightTick();
+                TurnUp(card);
+                if (tutor && tutorP1 != null && card == tutorP1)
                 {
-                    WorldFinger.SetPointTapTo(TutorSpot(tutorP2));
+                    tutorP1 = null;
+                    if (Main.finger.ActiveSelf && tutorP2 != null)
+                    {
+                        WorldFinger.SetPointTapTo(TutorSpot(tutorP2));
+                    }
                 }
-            }
-            return;
+                break;
+            case MemoTurn.Second:
+                Haptics.LightTick();
+                TurnUp(card);
+                if (tutor && tutorP2 != null && card == tutorP2 && tutorP1 == null)
+                {
+                    tutor = false;
+                    HideFinger();
+                }
+                Invoke(nameof(Check), CheckDelay);
+                break;
         }
-        if (card.Name == curSmile1.Name || curSmile2 != null)
-        {
-            return;
-        }
-        Haptics.LightTick();
-        TurnUp(card);
-        checking = true;
-        curSmile2 = card;
-        if (tutor && tutorP2 != null && card.Name == tutorP2.Name && tutorP1 == null)
-        {
-            tutor = false;
-            HideFinger();
-        }
-        Invoke(nameof(Check), CheckDelay);
     }
 
     /// <summary>Compares the two cards turned up: a pair jumps and goes, else both turn face down.</summary>
     public void Check()
     {
-        if (curSmile1 == null || curSmile2 == null)
+        var (first, second) = (curSmile1, curSmile2);
+        switch (rules.Compare())
         {
-            return;
-        }
-        var first = CardIndex(curSmile1);
-        var second = CardIndex(curSmile2);
-        if (perm![first] == perm[second])
-        {
-            Jump(curSmile1);
-            Jump(curSmile2);
-            curSmile1 = null;
-            curSmile2 = null;
-            lost--;
-            if (lost == 0)
-            {
+            case MemoMatch.Pair:
+                Jump(first!);
+                Jump(second!);
+                break;
+            case MemoMatch.Won:
+                Jump(first!);
+                Jump(second!);
                 HideFinger();
                 Main.Win(WinDelay);
-            }
+                break;
+            case MemoMatch.Unlike:
+                TurnDown(first!);
+                TurnDown(second!);
+                break;
         }
-        else
-        {
-            TurnDown(curSmile1);
-            TurnDown(curSmile2);
-            curSmile1 = null;
-            curSmile2 = null;
-        }
-        checking = false;
     }
 
     /// <summary>The found card pops up and goes.</summary>
@@ -286,18 +268,8 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
         return card.GetComponent<BoxCollider>()!.Size * new Vector2(scale.X, scale.Y);
     }
 
-    /// <summary>The card's index among the first six, by name; 0 when it is not found.</summary>
-    private int CardIndex(SceneObject card)
-    {
-        for (var i = 0; i < Cards && i < currentField!.ChildCount; i++)
-        {
-            if (currentField.GetChild(i).Name == card.Name)
-            {
-                return i;
-            }
-        }
-        return 0;
-    }
+    /// <summary>The card at place <paramref name="index"/> of the field, if any.</summary>
+    private SceneObject? Card(int? index) => index is { } i && currentField != null && i < currentField.ChildCount ? currentField.GetChild(i) : null;
 
     // The back (the card's first child) covers the card only while it lies face down.
     private static void TurnUp(SceneObject card)

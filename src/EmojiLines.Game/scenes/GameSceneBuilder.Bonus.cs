@@ -215,13 +215,13 @@ public sealed partial class GameSceneBuilder
             Decor(kit.Picture("ShadowBack" + digit, panel, "ui/slot", new Vector2(x, TargetRowY), SpotSize));
             var shadow = kit.Picture("Shadow" + digit, panel, null, new Vector2(x, TargetRowY), ShadowSlotSize);
             shadow.Color = ShadowLevelManager.ShadowColor;
-            AddItemSlot(shadow.Owner, '\0');
+            AddItemSlot(shadow.Owner, '\0').number = k + 1;
             shadow.Owner.SetActive(false);
             slots[k] = shadow.Owner;
 
             var container = kit.Node("DragDrop" + digit, panel, new Vector2(x, PieceRowY), SpotSize);
             Decor(kit.Picture("Back", container, "ui/slot", Vector2.Zero, SpotSize)).Color = SpotTint;
-            AddDraggable(kit.Picture("Item", container, null, Vector2.Zero, DraggedSize));
+            AddDraggable(kit.Picture("Item", container, null, Vector2.Zero, DraggedSize), k + 1);
             container.SetActive(false);
             containers[k] = container;
         }
@@ -235,14 +235,14 @@ public sealed partial class GameSceneBuilder
     private void BuildSortingField()
     {
         var field = Decor(kit.Picture("BonusField1", main.allBonusLevelPanels, "ui/panel", BonusBoardCentre, BonusBoardSize, preserveAspect: false)).Owner;
-        AddBox(field, ItemSlot.FirstBox, -BoxX, FirstBoxTint);
-        AddBox(field, ItemSlot.SecondBox, BoxX, SecondBoxTint);
+        AddBox(field, ItemSlot.FirstBox, SortingRules.FirstGroup, -BoxX, FirstBoxTint);
+        AddBox(field, ItemSlot.SecondBox, SortingRules.SecondGroup, BoxX, SecondBoxTint);
         Decor(kit.Picture(ItemSlot.ItemSlotName, field, "ui/slot", new Vector2(0f, PieceRowY - BonusBoardCentre.Y), SpotSize));
         main.bonusField1 = field;
         field.SetActive(false);
     }
 
-    private void AddBox(SceneObject field, string name, float x, Color tint)
+    private void AddBox(SceneObject field, string name, int group, float x, Color tint)
     {
         var box = kit.Picture(name, field, "ui/panel", new Vector2(x, BoxY - BonusBoardCentre.Y), BoxSize, preserveAspect: false);
         box.Color = tint;
@@ -251,7 +251,7 @@ public sealed partial class GameSceneBuilder
         grid.Spacing = new Vector2(16f, 16f);
         grid.Columns = 2;
         grid.Padding = new Vector2(0f, BoxBand);
-        AddItemSlot(box.Owner, '0');
+        AddItemSlot(box.Owner, '0').group = group;
     }
 
     /// <summary>
@@ -285,8 +285,8 @@ public sealed partial class GameSceneBuilder
             picture.Color = Color.White;
             picture.Owner.AddComponent<GroupTransparency>().Alpha = 0f;
         }
-        string[] names = [BonusLevelManager2.FirstPlace, BonusLevelManager2.SecondPlace, "Smile3"];
-        main.bonusPlaces = [.. names.Select((name, i) => AddDraggable(kit.Picture(name, field, null, new Vector2(BonusColumns[i], PieceRowY), DraggedSize)))];
+        main.bonusPlaces = [.. Enumerable.Range(0, BonusColumns.Length).Select(i =>
+            AddDraggable(kit.Picture("Smile" + (i + 1), field, null, new Vector2(BonusColumns[i], PieceRowY), DraggedSize), i + 1))];
         kit.Node("AnswerSpot", field, new Vector2(answerX, TargetRowY), new Vector2(RowCell, RowCell));
         main.bonusField2 = field;
         main.ItemSlot2 = row.Owner;
@@ -332,18 +332,21 @@ public sealed partial class GameSceneBuilder
         return image;
     }
 
-    private void AddItemSlot(SceneObject obj, char type)
+    private ItemSlot AddItemSlot(SceneObject obj, char type)
     {
         var slot = obj.AddComponent<ItemSlot>();
         slot.type = type;
         slot.failedSprite = failedSprite;
+        return slot;
     }
 
-    private static SceneObject AddDraggable(Image image)
+    /// <summary>A piece the player drags; <paramref name="number"/> is which of the numbered pieces it is (0: none).</summary>
+    private static SceneObject AddDraggable(Image image, int number)
     {
         image.Color = Color.White;
         image.Owner.AddComponent<GroupTransparency>();
         image.Owner.AddComponent<DragDrop>();
+        image.Owner.AddComponent<BonusPiece>().number = number;
         return image.Owner;
     }
 

@@ -153,12 +153,12 @@ public sealed partial class GameSceneBuilder
         SceneObject[] items = new SceneObject[3];
         for (var k = 0; k < 3; k++)
         {
-            (containers[k], items[k]) = RolePiece("DragDrop" + (k + 1).ToString(CultureInfo.InvariantCulture), levelObj, BonusColumns[k], null);
+            (containers[k], items[k]) = RolePiece("DragDrop" + (k + 1).ToString(CultureInfo.InvariantCulture), levelObj, BonusColumns[k], null, k + 1);
         }
         (level.dragDrop1, level.dragDrop2, level.dragDrop3) = (containers[0], containers[1], containers[2]);
         (level.item1, level.item2, level.item3) = (items[0], items[1], items[2]);
-        (level.dragDropTick, level.itemTick) = RolePiece("DragDropTick", levelObj, RoleTickCrossColumns[0], "ui/tick");
-        (level.dragDropCross, level.itemCross) = RolePiece("DragDropCross", levelObj, RoleTickCrossColumns[1], "ui/cross");
+        (level.dragDropTick, level.itemTick) = RolePiece("DragDropTick", levelObj, RoleTickCrossColumns[0], "ui/tick", 0);
+        (level.dragDropCross, level.itemCross) = RolePiece("DragDropCross", levelObj, RoleTickCrossColumns[1], "ui/cross", 0);
 
         // Last, so what flies to it is drawn above the rest of the level.
         level.animTarget = kit.Node("AnimTarget", levelObj, RoleFaceCentre, new Vector2(10f, 10f));
@@ -167,11 +167,11 @@ public sealed partial class GameSceneBuilder
         return levelObj;
     }
 
-    private (SceneObject Container, SceneObject Item) RolePiece(string name, SceneObject parent, float x, string? picture)
+    private (SceneObject Container, SceneObject Item) RolePiece(string name, SceneObject parent, float x, string? picture, int number)
     {
         var container = kit.Node(name, parent, new Vector2(x, RolePieceY), SpotSize);
         Decor(kit.Picture("Back", container, "ui/slot", Vector2.Zero, SpotSize)).Color = SpotTint;
-        var item = AddDraggable(kit.Picture("Item", container, picture, Vector2.Zero, DraggedSize));
+        var item = AddDraggable(kit.Picture("Item", container, picture, Vector2.Zero, DraggedSize), number);
         container.SetActive(false);
         return (container, item);
     }

@@ -58,7 +58,7 @@ public class SlotLevelTests
         using var game = BonusPlay.StartAt(20);
         var level = game.Game<BonusLevelManager1>();
         Assert.Equal((4, 3), (level.strEmojies1.Count, level.strEmojies2.Count));
-        while (level.perm![^1][0] != 'f')
+        while (level.perm[^1].Group != SortingRules.FirstGroup)
         {
             level.Owner.SetActive(false);
             level.Owner.SetActive(true);
@@ -68,7 +68,7 @@ public class SlotLevelTests
             game.SortOffered(level);
         }
         var offered = level.itemSlot!.GetChild(0);
-        Assert.StartsWith("f", offered.Name);
+        Assert.Equal(SortingRules.FirstGroup, BonusPiece.GroupOf(offered));
 
         game.DragTo(offered, game.BoxBand(level.place2));
         Assert.Single(BonusPlay.Marks(level.place2));
@@ -88,7 +88,7 @@ public class SlotLevelTests
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);
         var level = game.Game<BonusLevelManager1>();
         // Two pieces of the first group come first.
-        while (level.perm![0][0] != 'f' || level.perm[1][0] != (right ? 'f' : 's'))
+        while (level.perm[0].Group != SortingRules.FirstGroup || level.perm[1].Group != (right ? SortingRules.FirstGroup : SortingRules.SecondGroup))
         {
             level.Owner.SetActive(false);
             level.Owner.SetActive(true);

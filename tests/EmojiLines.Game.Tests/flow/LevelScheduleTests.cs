@@ -240,7 +240,7 @@ public class LevelScheduleTests
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);
         var level = game.Game<BonusLevelManager1>();
         // A fault no drop can make: the first box holds an emoji of the second group.
-        level.place1!.GetChild(0).Name = "s0";
+        level.place1!.GetChild(0).GetComponent<BonusPiece>()!.group = SortingRules.SecondGroup;
         game.PlayLevel();
         Assert.False(game.Main.startPanel.ActiveSelf);
         game.StepSeconds(1.5f);
@@ -251,7 +251,7 @@ public class LevelScheduleTests
         Assert.Contains(ScriptedHost.Describe(HostContract.OpenAd, HostContract.LevelFail), game.Host.Calls);
         Assert.True(game.Main.startPanel.ActiveSelf);
         Assert.Equal((1, 1, 1), (level.place1.ChildCount, level.place2!.ChildCount, level.itemSlot!.ChildCount));
-        Assert.Equal("f1", level.place1.GetChild(0).Name);
+        Assert.Equal(SortingRules.FirstGroup, BonusPiece.GroupOf(level.place1.GetChild(0)));
         Assert.False(level.end);
         Assert.Equal("第 5关", Label(game));
 
