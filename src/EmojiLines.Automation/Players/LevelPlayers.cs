@@ -1,4 +1,13 @@
 using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
+using EmojiLines.Game.Players;
+using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Role;
+using EmojiLines.Game.Story;
 
 namespace EmojiLines.Automation.Players;
 

@@ -6,9 +6,16 @@ using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
-using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Role;
+using EmojiLines.Game.Story;
 using Raylib_cs;
 
 namespace EmojiLines.Desktop.Hosting;

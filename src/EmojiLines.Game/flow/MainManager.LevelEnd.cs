@@ -1,7 +1,7 @@
 using System.Numerics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Sound;
-using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;

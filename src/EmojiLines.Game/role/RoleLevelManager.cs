@@ -106,7 +106,7 @@ public sealed class RoleLevelManager : Component
             }
             SlotImage.Sprite = emojies[random.Range(0, emojies.Count)];
         }
-        SlotImage.Color = Bonus.ShadowLevelManager.ShadowColor;
+        SlotImage.Color = Bonus.Matching.ShadowLevelManager.ShadowColor;
         var slot = Slot;
         slot.type = ItemSlot.RoleType;
         slot.roleScript = this;

@@ -8,6 +8,11 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Physics;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Core;
 
 namespace EmojiLines.Game.Scenes;

@@ -2,7 +2,8 @@ using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
-using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Memory;
 using EmojiLines.Game.Flow;
 
 namespace EmojiLines.Desktop.Tests.Autoplay;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Scenes;

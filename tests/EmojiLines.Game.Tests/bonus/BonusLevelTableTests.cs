@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using EmojiLines.Engine.Diagnostics;
-using EmojiLines.Game.Scenes;
+using EmojiLines.Game.Bonus;
 
 namespace EmojiLines.Game.Tests.Bonus;
 

@@ -1,6 +1,8 @@
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Sequence;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 

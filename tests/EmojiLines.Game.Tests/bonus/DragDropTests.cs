@@ -1,9 +1,12 @@
 using System.Numerics;
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 

@@ -2,6 +2,7 @@ using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Services;

@@ -1,11 +1,12 @@
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Harness;

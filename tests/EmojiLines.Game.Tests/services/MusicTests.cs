@@ -1,11 +1,12 @@
 using EmojiLines.Automation;
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Hosting;
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 
