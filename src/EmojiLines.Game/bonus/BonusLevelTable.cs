@@ -7,27 +7,11 @@ using EmojiLines.Game.Scenes;
 
 namespace EmojiLines.Game.Bonus;
 
-/// <summary>The six kinds of bonus mini-game, by their names in the bonus level list.</summary>
-public enum BonusKind
-{
-    Shadow,
-    Half,
-    Sorting,
-    Sequence,
-    Memory,
-    Draw,
-}
-
-/// <summary>A hidden part of a draw level: its picture, its centre from the picture's centre and its drawn width, in world units.</summary>
-public sealed record DrawPart(string Key, Vector2 Position, float Size);
-
-/// <summary>One bonus level: its kind and its key lists (Keys1 of a draw level is its picture).</summary>
-public sealed record BonusLevelData(int Level, BonusKind Kind, List<string> Keys1, List<string> Keys2, List<string> Keys3, List<DrawPart> Parts);
-
 /// <summary>
 /// Reads the bonus level list: after the header (Level, Kind, Keys1, Keys2, Keys3, Parts), one row per
 /// bonus level in play order. Key cells are comma-separated; a draw level's parts are
-/// "key@x,y,size" separated by ';'. A row that does not fit its kind is logged and skipped.
+/// "key@x,y,size" separated by ';'. The kinds are those of <see cref="LevelKinds.Bonus"/>; a row that does
+/// not fit its kind is logged and skipped.
 /// </summary>
 public static class BonusLevelTable
 {
@@ -45,14 +29,14 @@ public static class BonusLevelTable
             var row = read.rows[i];
             var line = read.LineNumbers[i];
             if (row.Count < 3 || !int.TryParse(row[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)
-                || !TryKind(row[1], out var kind))
+                || LevelKinds.Named(row[1]) is not { } kind)
             {
                 TableRefusal.Report(new TableRefusal(TableName, line, "expected a level number, a known kind and keys"), refused);
                 continue;
             }
             var data = new BonusLevelData(number, kind, MainLevelTable.Keys(row, 2), MainLevelTable.Keys(row, 3),
                 MainLevelTable.Keys(row, 4), ReadParts(row.Count > 5 ? row[5] : "", $"Table {TableName}, line {line}"));
-            if ((Misfit(data) ?? MissingPicture(data, isPicture)) is { } problem)
+            if ((kind.Builder.Misfit(data) ?? MissingPicture(data, isPicture)) is { } problem)
             {
                 TableRefusal.Report(new TableRefusal(TableName, line, problem), refused);
                 continue;
@@ -66,34 +50,6 @@ public static class BonusLevelTable
         MainLevelTable.MissingPicture([.. d.Keys1, .. d.Keys2, .. d.Keys3, .. d.Parts.Select(p => p.Key)], isPicture) is { } key
             ? $"no catalogue picture {key}"
             : null;
-
-    /// <summary>Why the lists do not fit the kind's game, or null when they do.</summary>
-    private static string? Misfit(BonusLevelData d) => d.Kind switch
-    {
-        BonusKind.Shadow when d.Keys1.Count < 3 => "a shadow level needs 3 keys",
-        BonusKind.Half when d.Keys1.Count < 3 || d.Keys2.Count < 3 || d.Keys3.Count < 3 => "a half level needs 3 keys in each list",
-        BonusKind.Sorting when !InRange(d.Keys1.Count, 1, 4) || !InRange(d.Keys2.Count, 1, 4) => "a sorting level needs 1 to 4 keys per group",
-        BonusKind.Sequence when d.Keys1.Count != 4 || d.Keys2.Count != 4 || d.Keys3.Count != 4 => "a sequence level needs 4 keys per row",
-        BonusKind.Memory when d.Keys1.Count != 3 => "a memory level needs 3 keys",
-        BonusKind.Draw when d.Keys1.Count != 1 || d.Parts.Count == 0 => "a draw level needs a picture and at least one part",
-        _ => null,
-    };
-
-    private static bool TryKind(string name, out BonusKind kind)
-    {
-        foreach (var k in Enum.GetValues<BonusKind>())
-        {
-            if (string.Equals(k.ToString(), name.Trim(), StringComparison.OrdinalIgnoreCase))
-            {
-                kind = k;
-                return true;
-            }
-        }
-        kind = default;
-        return false;
-    }
-
-    private static bool InRange(int value, int min, int max) => value >= min && value <= max;
 
     private static List<DrawPart> ReadParts(string cell, string where)
     {

@@ -85,9 +85,9 @@ public sealed partial class GameSceneBuilder
     {
         var card = kit.Node("RoleItemTemp", parent, Vector2.Zero, RoleCardSize);
         var item = card.AddComponent<RoleItem>();
-        Decor(kit.Picture("Back", card, "ui/panel", Vector2.Zero, RoleCardSize, preserveAspect: false)).Color = CardTint;
-        Decor(kit.Picture("IconBack", card, "ui/slot", new Vector2(-225f, 0f), new Vector2(184f, 184f)));
-        item.icon = Decor(kit.Picture("Icon", card, null, new Vector2(-225f, 0f), new Vector2(136f, 136f)));
+        UIKit.Decor(kit.Picture("Back", card, "ui/panel", Vector2.Zero, RoleCardSize, preserveAspect: false)).Color = CardTint;
+        UIKit.Decor(kit.Picture("IconBack", card, "ui/slot", new Vector2(-225f, 0f), new Vector2(184f, 184f)));
+        item.icon = UIKit.Decor(kit.Picture("Icon", card, null, new Vector2(-225f, 0f), new Vector2(136f, 136f)));
         item.icon.Color = Color.White;
         item.iconMask = kit.Sprite("ui/lock");
 
@@ -110,7 +110,7 @@ public sealed partial class GameSceneBuilder
         item.txtTips = kit.Label("Tips", mask.Owner, "", 44f, Color.White, new Vector2(90f, 0f), new Vector2(420f, 70f));
         item.txtTips.OutlineWidth = 2f;
         item.txtTips.OutlineColor = new Color(0f, 0f, 0f, 0.35f);
-        Decor(kit.Picture("Lock", mask.Owner, "ui/lock", new Vector2(-225f, 0f), new Vector2(96f, 96f)));
+        UIKit.Decor(kit.Picture("Lock", mask.Owner, "ui/lock", new Vector2(-225f, 0f), new Vector2(96f, 96f)));
         mask.Owner.SetActive(false);
         card.SetActive(false);
         return card;
@@ -128,32 +128,32 @@ public sealed partial class GameSceneBuilder
         var levelObj = kit.FullScreen("RoleLevel", canvas);
         levelObj.AddComponent<Image>().Color = RoleScreenTint;
         var level = levelObj.AddComponent<RoleLevelManager>();
-        Decor(kit.Picture("Board", levelObj, "ui/panel", new Vector2(0f, -20f), new Vector2(660f, 1060f), preserveAspect: false));
+        UIKit.Decor(kit.Picture("Board", levelObj, "ui/panel", new Vector2(0f, -20f), new Vector2(660f, 1060f), preserveAspect: false));
 
-        Decor(kit.Picture("HeadBack", levelObj, "ui/slot", RoleHeadCentre, new Vector2(210f, 210f)));
-        level.roleHead1 = Decor(kit.Picture("RoleHead", levelObj, null, RoleHeadCentre, new Vector2(160f, 160f)));
+        UIKit.Decor(kit.Picture("HeadBack", levelObj, "ui/slot", RoleHeadCentre, new Vector2(210f, 210f)));
+        level.roleHead1 = UIKit.Decor(kit.Picture("RoleHead", levelObj, null, RoleHeadCentre, new Vector2(160f, 160f)));
         level.roleHead1.Color = Color.White;
-        Decor(kit.Picture("FaceBack", levelObj, "ui/slot", RoleFaceCentre, new Vector2(210f, 210f))).Color = Color.FromBytes(255, 240, 200);
-        level.roleHead2 = Decor(kit.Picture("Face", levelObj, null, RoleFaceCentre, new Vector2(150f, 150f)));
+        UIKit.Decor(kit.Picture("FaceBack", levelObj, "ui/slot", RoleFaceCentre, new Vector2(210f, 210f))).Color = Color.FromBytes(255, 240, 200);
+        level.roleHead2 = UIKit.Decor(kit.Picture("Face", levelObj, null, RoleFaceCentre, new Vector2(150f, 150f)));
         level.roleHead2.Color = Color.White;
 
-        var bubble = Decor(kit.Picture("Bubble", levelObj, "ui/panel", new Vector2(0f, 190f), new Vector2(620f, 140f), preserveAspect: false));
+        var bubble = UIKit.Decor(kit.Picture("Bubble", levelObj, "ui/panel", new Vector2(0f, 190f), new Vector2(620f, 140f), preserveAspect: false));
         bubble.Color = Color.FromBytes(255, 226, 190);
         level.txtTips = kit.Label("Question", bubble.Owner, "", 36f, UIKit.Ink, Vector2.Zero, new Vector2(560f, 110f));
         level.txtTips.RaycastTarget = false;
 
-        Decor(kit.Picture("SlotBack", levelObj, "ui/slot", new Vector2(0f, RoleSlotY), new Vector2(250f, 250f)));
+        UIKit.Decor(kit.Picture("SlotBack", levelObj, "ui/slot", new Vector2(0f, RoleSlotY), new Vector2(250f, 250f)));
         var slot = kit.Picture("Shadow1", levelObj, null, new Vector2(0f, RoleSlotY), new Vector2(190f, 190f));
-        AddItemSlot(slot.Owner, ItemSlot.RoleType);
+        bonus.AddItemSlot(slot.Owner, ItemSlot.RoleType);
         level.shadow1 = slot.Owner;
         kit.Label("AnswerHint", levelObj, RoleAnswerHint, 28f, SoftInk, new Vector2(0f, RoleSlotY - 175f), new Vector2(600f, 40f)).RaycastTarget = false;
 
-        Decor(kit.Picture("Tray", levelObj, "ui/panel", new Vector2(0f, RolePieceY), TraySize, preserveAspect: false)).Color = TrayTint;
+        UIKit.Decor(kit.Picture("Tray", levelObj, "ui/panel", new Vector2(0f, RolePieceY), BonusScene.TraySize, preserveAspect: false)).Color = BonusScene.TrayTint;
         SceneObject[] containers = new SceneObject[3];
         SceneObject[] items = new SceneObject[3];
         for (var k = 0; k < 3; k++)
         {
-            (containers[k], items[k]) = RolePiece("DragDrop" + (k + 1).ToString(CultureInfo.InvariantCulture), levelObj, BonusColumns[k], null, k + 1);
+            (containers[k], items[k]) = RolePiece("DragDrop" + (k + 1).ToString(CultureInfo.InvariantCulture), levelObj, BonusScene.Columns[k], null, k + 1);
         }
         (level.dragDrop1, level.dragDrop2, level.dragDrop3) = (containers[0], containers[1], containers[2]);
         (level.item1, level.item2, level.item3) = (items[0], items[1], items[2]);
@@ -169,9 +169,9 @@ public sealed partial class GameSceneBuilder
 
     private (SceneObject Container, SceneObject Item) RolePiece(string name, SceneObject parent, float x, string? picture, int number)
     {
-        var container = kit.Node(name, parent, new Vector2(x, RolePieceY), SpotSize);
-        Decor(kit.Picture("Back", container, "ui/slot", Vector2.Zero, SpotSize)).Color = SpotTint;
-        var item = AddDraggable(kit.Picture("Item", container, picture, Vector2.Zero, DraggedSize), number);
+        var container = kit.Node(name, parent, new Vector2(x, RolePieceY), BonusScene.SpotSize);
+        UIKit.Decor(kit.Picture("Back", container, "ui/slot", Vector2.Zero, BonusScene.SpotSize)).Color = BonusScene.SpotTint;
+        var item = BonusScene.AddDraggable(kit.Picture("Item", container, picture, Vector2.Zero, BonusScene.DraggedSize), number);
         container.SetActive(false);
         return (container, item);
     }

@@ -112,4 +112,11 @@ public sealed class UIKit(Scene scene)
         image.Color = new Color(0.08f, 0.06f, 0.1f, alpha);
         return image;
     }
+
+    /// <summary>A picture that only decorates: the pointer passes through it to what lies behind.</summary>
+    public static Image Decor(Image image)
+    {
+        image.RaycastTarget = false;
+        return image;
+    }
 }

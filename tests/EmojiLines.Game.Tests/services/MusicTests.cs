@@ -45,7 +45,7 @@ public class MusicTests
         var main = game.Main;
         Assert.Null(audio.Music);
 
-        new MatchingLevelPlayer().Play(main.CurrentLevelObject!, game.Player, new GameRandom(1), 0f);
+        new MatchingLevelPlayer(typeof(ShadowLevelManager)).Play(main.CurrentLevelObject!, game.Player, new GameRandom(1), 0f);
         Assert.Null(audio.Music);
         KeyboardMoves.PressMainButton(game.Player, main.nextButton);
         // The win panel's button offers the triple stars for a video, which the host plays to the end.

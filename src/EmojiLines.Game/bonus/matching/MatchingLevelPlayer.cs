@@ -6,15 +6,16 @@ using EmojiLines.Game.Players;
 namespace EmojiLines.Game.Bonus.Matching;
 
 /// <summary>
-/// Plays the shadow and the half level, which share their rules: each piece onto the slot that takes it,
+/// Plays the shadow or the half level, which share their rules: each piece onto the slot that takes it,
 /// now and then onto another first.
 /// </summary>
+/// <param name="kind">The level's game: <see cref="ShadowLevelManager"/> or <see cref="HalfLevelManager"/>.</param>
 /// <param name="moves">How the moves reach the game; the pointer when not given.</param>
-public sealed class MatchingLevelPlayer(IMoves? moves = null) : ILevelPlayer
+public sealed class MatchingLevelPlayer(Type kind, IMoves? moves = null) : ILevelPlayer
 {
     private readonly IMoves moves = moves ?? PointerMoves.Instance;
 
-    public bool CanPlay(SceneObject level) => level.GetComponent<MatchingLevel>() != null;
+    public bool CanPlay(SceneObject level) => level.GetComponent<MatchingLevel>()?.GetType() == kind;
 
     public void Play(SceneObject level, ScenePlayer player, GameRandom random, float wrongShare)
     {
