@@ -76,10 +76,11 @@ def pictures(folder):
 
 
 def sounds():
+    """The sound files by name: effects are WAV, music tracks OGG Vorbis."""
     path = os.path.join(CONTENT, "sound")
     if not os.path.isdir(path):
         return []
-    return sorted(n[:-4] for n in os.listdir(path) if n.endswith(".wav"))
+    return sorted(n for n in os.listdir(path) if n.endswith((".wav", ".ogg")))
 
 
 def size(file):
@@ -149,8 +150,8 @@ def main():
         if f"status/rank{index:02d}" not in entries:
             sys.exit(f"status/rank{index:02d} is missing: run tools/draw_ui.py")
 
-    for name in sounds():
-        add({"key": f"sound/{name}", "type": "sound", "file": f"sound/{name}.wav", "labels": ["Sound"]})
+    for file in sounds():
+        add({"key": f"sound/{file[:-4]}", "type": "sound", "file": f"sound/{file}", "labels": ["Sound"]})
     add({"key": "font/main", "type": "font", "file": "fonts/EmojiLines-SC.otf"})
     for name in TABLES:
         add({"key": f"table/{name}", "type": "text", "file": f"tables/{name}.tsv"})

@@ -184,7 +184,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             window?.Update(frameInput, input.KeysPressed, start.TotalSeconds);
             scene.Input.Submit(frameInput);
             scene.Step(delta);
-            audio.Update();
+            audio.Update(delta);
             var stepped = clock.Elapsed;
 
             Raylib.BeginDrawing();

@@ -34,6 +34,9 @@ public class LevelManager : Component, IGestureView
     private readonly BoardKeys keys;
     private bool ended;
 
+    /// <summary>Joins made on this board so far: each sounds a step higher than the last.</summary>
+    private int joinsMade;
+
     private BoardLines? lines;
     private SceneObject? currentField;
 
@@ -175,6 +178,7 @@ public class LevelManager : Component, IGestureView
         BoardLines.ForgetJoins();
         help.DestroyTutorLines();
         ended = false;
+        joinsMade = 0;
     }
 
     protected override void OnDisabled()
@@ -192,6 +196,7 @@ public class LevelManager : Component, IGestureView
         InitFieldSprites();
         ActivateCurField();
         ended = false;
+        joinsMade = 0;
         help.RepointHint();
     }
 
@@ -266,7 +271,7 @@ public class LevelManager : Component, IGestureView
     {
         var a = SlotAt(from)!;
         var b = SlotAt(to)!;
-        Audio.Play(Sounds.Join);
+        Audio.Play(Sounds.Join(joinsMade++));
         Jump(b);
         BoardLines.DropFollowing();
         DrawLine();
