@@ -74,7 +74,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             held!.Release();
         }
         using (var game = HeadlessGame.Boot(new GameBootSettings { ContentRoot = GameLauncher.ContentRoot },
-            source => source.FailKey(Game.Scenes.GameSceneBuilder.MainLevelsTable, FaultyAssetSource.Forever)))
+            source => source.FailKey(Game.Puzzle.MainBoardBuilder.LevelsTable, FaultyAssetSource.Forever)))
         {
             game.Player.StepSeconds(1.5f);
             Shoot(game.Scene, "00_loading_failed");

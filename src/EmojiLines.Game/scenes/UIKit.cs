@@ -15,6 +15,12 @@ public sealed class UIKit(Scene scene)
     public static readonly Color Cream = Color.FromBytes(255, 248, 232);
     public static readonly Color Gold = Color.FromBytes(255, 200, 40);
 
+    /// <summary>The warm white of the story and role cards.</summary>
+    public static readonly Color CardTint = Color.FromBytes(255, 252, 244);
+
+    /// <summary>The caption of the buttons that go back.</summary>
+    public const string BackCaption = "返回";
+
     public Scene Scene { get; } = scene;
 
     /// <summary>A picture by catalogue key; a missing key (or no content at all) is logged and draws nothing.</summary>

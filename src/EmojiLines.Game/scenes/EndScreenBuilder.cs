@@ -3,17 +3,21 @@ using System.Numerics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Flow;
 using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
 
-// The end-of-level screens and the modal panels: finish frame, IQ rank, win TV, buttons, rewards, offers.
-public sealed partial class GameSceneBuilder
+/// <summary>
+/// The end-of-level screen: the dimming panel, the finish frame with its title and badge, the IQ rank card,
+/// the win TV with its choice of plans, and the buttons that go on, restart or buy the IQ step.
+/// </summary>
+public static class EndScreenBuilder
 {
     private const int RankPictures = 30;
 
     /// <summary>The label of the buttons that decline a video offer.</summary>
-    private const string NoThanksText = "不了，谢谢";
+    public const string NoThanksText = "不了，谢谢";
 
     /// <summary>Strong enough that the finished board behind does not compete with the end screen.</summary>
     private const float EndScreenDim = 0.82f;
@@ -36,7 +40,7 @@ public sealed partial class GameSceneBuilder
 
     /// <summary>The video note just under the TV, the end screens' buttons under it, above the banner.</summary>
     private const float VideoTipsY = -384f;
-    private const float NextButtonY = -466f;
+    public const float NextButtonY = -466f;
     private static readonly Vector2 SecondaryButtonSize = new(150f, 60f);
     private const float SecondaryButtonX = 265f;
 
@@ -52,13 +56,13 @@ public sealed partial class GameSceneBuilder
     private static readonly Color TvScreenColor = Color.FromBytes(36, 40, 66);
     private static readonly Color TvCaptionColor = Color.FromBytes(255, 236, 200);
 
-    private void BuildEndScreen()
+    public static void Build(UIKit kit, SceneObject canvas, MainManager main)
     {
         main.darkPanel = kit.Backdrop("DarkPanel", canvas, EndScreenDim).Owner;
         main.darkPanel.SetActive(false);
 
         main.objFinish = kit.Node("Finish", canvas, FinishCentre, new Vector2(700f, 260f));
-        var title = kit.Label("Title", main.objFinish, Flow.MainManager.WinTitle, 66f, UIKit.Gold, new Vector2(0f, TitleY), new Vector2(640f, 80f));
+        var title = kit.Label("Title", main.objFinish, MainManager.WinTitle, 66f, UIKit.Gold, new Vector2(0f, TitleY), new Vector2(640f, 80f));
         title.OutlineWidth = 4f;
         title.OutlineColor = Color.FromBytes(150, 70, 20);
         main.txtFinish = title;
@@ -69,8 +73,8 @@ public sealed partial class GameSceneBuilder
         main.redFail.SetActive(false);
         main.objFinish.SetActive(false);
 
-        BuildStatusPanel();
-        BuildWinTV();
+        BuildStatusPanel(kit, canvas, main);
+        BuildWinTV(kit, canvas, main);
 
         var next = kit.Button("NextButton", canvas, "ui/button_green", WinTV.NextLevelText, new Vector2(0f, NextButtonY), new Vector2(720f, 230f),
             () => main.TVNextLevel(), 88f);
@@ -90,7 +94,7 @@ public sealed partial class GameSceneBuilder
         main.noThanksAd.SetActive(false);
     }
 
-    private void BuildStatusPanel()
+    private static void BuildStatusPanel(UIKit kit, SceneObject canvas, MainManager main)
     {
         var panel = kit.Picture("Status", canvas, "ui/panel", StatusCentre, StatusSize, preserveAspect: false);
         var status = panel.Owner.AddComponent<Status>();
@@ -115,7 +119,7 @@ public sealed partial class GameSceneBuilder
         main.status.SetActive(false);
     }
 
-    private void BuildWinTV()
+    private static void BuildWinTV(UIKit kit, SceneObject canvas, MainManager main)
     {
         var tvObj = kit.Node("WinTV", canvas, new Vector2(0f, TvY), TvSize);
         var tv = tvObj.AddComponent<WinTV>();
@@ -123,7 +127,7 @@ public sealed partial class GameSceneBuilder
         kit.Tint("Screen", tvObj, TvScreenColor, TvScreenCentre, TvScreen + new Vector2(12f, 12f)).RaycastTarget = false;
 
         tv.OpenContents = kit.Node("OpenContents", tvObj, TvScreenCentre, TvScreen);
-        tv.Contents = [.. TvLayouts.Select((layout, k) => BuildTvLayout(tv.OpenContents, k, layout.Xs, layout.Size))];
+        tv.Contents = [.. TvLayouts.Select((layout, k) => BuildTvLayout(kit, tv.OpenContents, k, layout.Xs, layout.Size))];
         kit.Label("Caption", tv.OpenContents, "图片来自故事模式", 24f, TvCaptionColor,
             new Vector2(0f, (TvCaptionHeight - TvScreen.Y) / 2f + 4f), new Vector2(TvScreen.X, TvCaptionHeight));
         tv.CloseContents = kit.Tint("CloseContents", tvObj, TvScreenColor, TvScreenCentre, TvScreen).Owner;
@@ -134,7 +138,7 @@ public sealed partial class GameSceneBuilder
 
         // The plans sit on the canvas's centre (so their pieces are placed in screen terms) but belong to the TV.
         tv.objPlanA = kit.Node("PlanA", tvObj, new Vector2(0f, NextButtonY - TvY), new Vector2(400f, 80f));
-        tv.dropDown = BuildDropDown(tv.objPlanA);
+        tv.dropDown = BuildDropDown(kit, tv.objPlanA);
         tv.objPlanB = kit.Node("PlanB", tvObj, new Vector2(0f, -TvY), new Vector2(720f, 80f));
         tv.txtVideoTips = kit.Label("VideoTips", tv.objPlanB, "看视频可领取三倍星星", 30f, Color.White, new Vector2(0f, VideoTipsY), new Vector2(560f, 40f));
         // The plain way on belongs with the video offer: without a video the main button already is the plain way.
@@ -144,7 +148,7 @@ public sealed partial class GameSceneBuilder
         tvObj.SetActive(false);
     }
 
-    private SceneObject BuildTvLayout(SceneObject parent, int index, float[] xs, float size)
+    private static SceneObject BuildTvLayout(UIKit kit, SceneObject parent, int index, float[] xs, float size)
     {
         var layout = kit.Node("Layout" + (index + 1), parent, Vector2.Zero, TvScreen);
         // The pictures share the screen above its caption.
@@ -156,7 +160,7 @@ public sealed partial class GameSceneBuilder
         return layout;
     }
 
-    private CustomDropDown BuildDropDown(SceneObject parent)
+    private static CustomDropDown BuildDropDown(UIKit kit, SceneObject parent)
     {
         var drop = parent.AddComponent<CustomDropDown>();
         drop.DropButton = kit.Button("DropButton", parent, "ui/button_grey", "", Vector2.Zero, new Vector2(300f, 64f));
@@ -167,47 +171,5 @@ public sealed partial class GameSceneBuilder
         drop.CurText = kit.Label("CurText", current.Owner, "", 30f, UIKit.Ink, Vector2.Zero, new Vector2(300f, 64f));
         drop.greySp = kit.Sprite("ui/button_grey");
         return drop;
-    }
-
-    private void BuildOfferPanels()
-    {
-        // The reward panel goes above the bonus offer: a triple-star video can pay out as the offer opens.
-        var offer = kit.FullScreen("BonusLevelPanel", canvas);
-        kit.Backdrop("Shade", offer, 0.6f);
-        var box = kit.Picture("Card", offer, "ui/panel", new Vector2(0f, 40f), new Vector2(600f, 620f), preserveAspect: false);
-        kit.Label("Title", box.Owner, "奖励关卡", 60f, UIKit.Ink, new Vector2(0f, 230f), new Vector2(520f, 80f));
-        kit.Picture("Gift", box.Owner, "ui/star", new Vector2(0f, 80f), new Vector2(170f, 170f));
-        kit.Label("Text", box.Owner, "看一段视频，进入有趣的奖励关卡！", 32f, UIKit.Ink, new Vector2(0f, -50f), new Vector2(520f, 60f));
-        Button? watch = null;
-        watch = kit.Button("Watch", box.Owner, "ui/button_green", "看视频进入", new Vector2(0f, -160f), new Vector2(360f, 110f),
-            () => main.TakeBonusLevel(watch!));
-        kit.SecondaryButton("NoThanks", offer, NoThanksText, new Vector2(0f, -390f), new Vector2(260f, 80f), () => main.NoThanksBonusLevel());
-        main.bonusLevelPanel = offer;
-        offer.SetActive(false);
-
-        var reward = kit.FullScreen("RewardPanel", canvas);
-        kit.Backdrop("Shade", reward, 0.6f);
-        var card = kit.Picture("Card", reward, "ui/panel", new Vector2(0f, 40f), new Vector2(560f, 560f), preserveAspect: false);
-        kit.Label("Title", card.Owner, "恭喜获得", 56f, UIKit.Ink, new Vector2(0f, 200f), new Vector2(500f, 80f));
-        var panel = reward.AddComponent<GetRewardPanel>();
-        panel.threeStar = BuildStarPrize(card.Owner, "ThreeStar", 3);
-        panel.tenStar = BuildStarPrize(card.Owner, "TenStar", 10);
-        kit.Button("Take", card.Owner, "ui/button_green", "领取", new Vector2(0f, -190f), new Vector2(300f, 110f), () => panel.Reward());
-        main.rewardPanel = panel;
-        reward.SetActive(false);
-    }
-
-    private SceneObject BuildStarPrize(SceneObject card, string name, int stars)
-    {
-        var prize = kit.Node(name, card, new Vector2(0f, 10f), new Vector2(480f, 220f));
-        var shown = Math.Min(stars, 5);
-        for (var i = 0; i < shown; i++)
-        {
-            var x = (i - (shown - 1) / 2f) * (stars > 3 ? 86f : 130f);
-            kit.Picture("Star" + (i + 1), prize, "ui/star", new Vector2(x, 30f), new Vector2(stars > 3 ? 90f : 130f, stars > 3 ? 90f : 130f));
-        }
-        kit.Label("Amount", prize, "×" + stars, 56f, UIKit.Gold, new Vector2(0f, -80f), new Vector2(300f, 70f)).OutlineWidth = 3f;
-        prize.SetActive(false);
-        return prize;
     }
 }

@@ -9,8 +9,11 @@ using EmojiLines.Game.Story;
 
 namespace EmojiLines.Game.Scenes;
 
-// Story mode: the night's board in the world, the catalogue of nights, and the board's tip and end buttons.
-public sealed partial class GameSceneBuilder
+/// <summary>
+/// Story mode's panels: the catalogue of nights (a scrolling list of one card per night), the night board's
+/// tip box and the button that sells it, and the night's end buttons.
+/// </summary>
+public static class StoryCatalogueBuilder
 {
     public const string StoryTable = "table/story";
 
@@ -30,27 +33,19 @@ public sealed partial class GameSceneBuilder
     private const float PicturePitch = 215f;
     private const float PictureDisk = 178f;
 
-    private void BuildStorySet()
+    /// <summary>The end buttons of a night: back to the catalogue after a win or a loss.</summary>
+    public static void BuildEndButtons(UIKit kit, SceneObject canvas, MainManager main)
     {
-        var set = BuildFieldSet("StorySet", null, 3, 3);
-        AddBoardBackdrop(set, kit.Sprite("ui/board"), 3, 3);
-        // Added while the set is hidden: the board first enables when a night opens.
-        set.AddComponent<StoryLevelManager>();
-        main.StorySet = set;
-    }
-
-    private void BuildStoryEndScreen()
-    {
-        main.WinStoryButton = kit.Button("WinStoryButton", canvas, "ui/button_green", "继续故事", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
+        main.WinStoryButton = kit.Button("WinStoryButton", canvas, "ui/button_green", "继续故事", new Vector2(0f, EndScreenBuilder.NextButtonY), new Vector2(360f, 115f),
             () => main.BackToStoryPanel()).Owner;
         main.WinStoryButton.SetActive(false);
-        main.FailStoryButton = kit.Button("FailStoryButton", canvas, "ui/button_yellow", "返回故事", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
+        main.FailStoryButton = kit.Button("FailStoryButton", canvas, "ui/button_yellow", "返回故事", new Vector2(0f, EndScreenBuilder.NextButtonY), new Vector2(360f, 115f),
             () => main.BackToStoryPanel()).Owner;
         main.FailStoryButton.SetActive(false);
     }
 
     /// <summary>The story board's tip box and the button that sells it; built with the play overlay's pieces.</summary>
-    private void BuildStoryTips()
+    public static void BuildTips(UIKit kit, SceneObject canvas, MainManager main)
     {
         var box = kit.Picture("StoryTips", canvas, "ui/panel", new Vector2(0f, 468f), new Vector2(660f, 124f), preserveAspect: false);
         box.Color = Color.FromBytes(255, 250, 235);
@@ -67,7 +62,7 @@ public sealed partial class GameSceneBuilder
         main.hintStory.SetActive(false);
     }
 
-    private void BuildStoryCatalogue()
+    public static void BuildCatalogue(UIKit kit, SceneObject canvas, MainManager main)
     {
         var panel = kit.FullScreen("StoryMode", canvas);
         panel.AddComponent<Image>().Color = CatalogueBack;
@@ -75,7 +70,7 @@ public sealed partial class GameSceneBuilder
         story.storyLevelManager = main.StorySet.GetComponent<StoryLevelManager>()!;
         story.storyConfig = ResLoader.Get<TextAsset>(StoryTable);
 
-        var header = kit.Node("Header", panel, new Vector2(0f, Top - 60f), new Vector2(720f, 120f));
+        var header = kit.Node("Header", panel, new Vector2(0f, SceneLayout.Top - 60f), new Vector2(720f, 120f));
         var title = kit.Label("Title", header, "故事模式", 56f, Color.White, Vector2.Zero, new Vector2(400f, 90f));
         title.OutlineWidth = 3f;
         title.OutlineColor = Color.FromBytes(190, 80, 30);
@@ -83,7 +78,7 @@ public sealed partial class GameSceneBuilder
         ExitPanelBuilder.ClosedByBack(panel, story.btnExit.Owner);
 
         // The list ends above the host's banner, so the last night's button is not under it.
-        var viewportHeight = CatalogueListTop + Top - SceneLayout.BannerHeight;
+        var viewportHeight = CatalogueListTop + SceneLayout.Top - SceneLayout.BannerHeight;
         var viewport = kit.Node("Viewport", panel, new Vector2(0f, CatalogueListTop - viewportHeight / 2f), new Vector2(720f, viewportHeight));
         viewport.AddComponent<Image>().Color = Color.Clear;
         var scroll = viewport.AddComponent<ScrollView>();
@@ -95,18 +90,18 @@ public sealed partial class GameSceneBuilder
         story.layout = grid;
         story.storyItemNode = content;
 
-        story.storyItem = BuildStoryItemTemplate(panel);
+        story.storyItem = BuildStoryItemTemplate(kit, panel);
         main.storyMode = story;
         panel.SetActive(false);
     }
 
     /// <summary>One entry, copied for every night: a card with title, description, pictures, price and buttons.</summary>
-    private SceneObject BuildStoryItemTemplate(SceneObject parent)
+    private static SceneObject BuildStoryItemTemplate(UIKit kit, SceneObject parent)
     {
         var cell = kit.Node("StoryItem", parent, Vector2.Zero, new Vector2(720f, StoryMode.EntryHeight));
         var item = cell.AddComponent<StoryItem>();
         var card = kit.Picture("Card", cell, "ui/panel", Vector2.Zero, StoryCardSize, preserveAspect: false);
-        card.Color = CardTint;
+        card.Color = UIKit.CardTint;
         card.RaycastTarget = false;
 
         item.txtTitle = kit.Label("Title", cell, "", 50f, UIKit.Ink, new Vector2(0f, TitleRowY), new Vector2(420f, 70f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmojiLines.Engine.Mathematics;
+using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Services;
@@ -7,41 +8,28 @@ using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
 
-// The canvas and what shows while a level is played: top bar, tip, hint button, fingers, toast, loading.
-public sealed partial class GameSceneBuilder
+/// <summary>
+/// What shows while a level is played: the top bar (level label, stars), the tip and the hint button, and
+/// over everything the loading panel, the canvas finger and the toast.
+/// </summary>
+public static class HudBuilder
 {
-    private const float Top = 640f;
-
-    private void BuildCanvas()
+    /// <summary>The top bar and the play overlay, first on the canvas.</summary>
+    public static void BuildPlayScreen(UIKit kit, SceneObject canvas, MainManager main)
     {
-        canvas = scene.CreateUIObject("Canvas");
-        var root = canvas.AddComponent<Canvas>();
-        root.ReferenceResolution = SceneLayout.ReferenceResolution;
-        main.canvas = root;
-
-        BuildTopBar();
-        BuildPlayOverlay();
-        BuildStoryTips();
-        main.allBonusLevelPanels = kit.FullScreen("BonusLevelPanels", canvas);
-        // Over the mini-games' panels, which cover the screen, so it can be tapped during them too.
-        BuildMenubar();
-        // Under the end screen and the popups: a reward can be paid while the catalogue is open.
-        BuildStoryCatalogue();
-        BuildEndScreen();
-        BuildStoryEndScreen();
-        BuildOfferPanels();
-        ChannelPanelBuilder.Build(kit, canvas, main);
-        BuildLoadingPanel();
-        BuildCanvasFinger();
-        BuildTips();
-        main.feedBack = SettingsPanelBuilder.Build(kit, canvas).Owner.GetComponent<FeedBack>();
-        main.tapStar = RatingPanelBuilder.Build(kit, canvas);
-        ExitPanelBuilder.Build(kit, canvas);
-        ExitPanelBuilder.ClosedByBack(main.rewardPanel.Owner, main.rewardPanel.Owner.Find("Card/Take")!);
-        ExitPanelBuilder.ClosedByBack(main.bonusLevelPanel, main.bonusLevelPanel.Find("NoThanks")!);
+        BuildTopBar(kit, canvas, main);
+        BuildPlayOverlay(kit, canvas, main);
     }
 
-    private void BuildTopBar()
+    /// <summary>The loading panel, the canvas finger and the toast, over every panel but the settings, rating and exit.</summary>
+    public static void BuildOverlays(UIKit kit, SceneObject canvas, MainManager main)
+    {
+        BuildLoadingPanel(kit, canvas, main);
+        BuildCanvasFinger(kit, canvas, main);
+        BuildTips(kit, canvas);
+    }
+
+    private static void BuildTopBar(UIKit kit, SceneObject canvas, MainManager main)
     {
         var bar = kit.Node("TopBar", canvas, SceneLayout.LevelLabelCentre, new Vector2(720f, 120f));
         var pill = kit.Picture("LevelPill", bar, "ui/panel", Vector2.Zero, SceneLayout.LevelLabelSize, preserveAspect: false);
@@ -67,10 +55,10 @@ public sealed partial class GameSceneBuilder
             () => SDKManager.Instance.OpenVivoGameCenter(), 28f).Owner.AddComponent<OppoCenter>();
     }
 
-    private void BuildPlayOverlay()
+    private static void BuildPlayOverlay(UIKit kit, SceneObject canvas, MainManager main)
     {
         main.startPanel = kit.FullScreen("StartPanel", canvas);
-        var tip = kit.Label("Tips", main.startPanel, "把有关联的表情连起来", 34f, UIKit.Ink, new Vector2(0f, Top - 160f), new Vector2(640f, 60f));
+        var tip = kit.Label("Tips", main.startPanel, "把有关联的表情连起来", 34f, UIKit.Ink, new Vector2(0f, SceneLayout.Top - 160f), new Vector2(640f, 60f));
         main.objTips = tip.Owner;
 
         var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", SceneLayout.HintButtonCentre, SceneLayout.HintButtonSize,
@@ -82,7 +70,7 @@ public sealed partial class GameSceneBuilder
         main.hintButton.SetActive(false);
     }
 
-    private void BuildLoadingPanel()
+    private static void BuildLoadingPanel(UIKit kit, SceneObject canvas, MainManager main)
     {
         main.objLoading = kit.FullScreen("Loading", canvas);
         kit.Backdrop("Shade", main.objLoading, 0.55f);
@@ -93,7 +81,7 @@ public sealed partial class GameSceneBuilder
         main.objLoading.SetActive(false);
     }
 
-    private void BuildCanvasFinger()
+    private static void BuildCanvasFinger(UIKit kit, SceneObject canvas, MainManager main)
     {
         main.canvasFinger = kit.Picture("CanvasFinger", canvas, "ui/finger", Vector2.Zero, new Vector2(120f, 120f)).Owner;
         main.canvasFinger.GetComponent<Image>()!.RaycastTarget = false;
@@ -101,7 +89,7 @@ public sealed partial class GameSceneBuilder
         main.canvasFinger.SetActive(false);
     }
 
-    private void BuildTips()
+    private static void BuildTips(UIKit kit, SceneObject canvas)
     {
         var toast = kit.Node("TipsBanner", canvas, new Vector2(0f, 200f), new Vector2(560f, 100f));
         var group = toast.AddComponent<GroupTransparency>();
