@@ -60,11 +60,12 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     /// </summary>
     private int RunWindow()
     {
-        if (!HasDisplay())
+        if (!DisplayCheck.Answers())
         {
             Log.Error(NoDisplayMessage); // before any worker starts on a scene no window will show
             return 1;
         }
+        RaylibLog.Attach(); // before the workers open the sound device
         var figures = new RunFigures();
         var textures = new TextureCache();
         var windowOpen = false;
@@ -135,14 +136,15 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     internal static int InWindow(Func<int> body)
     {
         // Without a display the window library fails deep inside; say so plainly before it is asked.
-        if (!HasDisplay())
+        if (!DisplayCheck.Answers())
         {
             Log.Error(NoDisplayMessage);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle);
+        DisplayCheck.Release(); // the window has its own connection now, or will have none
         if (!Raylib.IsWindowReady())
         {
             Log.Error(NoDisplayMessage);
@@ -166,13 +168,14 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var painter = new Painter();
         font.Refresh();
         var renderer = new SceneRenderer(painter, textures, font);
-        var input = new InputCollector();
+        using var device = new RaylibInputDevice();
+        var input = new InputCollector(device);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
         var unloadsCollected = 0;
-        for (var frame = 1; !ClosesNow() && exitRequested?.Invoke() != true; frame++)
+        for (var frame = 1; !ClosesNow(input) && exitRequested?.Invoke() != true; frame++)
         {
             var start = clock.Elapsed;
             var delta = options.Frames != null ? FixedStep : (float)(start - previousStart).TotalSeconds;
@@ -181,7 +184,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Letterbox.PortraitAspect);
             scene.ScreenSize = view.ViewSize;
             var frameInput = input.Collect(view, PixelScale());
-            window?.Update(frameInput, input.KeysPressed, start.TotalSeconds);
+            window?.Update(frameInput, input.KeysPressed, input.AltHeld, start.TotalSeconds);
             scene.Input.Submit(frameInput);
             scene.Step(delta);
             audio.Update(delta);
@@ -221,14 +224,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             {
                 break;
             }
-            if (options.Frames == null && scene.TargetFrameRate > 0)
-            {
-                var wait = 1.0 / scene.TargetFrameRate - (clock.Elapsed - start).TotalSeconds;
-                if (wait > 0)
-                {
-                    Raylib.WaitTime(wait);
-                }
-            }
+            input.FrameShown(WaitLeft(scene, clock.Elapsed - start));
         }
         window?.Close();
         Report(stats);
@@ -248,14 +244,12 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     /// </summary>
     private static void CollectOldObjects() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; elsewhere there always is one.</summary>
-    internal static bool HasDisplay() =>
-        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-
     /// <summary>The window's close button was pressed and the game does not ask the player first.</summary>
-    private bool ClosesNow() => Raylib.WindowShouldClose() && closeAsked?.Invoke() != true;
+    private bool ClosesNow(InputCollector input) => input.TakeCloseRequest() && closeAsked?.Invoke() != true;
+
+    /// <summary>Seconds the frame waits before the next one starts: the rest of its share of the target rate; none with a fixed step.</summary>
+    private double WaitLeft(Scene scene, TimeSpan taken) =>
+        options.Frames == null && scene.TargetFrameRate > 0 ? Math.Max(1.0 / scene.TargetFrameRate - taken.TotalSeconds, 0.0) : 0.0;
 
     private byte[] ReadFont()
     {
