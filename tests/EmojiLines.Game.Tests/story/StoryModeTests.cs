@@ -264,7 +264,7 @@ public class StoryModeTests
         Assert.Equal(insideHost, fireworks.IsPlaying);
         if (insideHost)
         {
-            game.StepSeconds(MainManager.StoryWinEffectSeconds - 0.1f);
+            game.StepSeconds(StoryFlow.WinEffectSeconds - 0.1f);
             Assert.False(game.Main.sharePanel.IsShown);
             game.StepSeconds(0.15f);
             Assert.True(game.Main.sharePanel.IsShown);
