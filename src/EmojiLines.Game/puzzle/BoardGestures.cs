@@ -86,6 +86,21 @@ public sealed class BoardGestures(BoardRules rules, IGestureView view)
         }
     }
 
+    /// <summary>
+    /// Forgets the gesture under way: the selection, a waiting slot, the line following the finger. A board
+    /// that is hidden ends it, so the next time it shows (a story night's board, a level played again) the first
+    /// touch starts afresh instead of going on from a slot of before.
+    /// </summary>
+    public void Reset()
+    {
+        DropLine();
+        Selection = null;
+        Joining = null;
+        Waiting = null;
+        curType = NoColumn;
+        withLine = 0;
+    }
+
     /// <summary>The finger (or the keyboard's select key) goes down on a slot.</summary>
     public void Press(BoardSlot slot)
     {

@@ -184,8 +184,12 @@ public class LevelManager : Component, IGestureView
     protected override void OnDisabled()
     {
         IsPreloadFinish = false;
+        ForgetGesture();
         Clear();
     }
+
+    /// <summary>A hidden board ends the gesture under way: shown again, it starts from no selection and no line.</summary>
+    protected void ForgetGesture() => gestures.Reset();
 
     /// <summary>A new placement of the same pictures after a failure.</summary>
     public void Restart()

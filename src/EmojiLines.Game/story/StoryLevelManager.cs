@@ -81,6 +81,7 @@ public sealed class StoryLevelManager : LevelManager
 
     protected override void OnDisabled()
     {
+        ForgetGesture();
         Clear();
         // The game ends with the scene too, when the controller may be gone already.
         if (MainManager._instance is { } main)

@@ -223,6 +223,27 @@ public class StoryModeTests
         Assert.Equal([EmojiLines.Game.Puzzle.BoardLines.Red, EmojiLines.Game.Puzzle.BoardLines.Green, EmojiLines.Game.Puzzle.BoardLines.Green], colours);
     }
 
+    [Fact]
+    public void A_night_lost_on_a_join_that_chains_from_the_middle_leaves_no_line_behind_for_the_next_night()
+    {
+        using var game = Game(6);
+        var session = StartNight(game, 1);
+        var board = StorySession.Board;
+        MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
+        // The join onto the middle of group 1 would go on from it, but it fills the last column and loses the night.
+        MainBoardPlayer.Join(game.Player, Slot('f', 1), Slot('s', 1));
+        Assert.True(board.IsEnded);
+        Assert.False(session.WaitForVerdict());
+        session.BackToCatalogue();
+
+        session.Start(StorySession.Entry(1));
+        Assert.True(session.WaitForBoard(), "the night did not open again");
+        MainBoardPlayer.Join(game.Player, Slot('f', 0), Slot('s', 0));
+
+        Assert.Single(board.Lines);
+        Assert.True(board.AreJoined(Slot('f', 0), Slot('s', 0)), "the first drag of the new night did not join what it was drawn between");
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
