@@ -34,10 +34,6 @@ public sealed class ItemSlot : Component, IDropHandler
     /// <summary>The role level's answer slot: judges the first piece dropped on it, right or wrong, and no other.</summary>
     public const char RoleType = '6';
 
-    public const string ItemSlotName = "ItemSlot";
-    public const string FirstBox = "P1";
-    public const string SecondBox = "P2";
-
     public static readonly Color FailedColor = new(0.8784f, 0.0862f, 0.0392f, 1f);
     public static readonly Vector2 FailedSize = new(150f, 150f);
     public const float FailedStartScale = 0.7f;

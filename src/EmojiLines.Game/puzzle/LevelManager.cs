@@ -406,10 +406,6 @@ public class LevelManager : Component, IGestureView
     /// <summary>Which slot of the board a slot object is (set by the scene).</summary>
     public static BoardSlot Id(SceneObject slot) => slot.GetComponent<EmojiSlot>()!.slot;
 
-    public static char Column(SceneObject slot) => Id(slot).Column;
-
-    public static int Position(SceneObject slot) => Id(slot).Position;
-
     /// <summary>The slot's marker: its highlight while selected or joined.</summary>
     public static SceneObject Marker(SceneObject slot) => slot.GetChild(0);
 

@@ -3,35 +3,6 @@ using EmojiLines.Game.Core;
 
 namespace EmojiLines.Game.Bonus.Memory;
 
-/// <summary>What a turned card leads to.</summary>
-public enum MemoTurn
-{
-    /// <summary>Nothing: a card already up, or a comparison waiting.</summary>
-    Ignored,
-
-    /// <summary>The first card of an attempt is up.</summary>
-    First,
-
-    /// <summary>The second card is up: the two are compared after a wait.</summary>
-    Second,
-}
-
-/// <summary>What the comparison of the two cards up found.</summary>
-public enum MemoMatch
-{
-    /// <summary>No two cards were up.</summary>
-    None,
-
-    /// <summary>Two different emojis: both turn face down again.</summary>
-    Unlike,
-
-    /// <summary>A pair: both go.</summary>
-    Pair,
-
-    /// <summary>The last pair to find: the level is won.</summary>
-    Won,
-}
-
 /// <summary>
 /// The memory level's rules: 2n cards hold n emojis twice each, dealt in single-cycle order. A turn shows a
 /// face-down card; the second card up starts the comparison, during which turns are ignored. A pair is found

@@ -3,13 +3,6 @@ using EmojiLines.Game.Core;
 
 namespace EmojiLines.Game.Bonus.Sorting;
 
-/// <summary>One piece of the sorting level: its group (the box it belongs in) and the index of its key in the group's list.</summary>
-public readonly record struct SortingPiece(int Group, int Key)
-{
-    /// <summary>The piece's object name: the group's letter and the key's index, "f1", "s3".</summary>
-    public string Name => (Group == SortingRules.FirstGroup ? 'f' : 's') + Key.ToString(System.Globalization.CultureInfo.InvariantCulture);
-}
-
 /// <summary>
 /// The sorting level's rules: two groups, each with its first key as the sample in its box and the others
 /// as pieces, offered one at a time in single-cycle order. A box takes a piece of its own group that comes
