@@ -13,9 +13,9 @@ namespace EmojiLines.Game.Role;
 
 /// <summary>
 /// The short level of a chat: the role's portrait and question, a face that reacts, one answer slot
-/// showing the answer as a shadow, and the pieces. The first piece dropped on the slot decides: the
-/// right one wins at once, any other throws "poo" and loses 2.5 s later. A role's first chat offers a
-/// tick and a cross instead of three pictures.
+/// showing the role's own answer (the level's first picture) as a shadow, and the pieces in a random
+/// order. The first piece dropped on the slot decides: the right one wins at once, any other throws
+/// "poo" and loses 2.5 s later. A role's first chat offers a tick and a cross instead of three pictures.
 /// </summary>
 public sealed class RoleLevelManager : Component
 {
@@ -97,14 +97,21 @@ public sealed class RoleLevelManager : Component
         }
         else
         {
+            // The first picture is the role's answer: its shadow waits in the slot, and it may lie at any place.
+            var order = Enumerable.Range(0, emojies.Count).ToList();
+            for (var i = order.Count - 1; i >= 1; i--)
+            {
+                var k = random.Range(0, i + 1);
+                (order[i], order[k]) = (order[k], order[i]);
+            }
             var items = Items;
             for (var i = 0; i < items.Length; i++)
             {
-                items[i].GetComponent<Image>()!.Sprite = emojies[i];
+                items[i].GetComponent<Image>()!.Sprite = emojies[order[i]];
                 Stop(items[i], false);
                 items[i].GetComponent<GroupTransparency>()!.Alpha = 1f;
             }
-            SlotImage.Sprite = emojies[random.Range(0, emojies.Count)];
+            SlotImage.Sprite = emojies[0];
         }
         SlotImage.Color = Bonus.Matching.ShadowLevelManager.ShadowColor;
         var slot = Slot;

@@ -25,6 +25,9 @@ public sealed class StoryLevelManager : LevelManager
 
     public AllSpritesPath? AllSpritesPath;
 
+    /// <summary>Pictures that look like a night's own are never among its random emojis.</summary>
+    public LookAlikes lookAlikes = LookAlikes.None;
+
     public StoryLevelManager()
         : base(StoryJudging.Instance)
     {
@@ -52,13 +55,14 @@ public sealed class StoryLevelManager : LevelManager
         Preload(preloadCallback, preloadFailCallback);
     }
 
-    /// <summary>Six distinct emojis of the main levels, none of them one of the night's own pictures.</summary>
+    /// <summary>Six distinct emojis of the main levels, none of them one of the night's own pictures or a look-alike of one.</summary>
     private List<string> RandomEmojis(string[] night)
     {
         var found = new List<string>();
+        var leaveOut = lookAlikes.WithLookAlikes(night);
         for (var attempt = 0; attempt < DrawAttempts && found.Count < 3 * RandomPerColumn && AllSpritesPath != null; attempt++)
         {
-            found = AllSpritesPath.GetSpriteFromLevels(night);
+            found = AllSpritesPath.GetSpriteFromLevels(leaveOut);
         }
         if (found.Count < 3 * RandomPerColumn)
         {

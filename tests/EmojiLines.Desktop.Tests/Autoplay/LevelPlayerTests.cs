@@ -7,6 +7,7 @@ using EmojiLines.Game;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Bonus.Draw;
 using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
 
 namespace EmojiLines.Desktop.Tests.Autoplay;
@@ -23,7 +24,10 @@ public sealed class LevelPlayerTests
         Assert.All(levels, level => Assert.Single(LevelPlayers.All, p => p.CanPlay(level)));
     }
 
-    /// <summary>The first bonus level object of each kind of the game's list (its index under the bonus levels) and the kind's name.</summary>
+    /// <summary>
+    /// The first bonus level object of each kind of the game's list (its index under the bonus levels) and the
+    /// kind's name, and the first sorting level whose second box is full before the first.
+    /// </summary>
     public static TheoryData<int, string> BonusKinds
     {
         get
@@ -34,7 +38,7 @@ public sealed class LevelPlayerTests
             {
                 data.Add(rows.FindIndex(r => r.Kind == kind), kind.Name);
             }
-            data.Add(20, "sorting, four against three");
+            data.Add(rows.FindIndex(r => r.Kind.Builder is SortingLevelBuilder && r.Keys2.Count < r.Keys1.Count), "sorting, a short second group");
             return data;
         }
     }

@@ -15,7 +15,10 @@ namespace EmojiLines.Game.Tests.Content;
 /// </summary>
 internal static class ContentCheck
 {
-    private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"];
+    /// <summary>Every role asks questions of its own: at least this many levels of its Sex.</summary>
+    private const int QuestionsPerRole = 4;
+
+    private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes"];
 
     /// <param name="associations">The association library the main boards are judged by; without it their answers are not counted.</param>
     public static List<string> Run(string contentFolder, string? associations = null)
@@ -44,9 +47,11 @@ internal static class ContentCheck
         }
 
         var sprites = new SpriteKeys(catalogue, problems);
+        var chains = new Dictionary<string, int>();
         if (tables.TryGetValue("main_levels", out var main))
         {
             CheckMainLevels(main, sprites, associations is null ? null : AssociationLibrary.Load(associations), problems);
+            chains = Chains(main);
         }
         if (tables.TryGetValue("bonus_levels", out var bonus))
         {
@@ -56,9 +61,28 @@ internal static class ContentCheck
         {
             foreach (var (night, line) in Records<StoryDataContent>("story", story, problems))
             {
-                foreach (var key in new[] { night.PicPath1, night.PicPath2, night.PicPath3 })
+                string[] pictures = [night.PicPath1, night.PicPath2, night.PicPath3];
+                foreach (var key in pictures)
                 {
                     sprites.Need(key, $"story line {line}", "Story");
+                }
+                if (chains.TryGetValue(ChainKey(pictures), out var level))
+                {
+                    problems.Add($"story line {line}: night {night.ID} shows the chain of main level {level}");
+                }
+            }
+        }
+        if (tables.TryGetValue("lookalikes", out var lookAlikes))
+        {
+            foreach (var (set, line) in Records<LookAlikeDataContent>("lookalikes", lookAlikes, problems))
+            {
+                if (set.Keys.Distinct().Count() < 2)
+                {
+                    problems.Add($"lookalikes line {line}: a set of look-alikes needs two pictures or more");
+                }
+                foreach (var key in set.Keys)
+                {
+                    sprites.Need(key, $"lookalikes line {line}");
                 }
             }
         }
@@ -121,6 +145,22 @@ internal static class ContentCheck
             }
         }
     }
+
+    /// <summary>The three-picture groups of the main boards, as sets, with the first level each stands on.</summary>
+    private static Dictionary<string, int> Chains(byte[] table)
+    {
+        var chains = new Dictionary<string, int>();
+        foreach (var level in MainLevelTable.Read(table).Where(l => l.T.Count > 0))
+        {
+            for (var k = 0; k < level.F.Count; k++)
+            {
+                chains.TryAdd(ChainKey([level.F[k], level.S[k], level.T[k]]), level.Level);
+            }
+        }
+        return chains;
+    }
+
+    private static string ChainKey(IEnumerable<string> keys) => string.Join(',', keys.Order(StringComparer.Ordinal));
 
     /// <summary>The rows the game refuses, then each kept row held to its kind's rules for a shipped level (<see cref="LevelKinds.Bonus"/>).</summary>
     private static void CheckBonusLevels(byte[] bytes, CatalogManifest catalogue, SpriteKeys sprites, List<string> problems)
@@ -195,11 +235,21 @@ internal static class ContentCheck
         }
         if (tables.TryGetValue("roles", out var roleTable))
         {
+            var sexes = new Dictionary<int, int>();
             foreach (var (role, line) in Records<RoleDataContent>("roles", roleTable, problems))
             {
-                if (!levels.Any(l => l.Record.Sex == role.Sex))
+                var own = levels.Count(l => l.Record.Sex == role.Sex);
+                if (own == 0)
                 {
                     problems.Add($"roles line {line}: role {role.ID} has no level of its Sex {role.Sex}");
+                }
+                else if (own < QuestionsPerRole)
+                {
+                    problems.Add($"roles line {line}: role {role.ID} has {own} levels of its own, fewer than {QuestionsPerRole}");
+                }
+                if (!sexes.TryAdd(role.Sex, role.ID))
+                {
+                    problems.Add($"roles line {line}: role {role.ID} shares its Sex {role.Sex} with role {sexes[role.Sex]}, so it asks that role's questions");
                 }
                 sprites.Need(role.IconPath, $"roles line {line}", "Role");
             }

@@ -5,6 +5,7 @@ using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Bonus.Sequence;
 using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;
 
@@ -56,10 +57,13 @@ public class SlotLevelTests
     [Fact]
     public void A_full_short_box_refuses_a_piece_of_the_other_group_with_a_mark_and_the_level_still_ends()
     {
-        // Bonus level 21 sorts four foods from three clothes.
-        using var game = BonusPlay.StartAt(20);
+        // The first sorting level whose second group is the shorter one.
+        var table = BonusLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "bonus_levels.tsv")));
+        var shortBox = table.FindIndex(l => l.Kind.Builder is SortingLevelBuilder && l.Keys2.Count < l.Keys1.Count);
+        Assert.True(shortBox >= 0, "no sorting level has a shorter second group");
+        using var game = BonusPlay.StartAt(shortBox);
         var level = game.Game<BonusLevelManager1>();
-        Assert.Equal((4, 3), (level.strEmojies1.Count, level.strEmojies2.Count));
+        Assert.True(level.strEmojies2.Count < level.strEmojies1.Count);
         while (level.perm[^1].Group != SortingRules.FirstGroup)
         {
             level.Owner.SetActive(false);

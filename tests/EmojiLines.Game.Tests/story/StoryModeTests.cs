@@ -3,6 +3,7 @@ using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
@@ -101,6 +102,41 @@ public class StoryModeTests
         var keys = board.strEmojies1.Concat(board.strEmojies2).Concat(board.strEmojies3).ToList();
         Assert.Equal(9, keys.Distinct().Count());
     }
+
+    [Fact]
+    public void A_nights_random_emojis_are_never_look_alikes_of_its_own_pictures()
+    {
+        // Every main board shows look-alikes of the first night's pictures, each board beside two pictures of its own.
+        var night = ReadDataFromCsv<StoryDataContent>.ReadDateTableToList(ContentTable("story")).First();
+        string[] own = [night.PicPath1, night.PicPath2, night.PicPath3];
+        var alike = new LookAlikes(ReadDataFromCsv<LookAlikeDataContent>.ReadDateTableToList(ContentTable("lookalikes")))
+            .WithLookAlikes(own).Except(own).Order(StringComparer.Ordinal).Take(4).ToList();
+        Assert.True(alike.Count == 4, "the first night's pictures have too few look-alikes for this test");
+        string[] plain = ["cat", "fish", "apple", "pear", "kite", "drum", "car", "ship", "tent", "bell", "socks", "tea"];
+        var rows = Enumerable.Range(0, 6).Select(i =>
+            $"{i + 1}\t{alike[0]},{alike[1]},emoji/{plain[2 * i]}\t{alike[2]},{alike[3]},emoji/{plain[2 * i + 1]}\t");
+        var table = "Level\tF\tS\tT\n" + string.Join("\n", rows) + "\n";
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.Stars, 30);
+        using var game = new GameHarness(prefs, files: new Dictionary<string, byte[]> { ["tables/main_levels.tsv"] = System.Text.Encoding.UTF8.GetBytes(table) });
+
+        var session = StartNight(game, night.ID);
+        for (var start = 0; start < 4; start++)
+        {
+            var board = StorySession.Board;
+            var shown = board.strEmojies1.Concat(board.strEmojies2).Concat(board.strEmojies3).ToList();
+            Assert.Equal(9, shown.Count);
+            Assert.Empty(shown.Intersect(alike));
+            // Won and replayed for free: every start draws new random emojis.
+            new StoryBoardPlayer().Play(game.Main.StorySet, game.Player, new Engine.Timing.GameRandom(start), 0f);
+            Assert.True(session.WaitForVerdict());
+            session.BackToCatalogue();
+            session.Start(StorySession.Entry(night.ID));
+            Assert.True(session.WaitForBoard(), "the replay did not open");
+        }
+    }
+
+    private static byte[] ContentTable(string name) => File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", name + ".tsv"));
 
     [Fact]
     public void A_won_night_is_finished_for_good_and_shows_the_replay_button_whatever_the_balance()
