@@ -21,7 +21,8 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 BOLD = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 SS = 4
-ICON_SIZE = 128
+# The window icon, and the source of the executable's icon, whose largest image is 256 px.
+ICON_SIZE = 256
 
 CREAM = (255, 248, 236)
 ORANGE = (255, 152, 64)

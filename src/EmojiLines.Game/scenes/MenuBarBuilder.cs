@@ -11,7 +11,7 @@ namespace EmojiLines.Game.Scenes;
 /// <summary>The main menu bar along the bottom of the main screen: story and role mode, the desktop shortcut, settings; other modes add an entry each.</summary>
 public static class MenuBarBuilder
 {
-    private const string ShortcutCaption = "桌面";
+    private const string ShortcutCaption = DouyinManager.DesktopPlace;
 
     private static readonly Vector2 MenuEntrySize = new(124f, 96f);
     private const float MenuIconSize = 54f;
