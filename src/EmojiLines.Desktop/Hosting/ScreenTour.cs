@@ -47,6 +47,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             BonusLevels();
             BoardShapes();
             StoryMode();
+            StoryCatalogueEnd();
             RoleMode();
             foreach (var path in shots.Saved)
             {
@@ -245,6 +246,19 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             Shoot(scene, "46_story_fail");
         }, prefs => prefs.SetInt(SaveKeys.Stars, 20));
     }
+
+    /// <summary>The catalogue turned by the wheel to its end: the last night whole, its button above the banner.</summary>
+    private void StoryCatalogueEnd() => Stop(0, (scene, player) =>
+    {
+        new StorySession(player).OpenCatalogue();
+        var list = StorySession.List;
+        for (var i = 0; i < 200 && list.ScrollOffset < list.MaxScrollOffset; i++)
+        {
+            player.TurnWheel(player.ScreenOf(list.Owner), -1f);
+        }
+        player.StepSeconds(0.3f);
+        Shoot(scene, "47_story_catalogue_end");
+    });
 
     /// <summary>Role mode at level 40: the roster and its locked cards, a role level, its win, the card after it, and a loss with the throws.</summary>
     private void RoleMode() =>

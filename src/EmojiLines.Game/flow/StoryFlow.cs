@@ -19,6 +19,9 @@ public sealed class StoryFlow(MainManager main)
 {
     public const string VideoNotLoadedText = "视频未加载";
 
+    /// <summary>Characters on one line of the bought tip: a night's description takes two.</summary>
+    public const int TipLineLength = 21;
+
     /// <summary>The short win effect plays this long before the share step on the short-video host.</summary>
     public const float WinEffectSeconds = 1f;
 
@@ -114,7 +117,7 @@ public sealed class StoryFlow(MainManager main)
     {
         if (watched)
         {
-            SetStoryTipsVisible(true, Catalogue.ShowStoryTips());
+            SetStoryTipsVisible(true, StoryText.Wrap(Catalogue.ShowStoryTips(), TipLineLength));
             main.hintStory.SetActive(false);
         }
         else
