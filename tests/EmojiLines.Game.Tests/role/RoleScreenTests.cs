@@ -1,6 +1,8 @@
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
+using EmojiLines.Game.Role;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 
@@ -106,6 +108,21 @@ public class RoleScreenTests
         {
             Assert.False(Geometry.Bounds(main.btnRoleModeRestart).Overlaps(Geometry.Bounds(main.btnRoleModeFail)));
         }
+    }
+
+    [Fact]
+    public void An_answer_given_by_the_keys_leaves_no_ring_over_the_end_screen()
+    {
+        using var game = ChatWith(60);
+        var level = game.RoleLevel();
+        KeyboardMoves.Instance.Drag(game.Player, RoleLevelPlayer.RightPiece(level), level.shadow1);
+        Assert.Equal(level.shadow1, game.Scene.Focus.Focused);
+
+        Assert.True(game.Player.StepUntil(() => game.Main.btnRoleModeWin.ActiveSelf, 4f));
+        Assert.Null(game.Scene.Focus.RingRect);
+        // The first Tab goes to the end screen's own button.
+        game.Player.PressKey(Key.Tab);
+        Assert.Equal(game.Main.btnRoleModeWin, game.Scene.Focus.Focused);
     }
 
     private static float SceneTop(GameHarness game) => Geometry.Bounds(game.Main.canvas.Owner).Max.Y;
