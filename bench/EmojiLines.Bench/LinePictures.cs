@@ -1,6 +1,5 @@
 using System.Globalization;
 using EmojiLines.Automation.Booting;
-using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;

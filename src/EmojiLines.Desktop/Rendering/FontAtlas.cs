@@ -58,14 +58,16 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private int shelfTop = -1;
     private bool shelfChanged;
 
-    public FontAtlas(byte[] fontData)
+    /// <param name="characters">Characters to have from the start besides ASCII and the common marks; measuring them needs no window then.</param>
+    public FontAtlas(byte[] fontData, string characters = "")
     {
         this.fontData = FontCollection.IsCollection(fontData) ? FontCollection.ExtractFace(fontData, 0) ?? [] : fontData;
         if (!UsesBuiltInFont)
         {
             // Rendered now, put on the pages as texts need them or a batch a frame; the fallback box at once.
             var first = Enumerable.Range(32, 127 - 32).Concat(FirstCharacters.EnumerateRunes().Select(r => r.Value)).ToList();
-            RenderNow([.. Sizes.SelectMany(size => first.Select(c => Key(c, size)))]);
+            var measured = characters.EnumerateRunes().Where(r => !Rune.IsControl(r)).Select(r => r.Value).Except(first);
+            RenderNow([.. Sizes.SelectMany(size => first.Select(c => Key(c, size))), .. measured.Select(c => Key(c, PixelSize))]);
             Measure(due);
             foreach (var glyph in due.Where(g => g.Codepoint != FallbackCodepoint))
             {

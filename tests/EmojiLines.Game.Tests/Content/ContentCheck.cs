@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Scenes;
@@ -161,6 +162,7 @@ internal static class ContentCheck
 
     private static string ChainKey(IEnumerable<string> keys) => string.Join(',', keys.Order(StringComparer.Ordinal));
 
+    /// <summary>The rows the game refuses, then each kept row held to its kind's rules for a shipped level (<see cref="LevelKinds.Bonus"/>).</summary>
     private static void CheckBonusLevels(byte[] bytes, CatalogManifest catalogue, SpriteKeys sprites, List<string> problems)
     {
         var refused = new List<TableRefusal>();
@@ -171,50 +173,38 @@ internal static class ContentCheck
             problems.Add("bonus_levels: the list has no levels");
         }
         var table = Rows(bytes);
+        var kept = playable.GetEnumerator();
         for (var i = 0; i < table.rows.Count; i++)
         {
-            if (refused.Any(r => r.Line == table.LineNumbers[i]))
+            if (refused.Any(r => r.Line == table.LineNumbers[i]) || !kept.MoveNext())
             {
                 continue;
             }
-            var row = table.rows[i];
+            var data = kept.Current;
             var where = $"bonus_levels line {table.LineNumbers[i]}";
-            var kind = Cell(row, 1);
-            var lists = Enumerable.Range(2, 3).Select(c => Keys(Cell(row, c))).ToArray();
-            var parts = Cell(row, 5);
-            var sizes = string.Join("/", lists.Select(l => l.Count));
-            var fits = kind switch
+            var builder = data.Kind.Builder;
+            if (!builder.FitsShipped(data, key => catalogue.Entries.GetValueOrDefault(key)?.Source))
             {
-                "shadow" or "memory" => sizes == "3/0/0" && lists[0].Distinct().Count() == 3,
-                "half" => sizes == "3/3/3" && Enumerable.Range(0, 3).All(k =>
-                    catalogue.Entries.GetValueOrDefault(lists[1][k])?.Source == lists[0][k]
-                    && catalogue.Entries.GetValueOrDefault(lists[2][k])?.Source == lists[0][k]),
-                "sorting" => lists[0].Count is >= 2 and <= 4 && lists[1].Count is >= 2 and <= 4 && lists[2].Count == 0,
-                "sequence" => sizes == "4/4/4",
-                "draw" => sizes == "1/0/0",
-                _ => false,
-            };
-            if (!fits)
-            {
-                problems.Add($"{where}: lists of {sizes} keys fit no {kind} level");
+                problems.Add($"{where}: lists of {data.Sizes} keys fit no {data.Kind.Name} level");
             }
-            if (kind == "draw")
+            var parts = Cell(table.rows[i], 5);
+            if (builder.ShippedParts > 0)
             {
-                CheckDrawParts(parts, where, sprites, problems);
+                CheckParts(parts, builder.ShippedParts, where, sprites, problems);
             }
             else if (parts.Length > 0)
             {
-                problems.Add($"{where}: only a draw level has parts");
+                problems.Add($"{where}: a {data.Kind.Name} level has no hidden parts");
             }
         }
     }
 
-    private static void CheckDrawParts(string parts, string where, SpriteKeys sprites, List<string> problems)
+    private static void CheckParts(string parts, int fewest, string where, SpriteKeys sprites, List<string> problems)
     {
         var list = parts.Split(';', StringSplitOptions.RemoveEmptyEntries);
-        if (list.Length < 3)
+        if (list.Length < fewest)
         {
-            problems.Add($"{where}: a draw level needs at least 3 hidden parts, has {list.Length}");
+            problems.Add($"{where}: the level needs at least {fewest} hidden parts, has {list.Length}");
         }
         foreach (var part in list)
         {
@@ -296,8 +286,6 @@ internal static class ContentCheck
     }
 
     private static string Cell(List<string> row, int index) => index < row.Count ? row[index] : "";
-
-    private static List<string> Keys(string cell) => [.. cell.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
 
     private static (int Width, int Height)? PictureSize(string folder, CatalogManifest catalogue, string? key)
     {

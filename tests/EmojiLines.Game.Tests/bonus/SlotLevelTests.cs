@@ -2,8 +2,9 @@ using System.Numerics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
-using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;
@@ -58,12 +59,12 @@ public class SlotLevelTests
     {
         // The first sorting level whose second group is the shorter one.
         var table = BonusLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "bonus_levels.tsv")));
-        var shortBox = table.FindIndex(l => l.Kind == BonusKind.Sorting && l.Keys2.Count < l.Keys1.Count);
+        var shortBox = table.FindIndex(l => l.Kind.Builder is SortingLevelBuilder && l.Keys2.Count < l.Keys1.Count);
         Assert.True(shortBox >= 0, "no sorting level has a shorter second group");
         using var game = BonusPlay.StartAt(shortBox);
         var level = game.Game<BonusLevelManager1>();
         Assert.True(level.strEmojies2.Count < level.strEmojies1.Count);
-        while (level.perm![^1][0] != 'f')
+        while (level.perm[^1].Group != SortingRules.FirstGroup)
         {
             level.Owner.SetActive(false);
             level.Owner.SetActive(true);
@@ -73,7 +74,7 @@ public class SlotLevelTests
             game.SortOffered(level);
         }
         var offered = level.itemSlot!.GetChild(0);
-        Assert.StartsWith("f", offered.Name);
+        Assert.Equal(SortingRules.FirstGroup, BonusPiece.GroupOf(offered));
 
         game.DragTo(offered, game.BoxBand(level.place2));
         Assert.Single(BonusPlay.Marks(level.place2));
@@ -93,7 +94,7 @@ public class SlotLevelTests
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);
         var level = game.Game<BonusLevelManager1>();
         // Two pieces of the first group come first.
-        while (level.perm![0][0] != 'f' || level.perm[1][0] != (right ? 'f' : 's'))
+        while (level.perm[0].Group != SortingRules.FirstGroup || level.perm[1].Group != (right ? SortingRules.FirstGroup : SortingRules.SecondGroup))
         {
             level.Owner.SetActive(false);
             level.Owner.SetActive(true);

@@ -1,12 +1,13 @@
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Harness;
@@ -140,7 +141,7 @@ public class RoleLevelTests
     [Fact]
     public void The_back_button_after_a_loss_shows_three_seconds_later_and_the_card_shows_the_lower_relation()
     {
-        // 40 with all 3 chats used: after the loss the maximum falls to 2 and the rest goes negative.
+        // 40 with all 3 chats used: after the loss the maximum falls to 2, below the chats used, and none are left.
         var prefs = RolePlay.Known(favourability: 40, chatsUsed: 2);
         using var game = ChatWith(prefs);
         var main = game.Main;
@@ -158,7 +159,7 @@ public class RoleLevelTests
         var card = game.Card(1);
         Assert.Equal("关系：熟人", card.txtRelation.Text);
         Assert.Equal("好感度：30", card.txtFavourability.Text);
-        Assert.Equal("今日交流-1/2", card.txtCommunicate.Text);
+        Assert.Equal("今日交流0/2", card.txtCommunicate.Text);
 
         game.Chat(1);
         Assert.Equal(RoleProgress.NoChatsTip, game.Tip());

@@ -5,6 +5,7 @@ using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Story;
 using EmojiLines.Game.Tests.Harness;
@@ -67,7 +68,8 @@ public class StoryModeTests
 
         Assert.Equal(price, entry.txtStars.Text);
         Assert.Equal(button, VisibleButton(entry));
-        Assert.True(entry.objLock.ActiveSelf);
+        // The padlock only on a night the balance cannot pay for.
+        Assert.Equal(stars < 3, entry.objLock.ActiveSelf);
         Assert.False(entry.objUnlock.ActiveSelf);
     }
 
@@ -159,7 +161,7 @@ public class StoryModeTests
     }
 
     [Fact]
-    public void A_lost_paid_night_is_locked_again_and_the_main_level_label_comes_back_on_return()
+    public void A_lost_paid_night_is_not_finished_and_the_main_level_label_comes_back_on_return()
     {
         using var game = Game(6);
         var before = Label(game);
@@ -171,7 +173,9 @@ public class StoryModeTests
         Assert.False(game.Main.restartButton.ActiveSelf);
         session.BackToCatalogue();
         var entry = StorySession.Entry(2);
-        Assert.True(entry.objLock.ActiveSelf);
+        // Not finished, and the 3 stars left pay for another try: no padlock.
+        Assert.False(entry.objUnlock.ActiveSelf);
+        Assert.False(entry.objLock.ActiveSelf);
         Assert.Equal("Start", VisibleButton(entry));
         Assert.False(game.Scene.Preferences.HasKey("Story_2"));
         Assert.False(game.Main.StorySet.ActiveSelf);
@@ -255,7 +259,28 @@ public class StoryModeTests
         Assert.False(session.WaitForVerdict());
         Assert.False(game.Main.hintStory.ActiveSelf, "the tip is still offered on the end screen");
         var colours = board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
-        Assert.Equal([EmojiLines.Game.Puzzle.LevelManager.LineRed, EmojiLines.Game.Puzzle.LevelManager.LineGreen, EmojiLines.Game.Puzzle.LevelManager.LineGreen], colours);
+        Assert.Equal([EmojiLines.Game.Puzzle.BoardLines.Red, EmojiLines.Game.Puzzle.BoardLines.Green, EmojiLines.Game.Puzzle.BoardLines.Green], colours);
+    }
+
+    [Fact]
+    public void A_night_lost_on_a_join_that_chains_from_the_middle_leaves_no_line_behind_for_the_next_night()
+    {
+        using var game = Game(6);
+        var session = StartNight(game, 1);
+        var board = StorySession.Board;
+        MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
+        // The join onto the middle of group 1 would go on from it, but it fills the last column and loses the night.
+        MainBoardPlayer.Join(game.Player, Slot('f', 1), Slot('s', 1));
+        Assert.True(board.IsEnded);
+        Assert.False(session.WaitForVerdict());
+        session.BackToCatalogue();
+
+        session.Start(StorySession.Entry(1));
+        Assert.True(session.WaitForBoard(), "the night did not open again");
+        MainBoardPlayer.Join(game.Player, Slot('f', 0), Slot('s', 0));
+
+        Assert.Single(board.Lines);
+        Assert.True(board.AreJoined(Slot('f', 0), Slot('s', 0)), "the first drag of the new night did not join what it was drawn between");
     }
 
     [Theory]
@@ -272,7 +297,7 @@ public class StoryModeTests
     }
 
     [Fact]
-    public void A_watched_tip_video_shows_the_nights_description_and_hides_the_tip_button()
+    public void A_watched_tip_video_shows_the_nights_description_on_two_lines_and_hides_the_tip_button()
     {
         using var game = Game(3);
         StartNight(game, 1);
@@ -281,7 +306,9 @@ public class StoryModeTests
         game.Player.Step();
 
         Assert.True(game.Main.objStoryTips.ActiveSelf);
-        Assert.Equal(StorySession.Catalogue.CurDataContent!.Des, game.Main.txtStoryTips.Text);
+        var shown = game.Main.txtStoryTips.Text;
+        Assert.Equal(StorySession.Catalogue.CurDataContent!.Des, shown.Replace("\n", ""));
+        Assert.Equal(2, shown.Split('\n').Length);
         Assert.False(game.Main.hintStory.ActiveSelf);
     }
 
@@ -299,7 +326,7 @@ public class StoryModeTests
         Assert.Equal(insideHost, fireworks.IsPlaying);
         if (insideHost)
         {
-            game.StepSeconds(MainManager.StoryWinEffectSeconds - 0.1f);
+            game.StepSeconds(StoryFlow.WinEffectSeconds - 0.1f);
             Assert.False(game.Main.sharePanel.IsShown);
             game.StepSeconds(0.15f);
             Assert.True(game.Main.sharePanel.IsShown);
