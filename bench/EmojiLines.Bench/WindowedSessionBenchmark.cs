@@ -53,26 +53,36 @@ public static class WindowedSessionBenchmark
         }
         session.Begin();
         var atStart = RunFigures.CurrentResidentMegabytes();
-        var heapAtStart = ManagedMegabytes();
         var autoplay = new AutoPlayer(game.Player, new GameRandom(1), 0.1f, LevelPlayers.All, () => launcher.Sdk?.FullScreenAd);
-        var first = autoplay.Run(1);
-        var afterFirst = RunFigures.CurrentResidentMegabytes();
-        var heapAfterFirst = ManagedMegabytes();
-        var rest = autoplay.Run(Levels - 1);
-        var atEnd = RunFigures.CurrentResidentMegabytes();
-        var heapAtEnd = ManagedMegabytes();
+        // Memory after level 1 and every ten levels, to tell growth from a plateau.
+        var played = new List<string>();
+        var memory = new List<string>();
+        var afterFirst = 0.0;
+        var atEnd = 0.0;
+        var done = 0;
+        foreach (var to in (int[])[1, 10, 20, 30, Levels])
+        {
+            played.Add(autoplay.Run(to - done).ToString());
+            done = to;
+            atEnd = RunFigures.CurrentResidentMegabytes();
+            afterFirst = to == 1 ? atEnd : afterFirst;
+            var heap = GC.GetGCMemoryInfo();
+            memory.Add(string.Create(CultureInfo.InvariantCulture,
+                $"level {to}: {atEnd:F1} MB ({Megabytes(heap.TotalCommittedBytes):F1} committed by the garbage collector, {Megabytes(heap.HeapSizeBytes):F1} its heap)"));
+        }
         game.Dispose();
         launcher.Flush();
-        Console.WriteLine($"session: {first}");
-        Console.WriteLine($"session: {rest}");
+        foreach (var line in played)
+        {
+            Console.WriteLine($"session: {line}");
+        }
         Console.WriteLine(session.Summary());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"session: resident memory {atStart:F1} MB once playable, {afterFirst:F1} MB after level 1, {atEnd:F1} MB at the end ({(atEnd / afterFirst - 1) * 100:+0.0;-0.0} %), peak {RunFigures.PeakResidentMegabytes():F1} MB; " +
-            $"of which the garbage collector's own memory {heapAtStart:F1}, {heapAfterFirst:F1} and {heapAtEnd:F1} MB"));
+            $"session: resident memory {atStart:F1} MB once playable, {afterFirst:F1} MB after level 1, {atEnd:F1} MB at the end ({(atEnd / afterFirst - 1) * 100:+0.0;-0.0} %), peak {RunFigures.PeakResidentMegabytes():F1} MB"));
+        Console.WriteLine($"session: after {string.Join("; ", memory)}");
     }
 
-    /// <summary>What the garbage collector held from the system at its last collection (its heap and the room it keeps for new objects), in MB.</summary>
-    private static double ManagedMegabytes() => GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024.0);
+    private static double Megabytes(long bytes) => bytes / (1024.0 * 1024.0);
 
     /// <summary>The frames of the session and the level changes among them.</summary>
     private sealed class Session
