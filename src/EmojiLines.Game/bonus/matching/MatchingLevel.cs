@@ -31,7 +31,7 @@ public abstract class MatchingLevel : BaseBonusLevel
 
     public bool IsWin => rules.IsWon;
 
-    /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
+    /// <summary>Asks for the tutorial finger (scene-set); cleared when the game moves on from the level.</summary>
     public bool tutor;
 
     /// <summary>The keys the pieces show, by piece number.</summary>
@@ -62,7 +62,7 @@ public abstract class MatchingLevel : BaseBonusLevel
                 slot.SetActive(false);
             }
         }
-        tutor = false;
+        tutor = KeepTutorialWhileHidden(tutor);
     }
 
     /// <summary>Lays the level out anew: pieces in order, slots in a new single-cycle order.</summary>
