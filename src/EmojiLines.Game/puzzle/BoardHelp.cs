@@ -248,6 +248,17 @@ public sealed class BoardHelp(LevelManager board)
         }
     }
 
+    /// <summary>
+    /// The board has its verdict: no stroke and no finger is drawn over it. Played again, the tutorials draw
+    /// their strokes anew and the hint the player paid for points at a right pair again.
+    /// </summary>
+    public void HideForVerdict()
+    {
+        DestroyTutorLines();
+        DestroyLine(ref hintLine);
+        Finger.SetActive(false);
+    }
+
     public void DestroyTutorLines()
     {
         DestroyLine(ref tutorLine1);

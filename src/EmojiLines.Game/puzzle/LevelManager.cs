@@ -373,9 +373,7 @@ public class LevelManager : Component, IGestureView
     {
         if (rules.FirstWrongLine() >= 0)
         {
-            ended = true;
-            ChangeColors();
-            Main.Fail();
+            FailBoard();
             return;
         }
         help.EndTutorials();
@@ -388,9 +386,7 @@ public class LevelManager : Component, IGestureView
     {
         if (rules.FirstWrongLine() >= 0)
         {
-            ChangeColors();
-            ended = true;
-            Main.Fail();
+            FailBoard();
             return;
         }
         help.CountTutor3Win();
@@ -400,6 +396,15 @@ public class LevelManager : Component, IGestureView
 
     /// <summary>Right lines green, wrong ones red, each with its tick or cross.</summary>
     public void ChangeColors() => BoardLines.ShowVerdict(rules);
+
+    /// <summary>A wrong board: its verdict shows alone, the tutorial's strokes and the finger gone until it is played again.</summary>
+    private void FailBoard()
+    {
+        ended = true;
+        help.HideForVerdict();
+        ChangeColors();
+        Main.Fail();
+    }
 
     // ---- slots ----
 
