@@ -77,7 +77,8 @@ public sealed class ExitPanelTests
         game.Player.PressKey(Key.Escape);
         Assert.False(game.Main.rewardPanel.Owner.ActiveSelf);
         Assert.False(Exit(game).IsShown);
-        Assert.Equal("3", counter.Text);
+        // The stars fly in and the counter counts them as they land.
+        Assert.True(game.Player.StepUntil(() => counter.Text == "3", 2f));
 
         game.Player.PressKey(Key.Escape);
         Assert.True(Exit(game).IsShown);
