@@ -96,6 +96,8 @@ public sealed class GameSceneBuilder
         // Under the end screen and the popups: a reward can be paid while the catalogue is open.
         StoryCatalogueBuilder.BuildCatalogue(kit, canvas, main);
         EndScreenBuilder.Build(kit, canvas, main);
+        // Over the end screens, under the popups: a win's fireworks are still bursting when its end screen comes.
+        main.fier.SetParent(canvas);
         StoryCatalogueBuilder.BuildEndButtons(kit, canvas, main);
         OfferPanelBuilder.Build(kit, canvas, main);
         ChannelPanelBuilder.Build(kit, canvas, main);

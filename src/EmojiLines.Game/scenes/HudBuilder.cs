@@ -9,7 +9,7 @@ using EmojiLines.Game.UI;
 namespace EmojiLines.Game.Scenes;
 
 /// <summary>
-/// What shows while a level is played: the top bar (level label, stars), the tip and the hint button, and
+/// What shows while a level is played: the top bar (the hint button, the level label, the stars), the tip, and
 /// over everything the loading panel, the canvas finger and the toast.
 /// </summary>
 public static class HudBuilder
@@ -49,10 +49,6 @@ public static class HudBuilder
         var skip = kit.Button("SkipLevel", bar, "ui/button_grey", "跳过", new Vector2(-260f, 0f), new Vector2(120f, 70f), fontSize: 30f);
         skip.Owner.SetActive(false);
         main.btnSkipLevel = skip;
-
-        // Where the skip button would be: the OPPO channel's own entry, hidden on every other channel.
-        kit.Button("OppoCenter", bar, "ui/button_blue", OppoCenter.Caption, new Vector2(-250f, 0f), new Vector2(170f, 70f),
-            () => SDKManager.Instance.OpenVivoGameCenter(), 28f).Owner.AddComponent<OppoCenter>();
     }
 
     private static void BuildPlayOverlay(UIKit kit, SceneObject canvas, MainManager main)
@@ -61,7 +57,7 @@ public static class HudBuilder
         var tip = kit.Label("Tips", main.startPanel, "把有关联的表情连起来", 34f, UIKit.Ink, new Vector2(0f, SceneLayout.Top - 160f), new Vector2(640f, 60f));
         main.objTips = tip.Owner;
 
-        var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", SceneLayout.HintButtonCentre, SceneLayout.HintButtonSize,
+        var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", SceneLayout.MainHintButtonCentre, SceneLayout.HintButtonSize,
             () => main.TakeHint());
         var text = kit.Label("Text", hint.Owner, MainManager.HintButtonText, 30f, Color.White, Vector2.Zero, new Vector2(84f, 75f));
         text.OutlineWidth = 2f;

@@ -21,6 +21,10 @@ public sealed class UIKit(Scene scene)
     /// <summary>The caption of the buttons that go back.</summary>
     public const string BackCaption = "返回";
 
+    /// <summary>The one word for playing a level or a night again, and its video-paid form.</summary>
+    public const string RetryCaption = "再来一次";
+    public const string VideoRetryCaption = "看视频" + RetryCaption;
+
     public Scene Scene { get; } = scene;
 
     /// <summary>A picture by catalogue key; a missing key (or no content at all) is logged and draws nothing.</summary>
@@ -102,9 +106,10 @@ public sealed class UIKit(Scene scene)
     }
 
     /// <summary>A small, quieter button: dark ink on a light face, readable beside a main button.</summary>
-    public Button SecondaryButton(string name, SceneObject parent, string caption, Vector2 position, Vector2 size, Action onClick)
+    public Button SecondaryButton(string name, SceneObject parent, string caption, Vector2 position, Vector2 size, Action onClick,
+        float fontSize = 28f)
     {
-        var button = Button(name, parent, "ui/button_light", caption, position, size, onClick, 28f);
+        var button = Button(name, parent, "ui/button_light", caption, position, size, onClick, fontSize);
         var label = button.Owner.GetComponentInChildren<TextLabel>()!;
         label.Color = Ink;
         label.OutlineWidth = 0f;

@@ -34,7 +34,10 @@ public static class WorldBuilder
         background.Owner.LocalPosition = new Vector3(0f, 0f, 10f);
     }
 
-    /// <summary>The tutorial finger of the boards and the tap games, and the fireworks of a win and a rank-up.</summary>
+    /// <summary>
+    /// The tutorial finger of the boards and the tap games, and the fireworks of a win and a rank-up (which the
+    /// canvas takes over once it is built, so they burst over the end screens too).
+    /// </summary>
     public static void BuildFingerAndFireworks(UIKit kit, MainManager main)
     {
         var scene = kit.Scene;
@@ -60,14 +63,15 @@ public static class WorldBuilder
         var obj = kit.Scene.CreateObject(name, fier);
         obj.LocalPosition = position;
         var burst = obj.AddComponent<ParticleBurst>();
-        burst.Count = 70;
-        burst.Lifetime = 1.4f;
+        // Large, bright and long enough to still sparkle over the end screen that comes 1.5 s after a win.
+        burst.Count = 60;
+        burst.Lifetime = 2.2f;
         burst.MinSpeed = 2.5f;
-        burst.MaxSpeed = 6.5f;
-        burst.Gravity = 5f;
-        burst.MinSize = 0.1f;
-        burst.MaxSize = 0.24f;
-        burst.Sprite = kit.Sprite("ui/spark");
+        burst.MaxSpeed = 6f;
+        burst.Gravity = 3.5f;
+        burst.MinSize = 0.25f;
+        burst.MaxSize = 0.5f;
+        burst.Sprite = kit.Sprite("ui/sparkle");
         burst.SortingLayer = SortingLayers.OnTop;
         burst.SortingOrder = 30;
         burst.Colors =
