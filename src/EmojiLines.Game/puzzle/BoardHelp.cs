@@ -12,6 +12,9 @@ namespace EmojiLines.Game.Puzzle;
 /// </summary>
 public sealed class BoardHelp(LevelManager board)
 {
+    public const string UndoTipText = "点一下连好的表情，就能撤回它的连线";
+    public const float UndoTipSeconds = 4f;
+
     private bool tutorOn;
     private bool needTutor3;
     private bool tutor3On;
@@ -229,6 +232,22 @@ public sealed class BoardHelp(LevelManager board)
             DestroyLine(ref tutorLine2);
             Finger.SetActive(false);
         }
+    }
+
+    /// <summary>
+    /// The first time a board lacks only its last join (a wrong guess is most likely now): a tip, once in the
+    /// player's life, that a tap on a joined emoji takes its line back. A message already up (the save notice)
+    /// is not replaced: the tip waits for a later board.
+    /// </summary>
+    public void OfferUndoTip()
+    {
+        var prefs = board.Scene.Preferences;
+        if (Rules.LineCount != FullBoardJudging.LinesOf(Rules) - 1 || prefs.HasKey(SaveKeys.UndoTip) || TipsMgr.Instance is not { IsShowing: false } tips)
+        {
+            return;
+        }
+        prefs.SetInt(SaveKeys.UndoTip, 1);
+        tips.Show(UndoTipText, UndoTipSeconds);
     }
 
     /// <summary>A right two-column board ends both tutorials.</summary>

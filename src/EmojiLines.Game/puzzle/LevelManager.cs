@@ -282,6 +282,10 @@ public class LevelManager : Component, IGestureView
         Marker(a).SetActive(true);
         Marker(b).SetActive(true);
         help.TutorsOff(a, b);
+        if (OffersHelp)
+        {
+            help.OfferUndoTip();
+        }
     }
 
     void IGestureView.Due() => Judge();

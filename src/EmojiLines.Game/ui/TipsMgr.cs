@@ -18,6 +18,9 @@ public sealed class TipsMgr : Component
     /// <summary>The message, set in the scene.</summary>
     public TextLabel tip = null!;
 
+    /// <summary>A message is up now.</summary>
+    public bool IsShowing => canvasGroup.Alpha > 0f;
+
     /// <summary>Shows <paramref name="text"/> for <paramref name="showTime"/> seconds, replacing any message shown.</summary>
     public void Show(string text, float showTime)
     {
