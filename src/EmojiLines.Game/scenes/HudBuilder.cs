@@ -14,6 +14,9 @@ namespace EmojiLines.Game.Scenes;
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>Beside the level number while a bonus level shows.</summary>
+    public const string BonusBadgeText = "奖励关";
+
     /// <summary>The top bar and the play overlay, first on the canvas.</summary>
     public static void BuildPlayScreen(UIKit kit, SceneObject canvas, MainManager main)
     {
@@ -38,6 +41,14 @@ public static class HudBuilder
         label.OutlineWidth = 3f;
         label.OutlineColor = Color.FromBytes(190, 80, 30);
         main.levelLabel = label.Owner;
+        // A tag on the pill's rim while a bonus level shows.
+        var badge = kit.Picture("BonusBadge", bar, "ui/bar", new Vector2(110f, 44f), new Vector2(96f, 38f), preserveAspect: false);
+        badge.Color = UIKit.Gold;
+        var tag = kit.Label("Text", badge.Owner, BonusBadgeText, 26f, Color.White, Vector2.Zero, new Vector2(96f, 38f));
+        tag.OutlineWidth = 2f;
+        tag.OutlineColor = Color.FromBytes(190, 120, 20);
+        main.bonusBadge = badge.Owner;
+        main.bonusBadge.SetActive(false);
 
         var stars = kit.Picture("StarPill", bar, "ui/panel", new Vector2(250f, 0f), new Vector2(180f, 76f), preserveAspect: false);
         stars.Color = Color.FromBytes(255, 255, 255, 230);
