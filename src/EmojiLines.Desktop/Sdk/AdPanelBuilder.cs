@@ -38,10 +38,10 @@ internal static class AdPanelBuilder
     /// <summary>The tag that marks a placeholder panel as an advert.</summary>
     private const string AdTagText = "广告";
 
-    /// <summary>The native card's pieces (canvas units): its texts at the game's smallest caption size.</summary>
-    private static readonly Vector2 NativeTagSize = new(60f, 34f);
-    private const float NativeTextSize = 26f;
-    private const float NativeInset = 8f;
+    /// <summary>The native card's pieces, in these panels' canvas units (a 1080-wide view): texts as large as the card allows.</summary>
+    private static readonly Vector2 NativeTagSize = new(90f, 50f);
+    private const float NativeTextSize = 40f;
+    private const float NativeInset = 10f;
     private static readonly Color AppTile = new(0.98f, 0.62f, 0.25f);
     private static readonly Color OpenFace = new(0.44f, 0.78f, 0.35f);
 
@@ -133,19 +133,19 @@ internal static class AdPanelBuilder
         tag.Rect!.AnchoredPosition = new Vector2(NativeInset, -NativeInset);
         Stretch(AddLabel(scene, "Label", tag, AdTagText, NativeTextSize, Color.White).Owner);
         var heading = AddLabel(scene, "Heading", face, "为你推荐", NativeTextSize, CardText).Owner;
-        Corner(heading, new Vector2(1f, 1f), new Vector2(110f, NativeTagSize.Y));
+        Corner(heading, new Vector2(1f, 1f), new Vector2(165f, NativeTagSize.Y));
         heading.Rect!.AnchoredPosition = new Vector2(-NativeInset, -NativeInset);
 
         var app = AddImage(scene, "AppTile", face, AppTile);
-        Place(app, new Vector2(56f, 56f), new Vector2(-56f, 2f));
+        Place(app, new Vector2(76f, 76f), new Vector2(-92f, 4f));
         var mark = AddImage(scene, "AppMark", app, PlayMark);
-        Place(mark, new Vector2(24f, 24f), Vector2.Zero);
+        Place(mark, new Vector2(32f, 32f), Vector2.Zero);
         mark.LocalRotation = 45f;
-        Place(AddLabel(scene, "AppName", face, "精品小游戏", NativeTextSize, CardText).Owner, new Vector2(110f, 56f), new Vector2(36f, 2f));
+        Place(AddLabel(scene, "AppName", face, "精品游戏", NativeTextSize, CardText).Owner, new Vector2(165f, 76f), new Vector2(40f, 4f));
 
         var button = AddImage(scene, "Open", face, OpenFace);
         button.Rect!.AnchorMin = button.Rect.AnchorMax = button.Rect.Pivot = new Vector2(0.5f, 0f);
-        button.Rect.SizeDelta = new Vector2(130f, 36f);
+        button.Rect.SizeDelta = new Vector2(190f, 54f);
         button.Rect.AnchoredPosition = new Vector2(0f, NativeInset);
         Stretch(AddLabel(scene, "Label", button, "去看看", NativeTextSize, Color.White).Owner);
         return root;

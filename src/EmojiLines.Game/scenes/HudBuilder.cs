@@ -98,7 +98,8 @@ public static class HudBuilder
 
     private static void BuildTips(UIKit kit, SceneObject canvas)
     {
-        var toast = kit.Node("TipsBanner", canvas, new Vector2(0f, 200f), new Vector2(560f, 100f));
+        // At the tip line, above the board: a message never covers the emojis the player is looking at.
+        var toast = kit.Node("TipsBanner", canvas, new Vector2(0f, SceneLayout.Top - 162f), new Vector2(560f, 100f));
         var group = toast.AddComponent<GroupTransparency>();
         group.BlocksPointerHits = false;
         var back = kit.Picture("Back", toast, "ui/panel_dark", Vector2.Zero, new Vector2(560f, 100f), preserveAspect: false);
