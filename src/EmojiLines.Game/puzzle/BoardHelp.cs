@@ -250,6 +250,9 @@ public sealed class BoardHelp(LevelManager board)
         tips.Show(UndoTipText, UndoTipSeconds);
     }
 
+    /// <summary>The board has its verdict: the undo tip is about an open board, and would cover the end screen's title.</summary>
+    public void WithdrawUndoTip() => TipsMgr.Instance?.Withdraw(UndoTipText);
+
     /// <summary>A right two-column board ends both tutorials.</summary>
     public void EndTutorials()
     {

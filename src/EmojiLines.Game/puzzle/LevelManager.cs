@@ -359,6 +359,7 @@ public class LevelManager : Component, IGestureView
     /// <summary>The rules say the board is due: judge it and report the verdict.</summary>
     protected virtual void Judge()
     {
+        help.WithdrawUndoTip();
         if (IsThreeColumns)
         {
             Check3();

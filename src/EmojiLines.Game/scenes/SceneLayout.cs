@@ -34,7 +34,7 @@ public static class SceneLayout
     /// The main board's hint button, in the top bar across from the stars, in canvas units: the bottom edge
     /// is the menu bar's, which takes the screen's whole width.
     /// </summary>
-    public static readonly Vector2 MainHintButtonCentre = new(-262f, 566f);
+    public static readonly Vector2 MainHintButtonCentre = new(-258f, 556f);
 
     public static Rect MainHintButtonWorld => CenteredRect(MainHintButtonCentre / CanvasPerWorld, HintButtonSize / CanvasPerWorld);
 

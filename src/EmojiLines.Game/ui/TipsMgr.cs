@@ -31,6 +31,16 @@ public sealed class TipsMgr : Component
         StartRoutine(HideAfter(showTime));
     }
 
+    /// <summary>Takes <paramref name="text"/> down before its time, if it is the message up now.</summary>
+    public void Withdraw(string text)
+    {
+        if (IsShowing && tip.Text == text)
+        {
+            StopAllRoutines();
+            canvasGroup.Alpha = 0f;
+        }
+    }
+
     protected override void OnCreated()
     {
         var group = Owner.GetComponent<GroupTransparency>();

@@ -58,6 +58,10 @@ public class HintAndTutorialTests
             // What it says is so: the tap takes the line back, and the join is made again.
             first.Player.Tap(first.SlotOf('f', 0));
             Assert.Equal(first.Groups - 2, first.Board.Lines.Count);
+            // The verdict takes the tip down: it would cover the end screen's title.
+            first.SolveBoard();
+            Assert.True(first.Board.IsEnded);
+            Assert.Null(Tip(first));
         }
         using var later = new GameHarness(prefs);
         for (var g = 0; g < later.Groups - 1; g++)
