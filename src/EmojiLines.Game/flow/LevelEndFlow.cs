@@ -121,11 +121,15 @@ public sealed class LevelEndFlow(MainManager main)
         main.fier.GetChild(1).GetComponent<ParticleBurst>()?.Play();
     }
 
-    /// <summary>The end-of-level frame with its title and badge, which a level start hides again.</summary>
+    /// <summary>
+    /// The end-of-level frame with its title and badge, which a level start hides again. The title stands where the
+    /// level's number was, so the number's bonus tag goes with the tip line (the next level shows its own).
+    /// </summary>
     public void ShowFinishFrame(string title, SceneObject badge)
     {
         main.txtFinish.Text = title;
         main.objTips.SetActive(false);
+        main.bonusBadge?.SetActive(false);
         main.objFinish.SetActive(true);
         badge.SetActive(true);
     }

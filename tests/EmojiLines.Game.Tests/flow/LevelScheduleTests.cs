@@ -162,7 +162,7 @@ public class LevelScheduleTests
     }
 
     [Fact]
-    public void A_bonus_level_wears_a_badge_beside_its_number_while_it_shows_and_a_main_level_none()
+    public void A_bonus_level_wears_a_badge_beside_its_number_while_it_is_played_and_a_main_level_none()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt(SaveKeys.SaveLevel, 4);
@@ -181,8 +181,10 @@ public class LevelScheduleTests
         game.Player.PressKey(Engine.Input.Key.Escape);
         Assert.True(badge.ActiveInHierarchy);
 
+        // Won, the end screen's title stands where the number was: no tag pokes out above it.
         game.PlayLevel();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 5f));
+        Assert.False(badge.ActiveInHierarchy, "the badge shows over the end screen");
         game.Main.NextLevel(false);
         game.WaitForLevel();
         Assert.NotNull(game.Main.CurrentLevelObject!.GetComponent<Game.Puzzle.LevelManager>());
