@@ -56,6 +56,7 @@ BORDERS = {
     "ui/button_blue": [56, 56, 56, 56],
     "ui/button_grey": [56, 56, 56, 56],
     "ui/button_light": [56, 56, 56, 56],
+    "ui/switch_track": [40, 40, 40, 40],
 }
 
 # Pictures shipped at a fraction of the size they were drawn at keep the world size they were drawn for.

@@ -29,7 +29,8 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
     /// <summary>Parses a label's text when it changed and tells the font atlas its characters at the size they show.</summary>
     public void Prepare(TextLabel label, Matrix3x2 worldToView) => Parsed(label, GlyphSize(label, label.Owner.LocalToWorld * worldToView));
 
-    public void Draw(UIGraphic graphic, Matrix3x2 worldToView)
+    /// <param name="pixelsPerUnit">View pixels per unit of the graphic's canvas: where text meets its legible floor.</param>
+    public void Draw(UIGraphic graphic, Matrix3x2 worldToView, float pixelsPerUnit)
     {
         var alpha = GroupTransparency.EffectiveAlpha(graphic.Owner);
         var toView = graphic.Owner.LocalToWorld * worldToView;
@@ -39,7 +40,8 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
                 DrawImage(image, toView, alpha);
                 break;
             case TextLabel label:
-                DrawText(label, toView, alpha);
+                // The floor is the view's: a label scaled down for a moment (a button popping in) keeps its proportions.
+                DrawText(label, toView, alpha, pixelsPerUnit > 0f ? TextLayout.MinimumLinePixels / pixelsPerUnit : 0f);
                 break;
         }
     }
@@ -88,7 +90,7 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         painter.Fan(sprite != null ? textures.Get(sprite.Picture) : painter.WhiteTexture, CollectionsMarshal.AsSpan(vertices));
     }
 
-    private void DrawText(TextLabel label, Matrix3x2 toView, float alpha)
+    private void DrawText(TextLabel label, Matrix3x2 toView, float alpha, float minimumLine)
     {
         var color = label.Color with { A = label.Color.A * alpha };
         // Every glyph's alpha, and its outline's, is a share of the label's.
@@ -99,7 +101,7 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         var size = GlyphSize(label, toView);
         var text = Parsed(label, size);
         TextLayout.Arrange(text.Runs, color, label.Owner.Rect!.LocalRect, label.FontSize, label.Alignment,
-            label.ShrinkToFit, font, glyphs);
+            label.ShrinkToFit, font, glyphs, minimumLine);
         if (label.OutlineWidth > 0f)
         {
             foreach (var direction in OutlineDirections)
