@@ -43,6 +43,7 @@ public sealed class ScenePlayer
             frame.MouseUp = false;
             frame.WheelDelta = 0f;
             frame.KeysPressed.Clear();
+            frame.Text = "";
         }
     }
 
@@ -123,6 +124,13 @@ public sealed class ScenePlayer
         frame.ShiftHeld = shift;
         Step();
         frame.ShiftHeld = false;
+    }
+
+    /// <summary>Types (or pastes) the text in one frame.</summary>
+    public void Type(string text)
+    {
+        frame.Text = text;
+        Step();
     }
 
     // ---- positions ----

@@ -58,6 +58,7 @@ public sealed class InputState
         current.MouseUp = false;
         current.WheelDelta = 0f;
         current.KeysPressed.Clear();
+        current.Text = "";
     }
 
     /// <summary>
@@ -87,6 +88,9 @@ public sealed class InputState
     public float MouseWheel => current.WheelDelta;
 
     public bool WasKeyPressed(Key key) => current.KeysPressed.Contains(key);
+
+    /// <summary>The text typed or pasted this frame; empty when none.</summary>
+    public string TypedText => current.Text;
 
     /// <summary>The key has done its work this frame: nothing after reads it as pressed (Escape putting a held piece back is no back key).</summary>
     internal void Consume(Key key) => current.KeysPressed.RemoveAll(k => k == key);

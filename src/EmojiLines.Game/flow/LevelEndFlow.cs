@@ -81,7 +81,15 @@ public sealed class LevelEndFlow(MainManager main)
         main.startPanel.SetActive(true);
         main.objTips.SetActive(true);
         Haptics.LightTick();
-        var level = main.CurrentLevelObject;
+        RestartLevel(main.CurrentLevelObject);
+        main.darkPanel.SetActive(false);
+        ADManager.Instance?.CloseAd(HostContract.NativeAd);
+        ADManager.Instance?.OpenAd(HostContract.LevelFail, null);
+    }
+
+    /// <summary>A board gets a new placement of its pictures; the sorting game, the one mini-game that can fail, starts over.</summary>
+    public static void RestartLevel(SceneObject? level)
+    {
         if (level?.GetComponent<LevelManager>() is { } board)
         {
             board.Restart();
@@ -90,9 +98,6 @@ public sealed class LevelEndFlow(MainManager main)
         {
             level?.GetComponent<BonusLevelManager1>()?.Restart();
         }
-        main.darkPanel.SetActive(false);
-        ADManager.Instance?.CloseAd(HostContract.NativeAd);
-        ADManager.Instance?.OpenAd(HostContract.LevelFail, null);
     }
 
     /// <summary>Going on without a video: the interstitial, one star, the next level.</summary>

@@ -37,6 +37,12 @@ public static class SaveKeys
     /// <summary>1 once the rating panel was shown; it shows only once.</summary>
     public const string RatingShown = "RatingShown";
 
+    /// <summary>The dates whose daily board was won, "yyyyMMdd" comma-separated, oldest first.</summary>
+    public const string DailyWins = "DailyWins";
+
+    /// <summary>The share codes of the boards made in the editor, comma-separated, oldest first.</summary>
+    public const string MadeBoards = "MadeBoards";
+
     public static string Story(int id) => "Story_" + id;
 
     public static string RoleChats(int id) => "Role" + id;

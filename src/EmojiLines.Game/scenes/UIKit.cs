@@ -111,6 +111,24 @@ public sealed class UIKit(Scene scene)
         return button;
     }
 
+    /// <summary>
+    /// A screen over the main game: a full-screen panel of one colour with its title at the top and a close
+    /// button that the back key presses too. The panel starts hidden.
+    /// </summary>
+    public (SceneObject Panel, Button Close) Screen(string name, SceneObject parent, string title, Color back)
+    {
+        var panel = FullScreen(name, parent);
+        panel.AddComponent<Image>().Color = back;
+        var header = Node("Header", panel, new Vector2(0f, SceneLayout.Top - 60f), new Vector2(720f, 120f));
+        var caption = Label("Title", header, title, 56f, Color.White, Vector2.Zero, new Vector2(460f, 90f));
+        caption.OutlineWidth = 3f;
+        caption.OutlineColor = Color.FromBytes(190, 80, 30);
+        var close = Button("Exit", header, "ui/button_close", "", new Vector2(290f, 0f), new Vector2(84f, 84f));
+        ExitPanelBuilder.ClosedByBack(panel, close.Owner);
+        panel.SetActive(false);
+        return (panel, close);
+    }
+
     /// <summary>A dimming backdrop over the whole screen that also catches stray touches.</summary>
     public Image Backdrop(string name, SceneObject parent, float alpha)
     {
@@ -120,9 +138,10 @@ public sealed class UIKit(Scene scene)
     }
 
     /// <summary>A picture that only decorates: the pointer passes through it to what lies behind.</summary>
-    public static Image Decor(Image image)
+    public static T Decor<T>(T graphic)
+        where T : UIGraphic
     {
-        image.RaycastTarget = false;
-        return image;
+        graphic.RaycastTarget = false;
+        return graphic;
     }
 }

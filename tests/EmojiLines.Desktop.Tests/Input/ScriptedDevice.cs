@@ -97,6 +97,10 @@ public sealed class ScriptedDevice : IInputDevice
 
     public bool IsKeyDown(KeyboardKey key) => told.Contains(key);
 
+    public int NextCharPressed() => 0;
+
+    public string ClipboardText() => "";
+
     public bool? IsKeyDownNow(KeyboardKey key) => DownNow?.Contains(key);
 
     private void Add(double at, Action change) => script.Add((at, change));
