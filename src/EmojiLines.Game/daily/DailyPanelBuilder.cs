@@ -38,12 +38,12 @@ public static class DailyPanelBuilder
         kit.Label("Note", panel, DailyPanel.Note, 28f, UIKit.Ink, new Vector2(0f, -290f), new Vector2(620f, 44f));
         var play = kit.Button("Play", panel, "ui/button_green", DailyPanel.PlayText, new Vector2(0f, -385f), new Vector2(480f, 110f), fontSize: 40f);
 
-        // Added while the panel is hidden: its references are in before it first opens.
         var daily = panel.AddComponent<DailyPanel>();
         (daily.month, daily.streak, daily.play, daily.cells) = (month, streak, play, cells);
         play.AddListener(daily.Play);
         close.AddListener(daily.Close);
         main.dailyPanel = daily;
+        panel.SetActive(false);
         return daily;
     }
 

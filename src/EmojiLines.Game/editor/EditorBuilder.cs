@@ -53,6 +53,7 @@ public static class EditorBuilder
         editor.picker = BuildPicker(kit, panel, main);
         editor.codeEntry = BuildCodeEntry(kit, panel, editor);
         main.editorPanel = editor;
+        panel.SetActive(false);
         return editor;
     }
 
@@ -91,6 +92,7 @@ public static class EditorBuilder
         grid.Columns = 5;
         scroll.Content = content;
         (picker.results, picker.layout, picker.kit) = (content, grid, kit);
+        panel.SetActive(false);
         return picker;
     }
 

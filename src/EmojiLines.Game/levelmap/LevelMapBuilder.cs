@@ -31,6 +31,7 @@ public static class LevelMapBuilder
         (map.list, map.layout, map.empty, map.kit) = (content, grid, empty, kit);
         close.AddListener(map.Close);
         main.levelMapPanel = map;
+        panel.SetActive(false);
         return map;
     }
 }

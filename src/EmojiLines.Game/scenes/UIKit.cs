@@ -113,7 +113,7 @@ public sealed class UIKit(Scene scene)
 
     /// <summary>
     /// A screen over the main game: a full-screen panel of one colour with its title at the top and a close
-    /// button that the back key presses too. The panel starts hidden.
+    /// button that the back key presses too. The caller hides it once its pieces are in.
     /// </summary>
     public (SceneObject Panel, Button Close) Screen(string name, SceneObject parent, string title, Color back)
     {
@@ -125,7 +125,6 @@ public sealed class UIKit(Scene scene)
         caption.OutlineColor = Color.FromBytes(190, 80, 30);
         var close = Button("Exit", header, "ui/button_close", "", new Vector2(290f, 0f), new Vector2(84f, 84f));
         ExitPanelBuilder.ClosedByBack(panel, close.Owner);
-        panel.SetActive(false);
         return (panel, close);
     }
 

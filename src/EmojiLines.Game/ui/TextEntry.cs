@@ -29,7 +29,7 @@ public sealed class TextEntry : Component
         changed?.Invoke();
     }
 
-    protected override void OnEnabled() => SetText(Text);
+    protected override void OnEnabled() => label.Text = Text.Length > 0 ? Text : placeholder;
 
     protected override void OnFrame()
     {

@@ -1,0 +1,85 @@
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Editor;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Tests.Daily;
+using EmojiLines.Game.Tests.Harness;
+
+namespace EmojiLines.Game.Tests.Editor;
+
+public sealed class SharedBoardTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("emojilines-shared-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_board_made_in_the_editor_and_shared_by_its_code_is_won_in_a_second_data_folder()
+    {
+        string code;
+        using (var maker = new GameHarness(new JsonFilePreferenceStore(Path.Combine(folder, "maker", JsonFilePreferenceStore.DefaultFileName))))
+        {
+            var editor = Open(maker);
+            maker.Press(editor.columnButtons[0].Owner);
+            Fill(maker, "cow bee chicken", "milk honey egg");
+            Assert.Equal(RivalText.OneAnswer, editor.verdict.Text);
+            maker.Press(editor.Owner.Find("Share")!);
+            code = maker.Scene.Preferences.GetString(SaveKeys.MadeBoards, "");
+            Assert.Matches("^[0-9A-Z]{16,40}$", code);
+            Assert.Equal("题目码：" + code, editor.code.Text);
+        }
+
+        using var player = new GameHarness(new JsonFilePreferenceStore(Path.Combine(folder, "player", JsonFilePreferenceStore.DefaultFileName)));
+        var entry = Open(player).codeEntry;
+        player.Press(player.Main.editorPanel.Owner.Find("EnterCode")!);
+        player.Player.Type("X" + code[1..]);
+        player.Press(entry.Owner.Find("Play")!);
+        Assert.Equal(ShareCode.MessageOf(ShareCodeError.Damaged), entry.message.Text);
+        player.Press(entry.Owner.Find("Cancel")!);
+        player.Press(player.Main.editorPanel.Owner.Find("EnterCode")!);
+        player.Player.Type(code.ToLowerInvariant());
+        player.Press(entry.Owner.Find("Play")!);
+        Assert.Equal(EditorPanel.CodeLabel, player.Main.levelLabel.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(["emoji/cow", "emoji/bee", "emoji/chicken"], player.Main.extraBoard.strEmojies1);
+        ExtraPlays.Play(player);
+        Assert.Equal(MainManager.WinTitle, player.Main.txtFinish.Text);
+        ExtraPlays.Back(player);
+        Assert.True(player.Main.editorPanel.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_board_with_two_answers_names_its_rival_pairing_and_gets_no_code()
+    {
+        using var game = new GameHarness();
+        var editor = Open(game);
+        game.Press(editor.columnButtons[0].Owner);
+        Fill(game, "cow goat bee", "cheese milk honey");
+        Assert.Equal(DraftVerdict.TwoAnswers, editor.Judgement.Verdict);
+        Assert.Equal("不止一个答案：奶牛—一杯奶、山羊—芝士 也能连", editor.verdict.Text);
+        game.Press(editor.Owner.Find("Share")!);
+        Assert.Equal("", game.Scene.Preferences.GetString(SaveKeys.MadeBoards, ""));
+    }
+
+    private static EditorPanel Open(GameHarness game)
+    {
+        game.Press(game.Main.StoryMenubar.Find("EditorEntry")!);
+        return game.Main.editorPanel;
+    }
+
+    /// <summary>Fills the places column by column through the picker: each picture searched by its Chinese name and tapped.</summary>
+    private static void Fill(GameHarness game, params string[] columns)
+    {
+        var editor = game.Main.editorPanel;
+        for (var c = 0; c < columns.Length; c++)
+        {
+            var names = columns[c].Split(' ');
+            for (var r = 0; r < names.Length; r++)
+            {
+                var key = "emoji/" + names[r];
+                game.Press(editor.places[c, r].Place.Owner);
+                game.Player.Type(game.Main.pictures.Of(key)!.Name);
+                game.Press(editor.picker.Shown.First(p => p.Picture.Key == key).Cell.Owner);
+            }
+        }
+    }
+}

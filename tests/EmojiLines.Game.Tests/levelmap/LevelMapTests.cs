@@ -1,0 +1,73 @@
+using EmojiLines.Automation.Players;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.LevelMap;
+using EmojiLines.Game.Tests.Daily;
+using EmojiLines.Game.Tests.Harness;
+
+namespace EmojiLines.Game.Tests.LevelMap;
+
+public sealed class LevelMapTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("emojilines-map-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(0, 0, "")]
+    [InlineData(4, 0, "1 2 3 4")]
+    [InlineData(7, 1, "1 2 3 4 5b 6 7 8")]
+    [InlineData(12, 2, "1 2 3 4 5b 6 7 8 9 10b 11 12 13 14")]
+    [InlineData(13, 1, "1 2 3 4 5b 6 7 8 9 10 11 12 13 14")]
+    public void The_won_levels_follow_the_schedule_from_the_counters(int mainWon, int bonusWon, string shown)
+    {
+        var entries = WonLevels.From(mainWon, bonusWon, new LevelSchedule(500, 96));
+        Assert.Equal(shown, string.Join(' ', entries.Select(e => e.Number + (e.IsBonus ? "b" : ""))));
+        Assert.Equal(Enumerable.Range(0, mainWon), entries.Where(e => !e.IsBonus).Select(e => e.Child));
+    }
+
+    [Fact]
+    public void A_main_and_a_bonus_level_replayed_from_the_map_leave_the_save_byte_for_byte_as_it_was()
+    {
+        var path = Path.Combine(folder, JsonFilePreferenceStore.DefaultFileName);
+        var prefs = new JsonFilePreferenceStore(path);
+        prefs.SetInt(SaveKeys.SaveLevel, 7);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 1);
+        prefs.SetInt(SaveKeys.Stars, 12);
+        using var game = new GameHarness(prefs);
+        var level = game.Main.CurrentLevelObject;
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var map = game.Main.levelMapPanel;
+        Assert.Equal(8, map.Rows.Count);
+        prefs.Flush();
+        var before = File.ReadAllBytes(path);
+
+        game.Press(map.Rows[2].Row.Owner);
+        Assert.Equal("第 3关 重玩", game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
+        Assert.Equal(game.Main.levels.GetChild(2).GetComponent<Game.Puzzle.LevelManager>()!.strEmojies1, game.Main.extraBoard.strEmojies1);
+        ExtraPlays.Play(game);
+        game.StepSeconds(3f);
+        Assert.False(game.Main.status.ActiveSelf, "no IQ step after a replay");
+        Assert.False(game.Main.winTV.Owner.ActiveInHierarchy, "no win panel after a replay");
+        ExtraPlays.Back(game);
+
+        Assert.True(map.Owner.ActiveSelf);
+        var bonus = map.Rows.Single(r => r.Entry.IsBonus);
+        game.Press(bonus.Row.Owner);
+        var replayed = game.Main.bonusLevels.GetChild(bonus.Entry.Child);
+        Assert.True(game.Player.StepUntil(() => replayed.ActiveInHierarchy && !game.Main.objLoading.ActiveSelf, 5f));
+        LevelPlayers.For(replayed)!.Play(replayed, game.Player, new GameRandom(1), 0f);
+        Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 8f), "the bonus replay did not end");
+        ExtraPlays.Back(game);
+        game.Press(map.Owner.Find("Header/Exit")!);
+
+        prefs.Flush();
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Same(level, game.Main.CurrentLevelObject);
+        Assert.Equal("第 9关", game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f), "the level in progress could not be won after the replays");
+        Assert.Equal(8, prefs.GetInt(SaveKeys.SaveLevel));
+    }
+}
