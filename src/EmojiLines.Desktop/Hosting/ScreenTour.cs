@@ -48,6 +48,9 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             BoardShapes();
             StoryMode();
             RoleMode();
+            DailyBoard();
+            LevelMap();
+            BoardEditor();
             foreach (var path in shots.Saved)
             {
                 Console.WriteLine(path);
@@ -285,6 +288,91 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             prefs.SetInt(SaveKeys.RoleFirst(1), 0);
             prefs.SetInt(SaveKeys.Favourability(1), 85);
         });
+
+    /// <summary>每日一题: the calendar with days won and a streak, the date's board, its win.</summary>
+    private void DailyBoard() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("DailyEntry")!);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "60_daily_calendar");
+        player.Tap(Main.dailyPanel.play.Owner);
+        player.StepUntil(() => Main.extraBoard.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "61_daily_board");
+        new MainBoardPlayer().Play(Main.extraBoard.Owner, player, new Engine.Timing.GameRandom(1), 0f);
+        player.StepSeconds(2.5f);
+        Shoot(scene, "62_daily_win");
+    }, prefs => prefs.SetString(SaveKeys.DailyWins, "20261216,20261217,20261218,20261219,20261220,20261221"));
+
+    /// <summary>关卡地图 after 23 levels: the list of won levels, a replayed one on its board.</summary>
+    private void LevelMap() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("MapEntry")!);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "63_level_map");
+        player.Tap(Main.levelMapPanel.Rows[1].Row.Owner);
+        player.StepUntil(() => Main.extraBoard.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "64_level_map_replay");
+    }, prefs =>
+    {
+        prefs.SetInt(SaveKeys.SaveLevel, 20);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 3);
+    });
+
+    /// <summary>出题: a board with two answers and its rival named, one with one answer and its code, the picker, and a board played from a code.</summary>
+    private void BoardEditor() => Stop(0, (scene, player) =>
+    {
+        var editor = Main.editorPanel;
+        player.Tap(Main.StoryMenubar.Find("EditorEntry")!);
+        player.Tap(editor.columnButtons[0].Owner);
+        FillDraft(player, "cow goat bee", "cheese milk honey");
+        player.StepSeconds(0.3f);
+        Shoot(scene, "65_editor_two_answers");
+        FillDraft(player, "cow bee chicken", "milk honey egg");
+        player.Tap(editor.Owner.Find("Share")!);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "66_editor_one_answer_code");
+        player.Tap(editor.places[0, 0].Place.Owner);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "67_editor_picker");
+        player.Tap(editor.picker.themeChips[1].Chip.Owner);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "68_editor_picker_theme");
+        player.Tap(editor.picker.Owner.Find("Header/Exit")!);
+        var code = scene.Preferences.GetString(SaveKeys.MadeBoards, "");
+        player.Tap(editor.Owner.Find("EnterCode")!);
+        player.Type(code[..^1] + "Z");
+        player.Tap(editor.codeEntry.Owner.Find("Play")!);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "69_code_entry_damaged");
+        player.PressKey(Engine.Input.Key.Backspace);
+        player.Type(code[^1..]);
+        player.Tap(editor.codeEntry.Owner.Find("Play")!);
+        player.StepUntil(() => Main.extraBoard.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "70_board_from_code");
+        new MainBoardPlayer().Play(Main.extraBoard.Owner, player, new Engine.Timing.GameRandom(1), 0f);
+        player.StepSeconds(2.5f);
+        Shoot(scene, "71_board_from_code_won");
+    });
+
+    /// <summary>Fills the editor's places column by column, each picture searched by its Chinese name in the picker.</summary>
+    private static void FillDraft(ScenePlayer player, params string[] columns)
+    {
+        var editor = Main.editorPanel;
+        for (var c = 0; c < columns.Length; c++)
+        {
+            var names = columns[c].Split(' ');
+            for (var r = 0; r < names.Length; r++)
+            {
+                var key = "emoji/" + names[r];
+                player.Tap(editor.places[c, r].Place.Owner);
+                player.Type(Main.pictures.Of(key)!.Name);
+                player.Tap(editor.picker.Shown.First(p => p.Picture.Key == key).Cell.Owner);
+            }
+        }
+    }
 
     /// <summary>The win screen in a tall, narrow window (the whole window, bars and all) and back at its first size.</summary>
     private void Resized(Scene scene, ScenePlayer player)

@@ -2,8 +2,8 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Daily;
 using EmojiLines.Game.Editor;
 using EmojiLines.Game.Extra;
-using EmojiLines.Game.Library;
 using EmojiLines.Game.LevelMap;
+using EmojiLines.Game.Library;
 
 namespace EmojiLines.Game.Flow;
 

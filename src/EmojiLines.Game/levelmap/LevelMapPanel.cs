@@ -27,8 +27,12 @@ public sealed class LevelMapPanel : Component
     /// <summary>The mini-games' names on the map, by their name in the bonus level list.</summary>
     public static readonly IReadOnlyDictionary<string, string> KindCaptions = new Dictionary<string, string>
     {
-        ["shadow"] = "影子配对", ["half"] = "拼半边", ["sorting"] = "分类装箱",
-        ["sequence"] = "找规律", ["memory"] = "记忆翻牌", ["draw"] = "找出藏着的",
+        ["shadow"] = "影子配对",
+        ["half"] = "拼半边",
+        ["sorting"] = "分类装箱",
+        ["sequence"] = "找规律",
+        ["memory"] = "记忆翻牌",
+        ["draw"] = "找出藏着的",
     };
 
     public SceneObject list = null!;
