@@ -43,7 +43,7 @@ public static class EditorBuilder
                 editor.places[c, r] = (place, picture);
             }
         }
-        editor.verdict = kit.Label("Verdict", panel, "", 32f, UIKit.Ink, new Vector2(0f, -170f), new Vector2(660f, 90f));
+        editor.verdict = kit.Label("Judgement", panel, "", 32f, UIKit.Ink, new Vector2(0f, -170f), new Vector2(660f, 90f));
         editor.code = kit.Label("Code", panel, "", 30f, UIKit.Ink, new Vector2(0f, -235f), new Vector2(660f, 50f));
         kit.Button("TryOut", panel, "ui/button_green", "试玩", new Vector2(-225f, -320f), new Vector2(200f, 96f), editor.TryOut, 38f);
         kit.Button("Share", panel, "ui/button_blue", "保存分享", new Vector2(0f, -320f), new Vector2(220f, 96f), editor.Share, 36f);
@@ -113,8 +113,8 @@ public static class EditorBuilder
         entry.entry = text;
         entry.message = kit.Label("Message", node, "", 30f, Color.FromBytes(200, 40, 30), new Vector2(0f, -20f), new Vector2(620f, 90f));
         entry.editor = owner;
-        kit.Button("Play", node, "ui/button_green", "开始", new Vector2(-130f, -170f), new Vector2(220f, 96f), entry.Play, 40f);
-        kit.SecondaryButton("Cancel", node, "取消", new Vector2(130f, -170f), new Vector2(200f, 80f), entry.Close);
+        kit.Button("Play", node, "ui/button_green", UIKit.StartCaption, new Vector2(-130f, -170f), new Vector2(220f, 96f), entry.Play, 40f);
+        kit.SecondaryButton("Cancel", node, ExitPanelBuilder.CancelCaption, new Vector2(130f, -170f), new Vector2(200f, 80f), entry.Close);
         ExitPanelBuilder.ClosedByBack(node, node.Find("Cancel")!);
         node.SetActive(false);
         return entry;

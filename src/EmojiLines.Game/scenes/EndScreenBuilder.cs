@@ -82,7 +82,7 @@ public static class EndScreenBuilder
         main.nextButton.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         main.nextButton.SetActive(false);
 
-        main.restartButton = kit.Button("RestartButton", canvas, "ui/button_yellow", "重新开始", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
+        main.restartButton = kit.Button("RestartButton", canvas, "ui/button_yellow", UIKit.RestartCaption, new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
             () => main.Restart()).Owner;
         main.restartButton.SetActive(false);
 

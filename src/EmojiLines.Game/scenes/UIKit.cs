@@ -21,6 +21,12 @@ public sealed class UIKit(Scene scene)
     /// <summary>The caption of the buttons that go back.</summary>
     public const string BackCaption = "返回";
 
+    /// <summary>The caption of the buttons that start a board.</summary>
+    public const string StartCaption = "开始";
+
+    /// <summary>The caption of the buttons that play a lost board again.</summary>
+    public const string RestartCaption = "重新开始";
+
     public Scene Scene { get; } = scene;
 
     /// <summary>A picture by catalogue key; a missing key (or no content at all) is logged and draws nothing.</summary>
