@@ -42,9 +42,8 @@ public sealed class ExtraPlaySession(ScenePlayer player, IReadOnlyList<ILevelPla
             return null;
         }
         var (entry, row) = map.Rows[random.Range(0, map.Rows.Count)];
-        ScrollIntoView(row.Owner);
         var level = entry.IsBonus ? Main.bonusLevels.GetChild(entry.Child) : Main.extraBoard.Owner;
-        if (!Tap(row.Owner))
+        if (!RosterMoves.ScrollIntoView(player, row.Owner) || !Tap(row.Owner))
         {
             return null;
         }
@@ -74,8 +73,6 @@ public sealed class ExtraPlaySession(ScenePlayer player, IReadOnlyList<ILevelPla
         }
         return Tap(Main.extraBackButton) ? false : null;
     }
-
-    private void ScrollIntoView(SceneObject row) => RosterMoves.ScrollIntoView(player, row);
 
     private bool Tap(SceneObject control)
     {

@@ -43,6 +43,8 @@ public sealed class ExtraPlayFlow(MainManager main)
         main.CurrentLevelObject?.SetActive(false);
         main.bonusLevels.SetActive(true);
         main.allBonusLevelPanels.SetActive(true);
+        // The memory game lays its cards on a field of the main boards' set; the main board hid its own with it.
+        main.fields.SetActive(true);
         level.GetComponent<BaseBonusLevel>()!.ManualInit(Loaded, Failed);
     }
 
@@ -91,6 +93,9 @@ public sealed class ExtraPlayFlow(MainManager main)
         main.fields.SetActive(false);
         main.allBonusLevelPanels.SetActive(false);
         main.hintButton.SetActive(false);
+        // The level in progress shows its tutorial finger again when it is back.
+        main.finger.SetActive(false);
+        main.canvasFinger.SetActive(false);
         main.StoryMenubar.SetActive(false);
         main.startPanel.SetActive(true);
         main.objTips.SetActive(true);

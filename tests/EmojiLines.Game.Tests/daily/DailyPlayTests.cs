@@ -40,6 +40,23 @@ public class DailyPlayTests
     }
 
     [Fact]
+    public void The_first_levels_tutorial_finger_stays_with_its_board_while_the_daily_board_is_played()
+    {
+        using var game = new GameHarness();
+        game.WaitForLevel();
+        Assert.True(game.Player.StepUntil(() => game.Main.finger.ActiveInHierarchy, 1f), "level 1 shows its tutorial finger");
+        game.Press(game.Main.StoryMenubar.Find("DailyEntry")!);
+        game.Press(game.Main.dailyPanel.play.Owner);
+        ExtraPlays.WaitForBoard(game);
+        Assert.False(game.Main.finger.ActiveInHierarchy, "the tutorial finger points over the daily board");
+
+        ExtraPlays.Play(game);
+        ExtraPlays.Back(game);
+        game.Press(game.Main.dailyPanel.Owner.Find("Header/Exit")!);
+        Assert.True(game.Player.StepUntil(() => game.Main.finger.ActiveInHierarchy, 1f), "the tutorial finger is not back on level 1");
+    }
+
+    [Fact]
     public void A_daily_board_lost_offers_the_restart_and_is_won_after_it()
     {
         using var game = new GameHarness();

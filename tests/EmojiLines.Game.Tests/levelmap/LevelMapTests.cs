@@ -3,6 +3,7 @@ using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.LevelMap;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Tests.Daily;
 using EmojiLines.Game.Tests.Harness;
 
@@ -25,6 +26,30 @@ public sealed class LevelMapTests : IDisposable
         var entries = WonLevels.From(mainWon, bonusWon, new LevelSchedule(500, 96));
         Assert.Equal(shown, string.Join(' ', entries.Select(e => e.Number + (e.IsBonus ? "b" : ""))));
         Assert.Equal(Enumerable.Range(0, mainWon), entries.Where(e => !e.IsBonus).Select(e => e.Child));
+    }
+
+    public static TheoryData<string> BonusKinds() => [.. LevelKinds.Bonus.Select(k => k.Name)];
+
+    [Theory]
+    [MemberData(nameof(BonusKinds))]
+    public void A_won_bonus_level_of_every_kind_replayed_from_the_map_can_be_won_again(string kind)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 24);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 6);
+        using var game = new GameHarness(prefs);
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var kindPlayer = LevelKinds.Named(kind)!.Player(PointerMoves.Instance);
+        var (entry, row) = game.Main.levelMapPanel.Rows.First(r => r.Entry.IsBonus && kindPlayer.CanPlay(game.Main.bonusLevels.GetChild(r.Entry.Child)));
+        Assert.True(RosterMoves.ScrollIntoView(game.Player, row.Owner), "the row could not be scrolled to");
+        game.Press(row.Owner);
+
+        var level = game.Main.bonusLevels.GetChild(entry.Child);
+        Assert.True(game.Player.StepUntil(() => level.ActiveInHierarchy && !game.Main.objLoading.ActiveSelf, 5f), "the replay did not show");
+        kindPlayer.Play(level, game.Player, new GameRandom(1), 0f);
+        Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 10f), $"the {kind} replay did not end");
+        Assert.False(game.Main.extraRestartButton.ActiveSelf, $"the {kind} replay was lost");
+        Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
     }
 
     [Fact]
