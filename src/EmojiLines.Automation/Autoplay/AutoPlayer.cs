@@ -24,7 +24,10 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
     /// <summary>Share of the host's ads the autoplay closes early instead of waiting for their end.</summary>
     private const float CloseAdShare = 0.3f;
 
-    /// <summary>A won level is replayed from the map at this many wins into every ten.</summary>
+    /// <summary>
+    /// A won level is replayed from the map at this many wins into every ten; the daily board waits for as
+    /// many wins, as a new player meets the first levels and their tutorials before the plays beside them.
+    /// </summary>
     private const int ReplayAt = 3;
 
     private SceneObject? adSeen;
@@ -88,7 +91,7 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
     private bool PlayExtras(AutoplayReport report)
     {
         var session = new ExtraPlaySession(player, levelPlayers, patience, AdFree);
-        if (ExtraPlaySession.DailyOpen())
+        if (report.Won >= ReplayAt && ExtraPlaySession.DailyOpen())
         {
             report.StoppedBecause = session.PlayDaily(random, wrongShare) == null ? $"the daily board did not end ({Describe()})" : null;
             report.DailyBoards++;
