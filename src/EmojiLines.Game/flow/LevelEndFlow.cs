@@ -4,6 +4,7 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Sound;
 using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Core;
+using EmojiLines.Game.LevelMap;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
@@ -26,6 +27,10 @@ public sealed class LevelEndFlow(MainManager main)
         var prefs = main.Scene.Preferences;
         prefs.SetInt(SaveKeys.SaveLevel, main.levelNumer);
         prefs.SetInt(SaveKeys.SaveBonusLevel, main.bonusLevelNumer);
+        if (main.CurrentLevelObject?.GetComponent<LevelManager>() != null)
+        {
+            MainInBonusPlaces.NoteMainWin(prefs, main.levelNumer + main.bonusLevelNumer - 1);
+        }
         PlayWinFireworks();
         Audio.Play(Sounds.Win);
         main.Invoke(DouyinManager.Instance.IsDouyinHost() ? nameof(MainManager.ShowSharePanel) : nameof(MainManager.WinEffects), tdelay);

@@ -43,6 +43,9 @@ public static class SaveKeys
     /// <summary>The share codes of the boards made in the editor, comma-separated, oldest first.</summary>
     public const string MadeBoards = "MadeBoards";
 
+    /// <summary>The 0-based places of the level sequence where a main level was won in a bonus level's place, comma-separated.</summary>
+    public const string MainInBonusPlaces = "MainInBonusPlaces";
+
     public static string Story(int id) => "Story_" + id;
 
     public static string RoleChats(int id) => "Role" + id;

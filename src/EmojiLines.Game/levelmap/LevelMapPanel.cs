@@ -51,7 +51,7 @@ public sealed class LevelMapPanel : Component
         var prefs = Scene.Preferences;
         var mainWon = prefs.HasKey(SaveKeys.SaveBonusLevel) ? SavedNumbers.Read(prefs, SaveKeys.SaveLevel) : 0;
         var bonusWon = SavedNumbers.Read(prefs, SaveKeys.SaveBonusLevel);
-        return WonLevels.From(mainWon, bonusWon, Main.Schedule);
+        return WonLevels.From(mainWon, bonusWon, Main.Schedule, MainInBonusPlaces.Read(prefs));
     }
 
     public void Show()

@@ -16,16 +16,61 @@ public sealed class LevelMapTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData(0, 0, "")]
-    [InlineData(4, 0, "1 2 3 4")]
-    [InlineData(7, 1, "1 2 3 4 5b 6 7 8")]
-    [InlineData(12, 2, "1 2 3 4 5b 6 7 8 9 10b 11 12 13 14")]
-    [InlineData(13, 1, "1 2 3 4 5b 6 7 8 9 10 11 12 13 14")]
-    public void The_won_levels_follow_the_schedule_from_the_counters(int mainWon, int bonusWon, string shown)
+    [InlineData(0, 0, "", "")]
+    [InlineData(4, 0, "", "1 2 3 4")]
+    [InlineData(7, 1, "", "1 2 3 4 5b 6 7 8")]
+    [InlineData(12, 2, "", "1 2 3 4 5b 6 7 8 9 10b 11 12 13 14")]
+    [InlineData(13, 1, "", "1 2 3 4 5b 6 7 8 9 10 11 12 13 14")]
+    [InlineData(13, 2, "9", "1 2 3 4 5b 6 7 8 9 10 11 12 13 14 15b")]
+    [InlineData(22, 3, "9,19", "1 2 3 4 5b 6 7 8 9 10 11 12 13 14 15b 16 17 18 19 20 21 22 23 24 25b")]
+    // A save from before the places were kept: the counters alone, the bonus levels as early as they fit.
+    [InlineData(13, 2, "", "1 2 3 4 5b 6 7 8 9 10b 11 12 13 14 15")]
+    public void The_won_levels_follow_the_schedule_from_the_counters_and_the_bonus_places_won_as_main_levels(int mainWon, int bonusWon, string mainInBonusPlaces, string shown)
     {
-        var entries = WonLevels.From(mainWon, bonusWon, new LevelSchedule(500, 96));
+        var places = mainInBonusPlaces.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
+        var entries = WonLevels.From(mainWon, bonusWon, new LevelSchedule(500, 96), places);
         Assert.Equal(shown, string.Join(' ', entries.Select(e => e.Number + (e.IsBonus ? "b" : ""))));
         Assert.Equal(Enumerable.Range(0, mainWon), entries.Where(e => !e.IsBonus).Select(e => e.Child));
+    }
+
+    /// <summary>A bonus level at the 10th place played as a main level (declined, or the place the game started on), then the 15th, a bonus level, won.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_map_numbers_the_levels_after_a_bonus_place_won_as_a_main_level(bool declined)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, declined ? 7 : 8);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 1);
+        using var game = new GameHarness(prefs);
+        if (declined)
+        {
+            WinAndGoOn(game);
+            Assert.True(game.Player.StepUntil(() => game.Main.bonusLevelPanel.Find("NoThanks")!.ActiveSelf, 3f), "no bonus level was offered");
+            game.Press(game.Main.bonusLevelPanel.Find("NoThanks")!);
+            game.WaitForLevel();
+        }
+        for (var level = 10; level < 15; level++)
+        {
+            Assert.Equal(MainManager.LevelText(level), game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
+            WinAndGoOn(game);
+            game.WaitForLevel();
+        }
+        Assert.Same(game.Main.bonusLevels.GetChild(1), game.Main.CurrentLevelObject);
+        WinAndGoOn(game);
+
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var rows = game.Main.levelMapPanel.Rows.Select(r => r.Entry).ToList();
+        Assert.Equal("1 2 3 4 5b 6 7 8 9 10 11 12 13 14 15b", string.Join(' ', rows.Select(e => e.Number + (e.IsBonus ? "b" : ""))));
+        Assert.Equal(new MapEntry(10, false, 8), rows[9]);
+        Assert.Equal(new MapEntry(15, true, 1), rows[14]);
+    }
+
+    private static void WinAndGoOn(GameHarness game)
+    {
+        game.PlayLevel();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 6f), "the level was not won");
+        game.Main.NextLevel(false);
     }
 
     public static TheoryData<string> BonusKinds() => [.. LevelKinds.Bonus.Select(k => k.Name)];
