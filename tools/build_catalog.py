@@ -60,7 +60,7 @@ BORDERS = {
 
 REQUIRED_UI = """win_badge fail_badge button_green button_yellow button_blue button_grey button_light button_close
 panel panel_dark slot marker finger star tv_frame refuse_cross tick cross lock card_back dash spark
-icon_story icon_role icon_settings button_hint loading background board bar""".split()
+icon_story icon_role icon_daily icon_map icon_editor icon_settings button_hint loading background board bar""".split()
 
 
 def rows(name):

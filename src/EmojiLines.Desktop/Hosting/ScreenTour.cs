@@ -21,8 +21,8 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Hosting;
 
 /// <summary>
-/// The --tour run: plays the game through its main screens, each stop in a fresh save, and saves a
-/// picture of every screen into one folder, to look at after a change.
+/// The --tour run: plays the game through its main screens, each stop in a fresh save on one fixed date, and
+/// saves a picture of every screen into one folder, to look at after a change.
 /// </summary>
 public sealed class ScreenTour(CommandLineOptions options, string folder)
 {
@@ -289,7 +289,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             prefs.SetInt(SaveKeys.Favourability(1), 85);
         });
 
-    /// <summary>每日一题: the calendar with days won and a streak, the date's board, its win.</summary>
+    /// <summary>每日一题 on the tour's date: the calendar with the six days before it won, the date's board, its win on the 7th day in a row.</summary>
     private void DailyBoard() => Stop(0, (scene, player) =>
     {
         player.Tap(Main.StoryMenubar.Find("DailyEntry")!);
@@ -302,7 +302,8 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         new MainBoardPlayer().Play(Main.extraBoard.Owner, player, new Engine.Timing.GameRandom(1), 0f);
         player.StepSeconds(2.5f);
         Shoot(scene, "62_daily_win");
-    }, prefs => prefs.SetString(SaveKeys.DailyWins, "20261216,20261217,20261218,20261219,20261220,20261221"));
+    }, prefs => prefs.SetString(SaveKeys.DailyWins, string.Join(',', Enumerable.Range(1, 6).Reverse()
+        .Select(d => GameBootSettings.DefaultStartDate.AddDays(-d).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture)))));
 
     /// <summary>关卡地图 after 23 levels: the list of won levels, a replayed one on its board.</summary>
     private void LevelMap() => Stop(0, (scene, player) =>
@@ -333,6 +334,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         player.Tap(editor.Owner.Find("Share")!);
         player.StepSeconds(0.3f);
         Shoot(scene, "66_editor_one_answer_code");
+        player.StepSeconds(2f); // the tip that the code was kept goes
         player.Tap(editor.places[0, 0].Place.Owner);
         player.StepSeconds(0.3f);
         Shoot(scene, "67_editor_picker");
@@ -479,7 +481,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
     /// <summary>One stop of the tour: a fresh save, the game started at a level, played by the script.</summary>
     private void Stop(int startLevel, Action<Scene, ScenePlayer> script, Action<IPreferenceStore>? save = null)
     {
-        var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel + "_" + stops++));
+        var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel + "_" + stops++)) { FixedStartDate = GameBootSettings.DefaultStartDate };
         var scene = launcher.Launch();
         save?.Invoke(scene.Preferences);
         using var game = new HeadlessGame(scene);

@@ -26,13 +26,16 @@ public static class ExtraBoardBuilder
         return manager;
     }
 
+    /// <summary>How far from the middle the way back stands beside the restart, after a loss; alone after a win, it stands in the middle.</summary>
+    public const float BackBesideRestartX = 170f;
+
     /// <summary>The end buttons of an extra play: back where it came from, and after a loss the restart.</summary>
     public static void BuildEndButtons(UIKit kit, SceneObject canvas, MainManager main)
     {
-        main.extraBackButton = kit.Button("ExtraBack", canvas, "ui/button_green", UIKit.BackCaption, new Vector2(170f, EndScreenBuilder.NextButtonY), new Vector2(300f, 115f),
+        main.extraBackButton = kit.Button("ExtraBack", canvas, "ui/button_green", UIKit.BackCaption, new Vector2(0f, EndScreenBuilder.NextButtonY), new Vector2(300f, 115f),
             () => main.LeaveExtraPlay()).Owner;
         main.extraBackButton.SetActive(false);
-        main.extraRestartButton = kit.Button("ExtraRestart", canvas, "ui/button_yellow", UIKit.RestartCaption, new Vector2(-170f, EndScreenBuilder.NextButtonY), new Vector2(300f, 115f),
+        main.extraRestartButton = kit.Button("ExtraRestart", canvas, "ui/button_yellow", UIKit.RestartCaption, new Vector2(-BackBesideRestartX, EndScreenBuilder.NextButtonY), new Vector2(300f, 115f),
             () => main.RestartExtraPlay()).Owner;
         main.extraRestartButton.SetActive(false);
     }

@@ -4,6 +4,7 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Extra;
 using EmojiLines.Game.Library;
 using EmojiLines.Game.Services;
 
@@ -116,7 +117,7 @@ public sealed class ExtraPlayFlow(MainManager main)
         main.darkPanel.SetActive(true);
         main.greenWin.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         main.ShowFinishFrame(MainManager.WinTitle, main.greenWin);
-        main.extraBackButton.SetActive(true);
+        ShowBackButton(0f);
         play?.Won?.Invoke();
     }
 
@@ -126,6 +127,13 @@ public sealed class ExtraPlayFlow(MainManager main)
         Audio.Play(Sounds.Fail);
         main.ShowFinishFrame(MainManager.FailTitle, main.redFail);
         main.extraRestartButton.SetActive(true);
+        ShowBackButton(ExtraBoardBuilder.BackBesideRestartX);
+    }
+
+    private void ShowBackButton(float x)
+    {
+        var rect = main.extraBackButton.Rect!;
+        rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
         main.extraBackButton.SetActive(true);
     }
 

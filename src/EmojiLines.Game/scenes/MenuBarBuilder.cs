@@ -26,9 +26,9 @@ public static class MenuBarBuilder
         main.StoryMenubar = menubar;
         AddMenuEntry(kit, main, "StoryEntry", "故事", "ui/icon_story", () => main.OpenStoryPanel());
         AddMenuEntry(kit, main, "RoleEntry", RosterBuilder.Title, "ui/icon_role", () => main.OpenRoleMode());
-        AddMenuEntry(kit, main, "DailyEntry", "每日", "ui/icon_story", () => main.dailyPanel.Show());
-        AddMenuEntry(kit, main, "MapEntry", "地图", "ui/icon_story", () => main.levelMapPanel.Show());
-        AddMenuEntry(kit, main, "EditorEntry", EditorPanel.Title, "ui/icon_story", () => main.editorPanel.Show());
+        AddMenuEntry(kit, main, "DailyEntry", "每日", "ui/icon_daily", () => main.dailyPanel.Show());
+        AddMenuEntry(kit, main, "MapEntry", "地图", "ui/icon_map", () => main.levelMapPanel.Show());
+        AddMenuEntry(kit, main, "EditorEntry", EditorPanel.Title, "ui/icon_editor", () => main.editorPanel.Show());
         AddMenuEntry(kit, main, "ShortcutEntry", ShortcutCaption, "ui/icon_shortcut", () => main.ShowShortcutPanel());
         AddMenuEntry(kit, main, "SettingsEntry", SettingsPanelBuilder.Title, "ui/icon_settings", () => SettingScript.Instance?.OpenSettings());
     }
