@@ -22,6 +22,9 @@ public sealed class TextEntry : Component
 
     public string Text { get; private set; } = "";
 
+    /// <summary>Right after the input controller: the keys it types are taken before anything else reads them.</summary>
+    public override int UpdateOrder => InputController.Order + 1;
+
     public void SetText(string text)
     {
         Text = new string([.. text.Where(accepts).Take(maxLength)]);
@@ -33,7 +36,7 @@ public sealed class TextEntry : Component
 
     protected override void OnFrame()
     {
-        var typed = Scene.Input.TypedText;
+        var typed = Scene.Input.TakeTypedText();
         if (typed.Length > 0)
         {
             SetText(Text + typed);

@@ -2,6 +2,7 @@ using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Editor;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Daily;
 using EmojiLines.Game.Tests.Harness;
 
@@ -45,6 +46,20 @@ public sealed class SharedBoardTests : IDisposable
         Assert.Equal(MainManager.WinTitle, player.Main.txtFinish.Text);
         ExtraPlays.Back(player);
         Assert.True(player.Main.editorPanel.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_letters_of_a_typed_code_are_no_debug_keys()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 5);
+        using var game = new GameHarness(prefs, options: new GameSceneOptions { DebugKeys = true });
+        Open(game);
+        game.Press(game.Main.editorPanel.Owner.Find("EnterCode")!);
+        game.Player.Type("1D5T");
+        Assert.Equal("1D5T", game.Main.editorPanel.codeEntry.entry.Text);
+        Assert.Equal(5, prefs.GetInt(SaveKeys.SaveLevel));
+        Assert.False(game.Main.StorySet.ActiveSelf, "T opened a story board");
     }
 
     [Fact]
