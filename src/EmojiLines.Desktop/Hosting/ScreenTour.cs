@@ -327,10 +327,10 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         var editor = Main.editorPanel;
         player.Tap(Main.StoryMenubar.Find("EditorEntry")!);
         player.Tap(editor.columnButtons[0].Owner);
-        FillDraft(player, "cow goat bee", "cheese milk honey");
+        EditorMoves.Fill(player, "cow goat bee", "cheese milk honey");
         player.StepSeconds(0.3f);
         Shoot(scene, "65_editor_two_answers");
-        FillDraft(player, "cow bee chicken", "milk honey egg");
+        EditorMoves.Fill(player, "cow bee chicken", "milk honey egg");
         player.Tap(editor.Owner.Find("Share")!);
         player.StepSeconds(0.3f);
         Shoot(scene, "66_editor_one_answer_code");
@@ -358,23 +358,6 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         player.StepSeconds(2.5f);
         Shoot(scene, "71_board_from_code_won");
     });
-
-    /// <summary>Fills the editor's places column by column, each picture searched by its Chinese name in the picker.</summary>
-    private static void FillDraft(ScenePlayer player, params string[] columns)
-    {
-        var editor = Main.editorPanel;
-        for (var c = 0; c < columns.Length; c++)
-        {
-            var names = columns[c].Split(' ');
-            for (var r = 0; r < names.Length; r++)
-            {
-                var key = "emoji/" + names[r];
-                player.Tap(editor.places[c, r].Place.Owner);
-                player.Type(Main.pictures.Of(key)!.Name);
-                player.Tap(editor.picker.Shown.First(p => p.Picture.Key == key).Cell.Owner);
-            }
-        }
-    }
 
     /// <summary>The win screen in a tall, narrow window (the whole window, bars and all) and back at its first size.</summary>
     private void Resized(Scene scene, ScenePlayer player)

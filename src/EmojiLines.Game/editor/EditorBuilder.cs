@@ -16,6 +16,7 @@ public static class EditorBuilder
     private const float FirstRowY = 395f;
     private const float RowPitch = 118f;
     private const float PlaceSize = 108f;
+    private const float PickerListTop = 320f;
 
     public static EditorPanel Build(UIKit kit, SceneObject canvas, MainManager main)
     {
@@ -82,16 +83,8 @@ public static class EditorBuilder
             picker.themeChips.Add((chip, theme));
         }
 
-        const float top = 320f;
-        var height = top + SceneLayout.Top - SceneLayout.BannerHeight;
-        var viewport = kit.Node("Viewport", panel, new Vector2(0f, top - height / 2f), new Vector2(720f, height));
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        var scroll = viewport.AddComponent<ScrollView>();
-        var content = kit.Node("Content", viewport, Vector2.Zero, new Vector2(720f, 0f));
-        var grid = content.AddComponent<GridLayout>();
-        grid.Columns = 5;
-        scroll.Content = content;
-        (picker.results, picker.layout, picker.kit) = (content, grid, kit);
+        var grid = kit.ScrollList(panel, PickerListTop, columns: 5);
+        (picker.results, picker.layout, picker.kit) = (grid.Owner, grid, kit);
         panel.SetActive(false);
         return picker;
     }

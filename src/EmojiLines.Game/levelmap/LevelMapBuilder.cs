@@ -1,7 +1,6 @@
 using System.Numerics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
-using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 
@@ -16,19 +15,12 @@ public static class LevelMapBuilder
     public static LevelMapPanel Build(UIKit kit, SceneObject canvas, MainManager main)
     {
         var (panel, close) = kit.Screen("LevelMapPanel", canvas, LevelMapPanel.Title, Back);
-        var height = ListTop + SceneLayout.Top - SceneLayout.BannerHeight;
-        var viewport = kit.Node("Viewport", panel, new Vector2(0f, ListTop - height / 2f), new Vector2(720f, height));
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        var scroll = viewport.AddComponent<ScrollView>();
-        var content = kit.Node("Content", viewport, Vector2.Zero, new Vector2(720f, 0f));
-        var grid = content.AddComponent<GridLayout>();
-        grid.Columns = 1;
+        var grid = kit.ScrollList(panel, ListTop, columns: 1);
         grid.Padding = new Vector2(0f, 10f);
-        scroll.Content = content;
         var empty = kit.Label("Empty", panel, LevelMapPanel.EmptyText, 40f, UIKit.Ink, new Vector2(0f, 200f), new Vector2(600f, 80f));
 
         var map = panel.AddComponent<LevelMapPanel>();
-        (map.list, map.layout, map.empty, map.kit) = (content, grid, empty, kit);
+        (map.list, map.layout, map.empty, map.kit) = (grid.Owner, grid, empty, kit);
         close.AddListener(map.Close);
         main.levelMapPanel = map;
         panel.SetActive(false);

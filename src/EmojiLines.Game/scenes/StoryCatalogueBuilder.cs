@@ -77,18 +77,10 @@ public static class StoryCatalogueBuilder
         story.btnExit = kit.Button("Exit", header, "ui/button_close", "", new Vector2(290f, 0f), new Vector2(84f, 84f));
         ExitPanelBuilder.ClosedByBack(panel, story.btnExit.Owner);
 
-        // The list ends above the host's banner, so the last night's button is not under it.
-        var viewportHeight = CatalogueListTop + SceneLayout.Top - SceneLayout.BannerHeight;
-        var viewport = kit.Node("Viewport", panel, new Vector2(0f, CatalogueListTop - viewportHeight / 2f), new Vector2(720f, viewportHeight));
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        var scroll = viewport.AddComponent<ScrollView>();
-        var content = kit.Node("Content", viewport, Vector2.Zero, new Vector2(720f, 0f));
-        var grid = content.AddComponent<GridLayout>();
-        grid.Columns = 1;
+        var grid = kit.ScrollList(panel, CatalogueListTop, columns: 1);
         grid.Padding = new Vector2(0f, 10f);
-        scroll.Content = content;
         story.layout = grid;
-        story.storyItemNode = content;
+        story.storyItemNode = grid.Owner;
 
         story.storyItem = BuildStoryItemTemplate(kit, panel);
         main.storyMode = story;

@@ -134,6 +134,24 @@ public sealed class UIKit(Scene scene)
         return (panel, close);
     }
 
+    /// <summary>
+    /// A list across the screen's width from <paramref name="top"/> (canvas y) down to the host's banner, so its
+    /// last entry is not under the banner: the viewport that scrolls and clips, and its content laid out by the
+    /// grid returned, of <paramref name="columns"/> columns.
+    /// </summary>
+    public GridLayout ScrollList(SceneObject parent, float top, int columns)
+    {
+        var height = top + SceneLayout.Top - SceneLayout.BannerHeight;
+        var viewport = Node("Viewport", parent, new Vector2(0f, top - height / 2f), new Vector2(SceneLayout.ReferenceResolution.X, height));
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = Node("Content", viewport, Vector2.Zero, new Vector2(SceneLayout.ReferenceResolution.X, 0f));
+        var grid = content.AddComponent<GridLayout>();
+        grid.Columns = columns;
+        scroll.Content = content;
+        return grid;
+    }
+
     /// <summary>A dimming backdrop over the whole screen that also catches stray touches.</summary>
     public Image Backdrop(string name, SceneObject parent, float alpha)
     {

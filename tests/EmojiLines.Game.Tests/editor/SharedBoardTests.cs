@@ -1,3 +1,4 @@
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Editor;
@@ -22,7 +23,7 @@ public sealed class SharedBoardTests : IDisposable
         {
             var editor = Open(maker);
             maker.Press(editor.columnButtons[0].Owner);
-            Fill(maker, "cow bee chicken", "milk honey egg");
+            EditorMoves.Fill(maker.Player, "cow bee chicken", "milk honey egg");
             Assert.Equal(RivalText.OneAnswer, editor.verdict.Text);
             maker.Press(editor.Owner.Find("Share")!);
             code = maker.Scene.Preferences.GetString(SaveKeys.MadeBoards, "");
@@ -68,7 +69,7 @@ public sealed class SharedBoardTests : IDisposable
         using var game = new GameHarness();
         var editor = Open(game);
         game.Press(editor.columnButtons[0].Owner);
-        Fill(game, "cow goat bee", "cheese milk honey");
+        EditorMoves.Fill(game.Player, "cow goat bee", "cheese milk honey");
         Assert.Equal(DraftVerdict.TwoAnswers, editor.Judgement.Verdict);
         Assert.Equal("不止一个答案：奶牛—一杯奶、山羊—芝士 也能连", editor.verdict.Text);
         game.Press(editor.Owner.Find("Share")!);
@@ -79,22 +80,5 @@ public sealed class SharedBoardTests : IDisposable
     {
         game.Press(game.Main.StoryMenubar.Find("EditorEntry")!);
         return game.Main.editorPanel;
-    }
-
-    /// <summary>Fills the places column by column through the picker: each picture searched by its Chinese name and tapped.</summary>
-    private static void Fill(GameHarness game, params string[] columns)
-    {
-        var editor = game.Main.editorPanel;
-        for (var c = 0; c < columns.Length; c++)
-        {
-            var names = columns[c].Split(' ');
-            for (var r = 0; r < names.Length; r++)
-            {
-                var key = "emoji/" + names[r];
-                game.Press(editor.places[c, r].Place.Owner);
-                game.Player.Type(game.Main.pictures.Of(key)!.Name);
-                game.Press(editor.picker.Shown.First(p => p.Picture.Key == key).Cell.Owner);
-            }
-        }
     }
 }
