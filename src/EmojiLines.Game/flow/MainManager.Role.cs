@@ -42,4 +42,6 @@ public sealed partial class MainManager
     public void ClickFailBackToRoleMode() => roleFlow.ClickFailBackToRoleMode();
 
     public void ClickRoleModeRestart() => roleFlow.ClickRoleModeRestart();
+
+    public void LeaveRoleLevel() => roleFlow.LeaveRoleLevel();
 }

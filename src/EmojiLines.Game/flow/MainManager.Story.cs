@@ -16,6 +16,13 @@ public sealed partial class MainManager
     public TextLabel txtStoryTips = null!;
     public SceneObject hintStory = null!;
 
+    /// <summary>The night board's way back to the catalogue, shown while the night is played.</summary>
+    public SceneObject btnStoryBack = null!;
+
+    /// <summary>The night's sentence on its win screen.</summary>
+    public SceneObject objStoryPayoff = null!;
+    public TextLabel txtStoryPayoff = null!;
+
     /// <summary>The label while a night is played: "第十二夜".</summary>
     public string StoryNightLabel => storyFlow.NightLabel;
 
@@ -32,6 +39,8 @@ public sealed partial class MainManager
     public IEnumerator PlayStoryWinEffect(Action action) => storyFlow.PlayStoryWinEffect(action);
 
     public void BackToStoryPanel() => storyFlow.BackToStoryPanel();
+
+    public void LeaveStoryNight() => storyFlow.LeaveStoryNight();
 
     public void ShowStoryTips() => storyFlow.ShowStoryTips();
 

@@ -150,6 +150,22 @@ public sealed class RoleFlow(MainManager main)
 
     public void ClickRoleModeRestart() => main.rolePanel.Restart();
 
+    /// <summary>
+    /// The level's back button, before a piece is judged: back to the roster with the affection as it was. The chat
+    /// was counted when it started and stays counted; an introductory level left so is offered again next time.
+    /// </summary>
+    public void LeaveRoleLevel()
+    {
+        if (main.roleLevelManager.IsJudged)
+        {
+            return;
+        }
+        Log.Info("A role level left before its answer");
+        DouyinManager.Instance.StopRecord(false);
+        main.roleLevelManager.Owner.SetActive(false);
+        main.rolePanel.Show();
+    }
+
     private void BackToRoster(string tip)
     {
         CloseRoleModeSettlePanel();

@@ -19,6 +19,9 @@ public sealed class StoryFlow(MainManager main)
 {
     public const string VideoNotLoadedText = "视频未加载";
 
+    /// <summary>Characters on one line of the bought tip: a night's description takes two.</summary>
+    public const int TipLineLength = 21;
+
     /// <summary>The short win effect plays this long before the share step on the short-video host.</summary>
     public const float WinEffectSeconds = 1f;
 
@@ -45,6 +48,7 @@ public sealed class StoryFlow(MainManager main)
     {
         DouyinManager.Instance.StartRecord();
         main.finger.SetActive(false);
+        main.btnStoryBack.SetActive(true);
         main.StorySet.SetActive(true);
         main.StoryMenubar.SetActive(false);
         main.levelLabel.GetComponent<TextLabel>()!.Text = NightLabel;
@@ -56,6 +60,7 @@ public sealed class StoryFlow(MainManager main)
         main.allBonusLevelPanels.SetActive(true);
         main.fields.SetActive(true);
         main.StorySet.SetActive(false);
+        main.btnStoryBack.SetActive(false);
         main.bonusLevels.SetActive(true);
         main.StoryMenubar.SetActive(true);
         main.SetLevelLabel(main.ShownLevelNumber);
@@ -65,8 +70,9 @@ public sealed class StoryFlow(MainManager main)
     /// <summary>The night's verdict: the win screen (after the fireworks and the share offer on the short-video host) or the fail screen.</summary>
     public void FinishStory(bool isWin)
     {
-        // The night is over: its tip is no longer for sale.
+        // The night is over: its tip is no longer for sale, and the way back is the end screen's.
         main.hintStory.SetActive(false);
+        main.btnStoryBack.SetActive(false);
         if (!isWin)
         {
             main.darkPanel.SetActive(true);
@@ -104,7 +110,24 @@ public sealed class StoryFlow(MainManager main)
         main.FailStoryButton.SetActive(false);
         main.redFail.SetActive(false);
         main.objFinish.SetActive(false);
+        main.objStoryPayoff.SetActive(false);
         main.objTips.SetActive(true);
+        OpenStoryPanel();
+        Catalogue.HideLevelManager();
+    }
+
+    /// <summary>
+    /// The board's back button: the night is left unplayed to its end, as a loss is. Its stars stay spent and it
+    /// is not finished; the catalogue shows again. Once the board is judged the end screen's buttons go back.
+    /// </summary>
+    public void LeaveStoryNight()
+    {
+        if (Catalogue.storyLevelManager.IsEnded)
+        {
+            return;
+        }
+        Log.Info($"Story night {Catalogue.CurLevel} left before its end");
+        main.btnStoryBack.SetActive(false);
         OpenStoryPanel();
         Catalogue.HideLevelManager();
     }
@@ -114,7 +137,7 @@ public sealed class StoryFlow(MainManager main)
     {
         if (watched)
         {
-            SetStoryTipsVisible(true, Catalogue.ShowStoryTips());
+            SetStoryTipsVisible(true, StoryText.Wrap(Catalogue.ShowStoryTips(), TipLineLength));
             main.hintStory.SetActive(false);
         }
         else
@@ -151,6 +174,8 @@ public sealed class StoryFlow(MainManager main)
         main.WinStoryButton.SetActive(true);
         main.greenWin.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         main.ShowFinishFrame(MainManager.WinTitle, main.greenWin);
+        main.txtStoryPayoff.Text = StoryText.Wrap(Catalogue.ShowStoryTips(), TipLineLength);
+        main.objStoryPayoff.SetActive(true);
         Catalogue.FinishStory();
     }
 }

@@ -10,8 +10,8 @@ namespace EmojiLines.Game.Role;
 
 /// <summary>
 /// One card of the roster: shows what the role's progress says (<see cref="RoleProgress.Card"/>) and
-/// routes the chat and video buttons to the roster's rules. The lock mask covers the buttons of a
-/// locked card, so the handlers need not test the lock.
+/// routes the chat and video buttons to the roster's rules. A locked card shows neither button, and
+/// its mask takes the touches over it, so the handlers need not test the lock.
 /// </summary>
 public sealed class RoleItem : Component
 {

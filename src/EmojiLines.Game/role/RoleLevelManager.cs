@@ -51,6 +51,12 @@ public sealed class RoleLevelManager : Component
     public Sprite? loseFace;
     public Sprite? poo;
     public SceneObject animTarget = null!;
+
+    /// <summary>The header's way back to the roster, offered until a piece is judged.</summary>
+    public SceneObject backButton = null!;
+
+    /// <summary>The role's name in the header, set by the roster before the level starts.</summary>
+    public TextLabel txtName = null!;
     public bool IsWin;
     public bool isFirstPlay;
     public Action? FirstPlayFinishCallback;
@@ -126,6 +132,7 @@ public sealed class RoleLevelManager : Component
         dragDropTick.SetActive(isFirstPlay);
         dragDropCross.SetActive(isFirstPlay);
         roleHead2.Sprite = normalFace;
+        backButton.SetActive(true);
     }
 
     /// <summary>Hides the piece container whose name ends in <paramref name="x"/> (1-3); the tick and cross stay.</summary>
@@ -163,6 +170,7 @@ public sealed class RoleLevelManager : Component
 
     public void Fail()
     {
+        backButton.SetActive(false);
         SlotImage.Sprite = poo;
         roleHead2.Sprite = loseFace;
         StartRoutine(FailAnim());
@@ -204,6 +212,7 @@ public sealed class RoleLevelManager : Component
 
     private void Won()
     {
+        backButton.SetActive(false);
         IsWin = true;
         roleHead2.Sprite = winFace;
     }

@@ -22,10 +22,15 @@ public static class EndScreenBuilder
     /// <summary>Strong enough that the finished board behind does not compete with the end screen.</summary>
     private const float EndScreenDim = 0.82f;
 
-    /// <summary>Below the top bar's level pill: the title, then the badge.</summary>
-    private static readonly Vector2 FinishCentre = new(0f, 400f);
-    private const float TitleY = 68f;
-    private const float BadgeY = -65f;
+    /// <summary>
+    /// The title over the top bar's level label, which it hides, and the verdict badge under it: above every board's
+    /// slots (and so clear of the ends of its lines) and between the role level's two faces. The badge shows at half
+    /// its size once it has popped.
+    /// </summary>
+    private static readonly Vector2 FinishCentre = new(0f, SceneLayout.LevelLabelCentre.Y - TitleY);
+    private const float TitleY = 55f;
+    private const float BadgeY = -55f;
+    private const float BadgeSize = 220f;
 
     private static readonly Vector2 StatusCentre = new(0f, 145f);
     private static readonly Vector2 StatusSize = new(620f, 170f);
@@ -66,9 +71,9 @@ public static class EndScreenBuilder
         title.OutlineWidth = 4f;
         title.OutlineColor = Color.FromBytes(150, 70, 20);
         main.txtFinish = title;
-        main.greenWin = kit.Picture("GreenWin", main.objFinish, "ui/win_badge", new Vector2(0f, BadgeY), new Vector2(360f, 360f)).Owner;
+        main.greenWin = kit.Picture("GreenWin", main.objFinish, "ui/win_badge", new Vector2(0f, BadgeY), new Vector2(BadgeSize, BadgeSize)).Owner;
         main.greenWin.SetActive(false);
-        main.redFail = kit.Picture("RedFail", main.objFinish, "ui/fail_badge", new Vector2(0f, BadgeY), new Vector2(180f, 180f)).Owner;
+        main.redFail = kit.Picture("RedFail", main.objFinish, "ui/fail_badge", new Vector2(0f, BadgeY), new Vector2(BadgeSize / 2f, BadgeSize / 2f)).Owner;
         main.redFail.AddComponent<ScaleAtStart>();
         main.redFail.SetActive(false);
         main.objFinish.SetActive(false);

@@ -22,7 +22,20 @@ public static class RosterBuilder
     public static readonly Color SoftInk = Color.FromBytes(140, 110, 85);
     private static readonly Color RelationInk = Color.FromBytes(220, 90, 110);
 
-    private static readonly Vector2 RoleCardSize = new(660f, 232f);
+    /// <summary>A card, and the rows of its text from the top, inside the card's paper.</summary>
+    private static readonly Vector2 RoleCardSize = new(660f, 260f);
+    private const float TextLeft = -120f;
+    /// <summary>Name and character line run to the paper's edge; the rows under them stop short of the button.</summary>
+    private const float WideRow = 420f;
+    private const float NarrowRow = 250f;
+    private const float NameY = 76f;
+    private const float PersonalityY = 40f;
+    private const float RelationY = 4f;
+    private const float FavourabilityY = -32f;
+    private const float CommunicateY = -68f;
+    private const float IconX = -220f;
+    private static readonly Vector2 ButtonCentre = new(218f, -40f);
+    private static readonly Vector2 ButtonSize = new(164f, 80f);
     private const float CardSpacing = 18f;
     // The list ends above the banner at the foot of the screen.
     private static readonly Vector2 ListCentre = new(0f, -20f);
@@ -67,39 +80,38 @@ public static class RosterBuilder
         var card = kit.Node("RoleItemTemp", parent, Vector2.Zero, RoleCardSize);
         var item = card.AddComponent<RoleItem>();
         UIKit.Decor(kit.Picture("Back", card, "ui/panel", Vector2.Zero, RoleCardSize, preserveAspect: false)).Color = UIKit.CardTint;
-        UIKit.Decor(kit.Picture("IconBack", card, "ui/slot", new Vector2(-225f, 0f), new Vector2(184f, 184f)));
-        item.icon = UIKit.Decor(kit.Picture("Icon", card, null, new Vector2(-225f, 0f), new Vector2(136f, 136f)));
+        UIKit.Decor(kit.Picture("IconBack", card, "ui/slot", new Vector2(IconX, 0f), new Vector2(184f, 184f)));
+        item.icon = UIKit.Decor(kit.Picture("Icon", card, null, new Vector2(IconX, 0f), new Vector2(136f, 136f)));
         item.icon.Color = Color.White;
         item.iconMask = kit.Sprite("ui/lock");
 
-        item.txtName = CardText(kit, "Name", card, 36f, UIKit.Ink, new Vector2(100f, 74f), new Vector2(440f, 50f));
-        item.txtPersonality = CardText(kit, "Personality", card, 22f, SoftInk, new Vector2(100f, 32f), new Vector2(440f, 34f));
-        item.txtRelation = CardText(kit, "Relation", card, 26f, RelationInk, new Vector2(15f, -14f), new Vector2(270f, 36f));
-        item.txtFavourability = CardText(kit, "Favourability", card, 26f, UIKit.Ink, new Vector2(15f, -52f), new Vector2(270f, 36f));
-        item.txtCommunicate = CardText(kit, "Communicate", card, 24f, SoftInk, new Vector2(15f, -88f), new Vector2(270f, 34f));
+        item.txtName = CardText(kit, "Name", card, 36f, UIKit.Ink, NameY, WideRow, 48f);
+        item.txtPersonality = CardText(kit, "Personality", card, 22f, SoftInk, PersonalityY, WideRow, 30f);
+        item.txtRelation = CardText(kit, "Relation", card, 26f, RelationInk, RelationY, NarrowRow, 34f);
+        item.txtFavourability = CardText(kit, "Favourability", card, 26f, UIKit.Ink, FavourabilityY, NarrowRow, 34f);
+        item.txtCommunicate = CardText(kit, "Communicate", card, 24f, SoftInk, CommunicateY, NarrowRow, 32f);
 
-        var buttonCentre = new Vector2(232f, -58f);
-        var buttonSize = new Vector2(164f, 84f);
-        item.btnCommnunicate = kit.Button("BtnChat", card, "ui/button_green", ChatCaption, buttonCentre, buttonSize, fontSize: 32f);
-        item.btnVideo = kit.Button("BtnVideo", card, "ui/button_blue", VideoChatCaption, buttonCentre, buttonSize, fontSize: 26f);
+        item.btnCommnunicate = kit.Button("BtnChat", card, "ui/button_green", ChatCaption, ButtonCentre, ButtonSize, fontSize: 32f);
+        item.btnVideo = kit.Button("BtnVideo", card, "ui/button_blue", VideoChatCaption, ButtonCentre, ButtonSize, fontSize: 26f);
         item.btnVideo.Owner.SetActive(false);
 
         // The mask takes the touches of a locked card, so its buttons cannot be pressed.
         var mask = kit.Picture("Mask", card, "ui/panel_dark", Vector2.Zero, RoleCardSize, preserveAspect: false);
         mask.Color = new Color(1f, 1f, 1f, 0.78f);
         item.imgMask = mask.Owner;
-        item.txtTips = kit.Label("Tips", mask.Owner, "", 44f, Color.White, new Vector2(90f, 0f), new Vector2(420f, 70f));
+        item.txtTips = kit.Label("Tips", mask.Owner, "", 44f, Color.White, new Vector2(90f, 0f), new Vector2(400f, 70f));
         item.txtTips.OutlineWidth = 2f;
         item.txtTips.OutlineColor = new Color(0f, 0f, 0f, 0.35f);
-        UIKit.Decor(kit.Picture("Lock", mask.Owner, "ui/lock", new Vector2(-225f, 0f), new Vector2(96f, 96f)));
+        UIKit.Decor(kit.Picture("Lock", mask.Owner, "ui/lock", new Vector2(IconX, 0f), new Vector2(96f, 96f)));
         mask.Owner.SetActive(false);
         card.SetActive(false);
         return card;
     }
 
-    private static TextLabel CardText(UIKit kit, string name, SceneObject card, float size, Color color, Vector2 position, Vector2 box)
+    /// <summary>A row of the text column, from its left edge, <paramref name="width"/> wide.</summary>
+    private static TextLabel CardText(UIKit kit, string name, SceneObject card, float size, Color color, float y, float width, float height)
     {
-        var label = kit.Label(name, card, "", size, color, position, box, TextAlignment.MiddleLeft);
+        var label = kit.Label(name, card, "", size, color, new Vector2(TextLeft + width / 2f, y), new Vector2(width, height), TextAlignment.MiddleLeft);
         label.RaycastTarget = false;
         return label;
     }

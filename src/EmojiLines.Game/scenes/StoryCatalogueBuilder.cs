@@ -20,6 +20,18 @@ public static class StoryCatalogueBuilder
     /// <summary>Top edge of the catalogue's list, under its header.</summary>
     private const float CatalogueListTop = 520f;
 
+    /// <summary>The tip box between the level label and the board, over the board's instruction.</summary>
+    private const float TipBoxY = 458f;
+    private static readonly Vector2 TipBoxSize = new(660f, 124f);
+
+    /// <summary>The board's back button, bottom left, across from the tip button.</summary>
+    private static readonly Vector2 BackButtonCentre = new(-250f, SceneLayout.HintButtonCentre.Y);
+    private static readonly Vector2 BackButtonSize = new(180f, 84f);
+
+    /// <summary>The payoff card between the board and the end screen's button.</summary>
+    private const float PayoffY = -352f;
+    private static readonly Vector2 PayoffSize = new(660f, 100f);
+
     private static readonly Color CatalogueBack = Color.FromBytes(255, 236, 205);
     private static readonly Color DescriptionInk = Color.FromBytes(120, 92, 70);
 
@@ -33,9 +45,15 @@ public static class StoryCatalogueBuilder
     private const float PicturePitch = 215f;
     private const float PictureDisk = 178f;
 
-    /// <summary>The end buttons of a night: back to the catalogue after a win or a loss.</summary>
+    /// <summary>The end of a night: its sentence as the payoff of a win, under the board, and the buttons back to the catalogue.</summary>
     public static void BuildEndButtons(UIKit kit, SceneObject canvas, MainManager main)
     {
+        var payoff = kit.Picture("StoryPayoff", canvas, "ui/panel", new Vector2(0f, PayoffY), PayoffSize, preserveAspect: false);
+        payoff.Color = UIKit.CardTint;
+        main.objStoryPayoff = payoff.Owner;
+        main.txtStoryPayoff = kit.Label("Text", payoff.Owner, "", 28f, UIKit.Ink, Vector2.Zero, PayoffSize - new Vector2(60f, 40f));
+        main.objStoryPayoff.SetActive(false);
+
         main.WinStoryButton = kit.Button("WinStoryButton", canvas, "ui/button_green", "继续故事", new Vector2(0f, EndScreenBuilder.NextButtonY), new Vector2(360f, 115f),
             () => main.BackToStoryPanel()).Owner;
         main.WinStoryButton.SetActive(false);
@@ -44,14 +62,21 @@ public static class StoryCatalogueBuilder
         main.FailStoryButton.SetActive(false);
     }
 
-    /// <summary>The story board's tip box and the button that sells it; built with the play overlay's pieces.</summary>
+    /// <summary>
+    /// The story board's tip box (the night's sentence, two lines over the board's instruction) and the button that
+    /// sells it, and the board's way back; built with the play overlay's pieces, so the end screen covers them.
+    /// </summary>
     public static void BuildTips(UIKit kit, SceneObject canvas, MainManager main)
     {
-        var box = kit.Picture("StoryTips", canvas, "ui/panel", new Vector2(0f, 468f), new Vector2(660f, 124f), preserveAspect: false);
+        var box = kit.Picture("StoryTips", canvas, "ui/panel", new Vector2(0f, TipBoxY), TipBoxSize, preserveAspect: false);
         box.Color = Color.FromBytes(255, 250, 235);
         main.objStoryTips = box.Owner;
-        main.txtStoryTips = kit.Label("Text", box.Owner, "", 30f, UIKit.Ink, Vector2.Zero, new Vector2(620f, 110f));
+        main.txtStoryTips = kit.Label("Text", box.Owner, "", 32f, UIKit.Ink, Vector2.Zero, TipBoxSize - new Vector2(60f, 44f));
         main.objStoryTips.SetActive(false);
+
+        main.btnStoryBack = kit.SecondaryButton("StoryBack", canvas, UIKit.BackCaption, BackButtonCentre, BackButtonSize, () => main.LeaveStoryNight()).Owner;
+        main.btnStoryBack.GetComponentInChildren<TextLabel>()!.FontSize = 34f;
+        main.btnStoryBack.SetActive(false);
 
         var hint = kit.Button("HintStory", canvas, "ui/button_hint", "", SceneLayout.HintButtonCentre, SceneLayout.HintButtonSize,
             () => main.ShowStoryTips());
@@ -117,8 +142,9 @@ public static class StoryCatalogueBuilder
         (item.img1, item.img2, item.img3) = (pictures[0], pictures[1], pictures[2]);
 
         item.objStarsInfo = kit.Node("StarsInfo", cell, new Vector2(0f, PriceRowY), new Vector2(300f, 70f));
-        kit.Picture("Star", item.objStarsInfo, "ui/star", new Vector2(-80f, 0f), new Vector2(58f, 58f));
-        item.txtStars = kit.Label("Stars", item.objStarsInfo, "", 42f, UIKit.Ink, new Vector2(40f, 0f), new Vector2(190f, 64f), TextAlignment.MiddleLeft);
+        // Balance "/" cost, ending where the star begins: the star sits with the price, as the price tag it is.
+        item.txtStars = kit.Label("Stars", item.objStarsInfo, "", 42f, UIKit.Ink, new Vector2(-25f, 0f), new Vector2(190f, 64f), TextAlignment.MiddleRight);
+        kit.Picture("Star", item.objStarsInfo, "ui/star", new Vector2(104f, 0f), new Vector2(58f, 58f));
         item.objFollowInfo = kit.Node("FollowInfo", cell, new Vector2(0f, PriceRowY), new Vector2(620f, 70f));
         kit.Label("Text", item.objFollowInfo, "关注抖音号，免费观看", 32f, UIKit.Ink, new Vector2(-80f, 0f), new Vector2(420f, 60f));
         item.btnFollowDy = kit.Button("FollowDy", cell, "ui/button_blue", "关注", new Vector2(220f, PriceRowY), new Vector2(150f, 70f), fontSize: 32f);

@@ -27,6 +27,12 @@ public sealed class UIKit(Scene scene)
     /// <summary>The caption of the buttons that play a lost board again.</summary>
     public const string RestartCaption = "重新开始";
 
+    /// <summary>
+    /// The paper of a "ui/panel" picture laid over <paramref name="panel"/> (a local rectangle): inside its rim and,
+    /// at the bottom, its shadow. What a card holds stays on it.
+    /// </summary>
+    public static Rect PanelPaper(Rect panel) => new(panel.X + 24f, panel.Y + 28f, panel.Width - 48f, panel.Height - 48f);
+
     public Scene Scene { get; } = scene;
 
     /// <summary>A picture by catalogue key; a missing key (or no content at all) is logged and draws nothing.</summary>

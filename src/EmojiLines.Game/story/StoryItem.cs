@@ -85,7 +85,8 @@ public sealed class StoryItem : Component
             objStarsInfo.SetActive(true);
             txtStars.Text = state.PriceLabel!;
         }
-        (state.Finished ? objUnlock : objLock).SetActive(true);
+        objUnlock.SetActive(state.Finished);
+        objLock.SetActive(state.Locked);
         (state.Button switch
         {
             StoryEntryButton.Restart => btnRestart,

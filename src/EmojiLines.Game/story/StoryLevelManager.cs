@@ -1,4 +1,5 @@
 using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
@@ -20,6 +21,9 @@ public sealed class StoryLevelManager : LevelManager
     /// <summary>Random emojis per column beside the night's picture.</summary>
     private const int RandomPerColumn = 2;
 
+    /// <summary>The tip line while a night is played: only the night's own three pictures may be joined.</summary>
+    public const string Instruction = "按这一夜的故事，把三张图连成一串";
+
     /// <summary>Draws from the main levels before giving up on six fresh emojis.</summary>
     private const int DrawAttempts = 10;
 
@@ -27,6 +31,9 @@ public sealed class StoryLevelManager : LevelManager
 
     /// <summary>Pictures that look like a night's own are never among its random emojis.</summary>
     public LookAlikes lookAlikes = LookAlikes.None;
+
+    /// <summary>The main levels' instruction, put back when the night's board goes.</summary>
+    private string? mainInstruction;
 
     public StoryLevelManager()
         : base(StoryJudging.Instance)
@@ -75,6 +82,9 @@ public sealed class StoryLevelManager : LevelManager
     {
         Main.hintButton.SetActive(false);
         Main.hintStory.SetActive(ADManager.Instance?.IsAdReady(TipPlacement) == true);
+        var tip = Main.objTips.GetComponent<TextLabel>()!;
+        mainInstruction ??= tip.Text;
+        tip.Text = Instruction;
         CurrentField = Owner;
         base.OnEnabled();
         foreach (var group in Rules.perm1.Concat(Rules.perm2).Concat(Rules.perm3))
@@ -92,6 +102,11 @@ public sealed class StoryLevelManager : LevelManager
         {
             main.hintStory.SetActive(false);
             main.SetStoryTipsVisible(false, "");
+            if (mainInstruction != null)
+            {
+                main.objTips.GetComponent<TextLabel>()!.Text = mainInstruction;
+                mainInstruction = null;
+            }
         }
     }
 

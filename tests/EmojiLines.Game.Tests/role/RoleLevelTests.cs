@@ -141,7 +141,7 @@ public class RoleLevelTests
     [Fact]
     public void The_back_button_after_a_loss_shows_three_seconds_later_and_the_card_shows_the_lower_relation()
     {
-        // 40 with all 3 chats used: after the loss the maximum falls to 2 and the rest goes negative.
+        // 40 with all 3 chats used: after the loss the maximum falls to 2, below the chats used, and none are left.
         var prefs = RolePlay.Known(favourability: 40, chatsUsed: 2);
         using var game = ChatWith(prefs);
         var main = game.Main;
@@ -159,7 +159,7 @@ public class RoleLevelTests
         var card = game.Card(1);
         Assert.Equal("关系：熟人", card.txtRelation.Text);
         Assert.Equal("好感度：30", card.txtFavourability.Text);
-        Assert.Equal("今日交流-1/2", card.txtCommunicate.Text);
+        Assert.Equal("今日交流0/2", card.txtCommunicate.Text);
 
         game.Chat(1);
         Assert.Equal(RoleProgress.NoChatsTip, game.Tip());

@@ -68,7 +68,8 @@ public class StoryModeTests
 
         Assert.Equal(price, entry.txtStars.Text);
         Assert.Equal(button, VisibleButton(entry));
-        Assert.True(entry.objLock.ActiveSelf);
+        // The padlock only on a night the balance cannot pay for.
+        Assert.Equal(stars < 3, entry.objLock.ActiveSelf);
         Assert.False(entry.objUnlock.ActiveSelf);
     }
 
@@ -160,7 +161,7 @@ public class StoryModeTests
     }
 
     [Fact]
-    public void A_lost_paid_night_is_locked_again_and_the_main_level_label_comes_back_on_return()
+    public void A_lost_paid_night_is_not_finished_and_the_main_level_label_comes_back_on_return()
     {
         using var game = Game(6);
         var before = Label(game);
@@ -172,7 +173,9 @@ public class StoryModeTests
         Assert.False(game.Main.restartButton.ActiveSelf);
         session.BackToCatalogue();
         var entry = StorySession.Entry(2);
-        Assert.True(entry.objLock.ActiveSelf);
+        // Not finished, and the 3 stars left pay for another try: no padlock.
+        Assert.False(entry.objUnlock.ActiveSelf);
+        Assert.False(entry.objLock.ActiveSelf);
         Assert.Equal("Start", VisibleButton(entry));
         Assert.False(game.Scene.Preferences.HasKey("Story_2"));
         Assert.False(game.Main.StorySet.ActiveSelf);
@@ -294,7 +297,7 @@ public class StoryModeTests
     }
 
     [Fact]
-    public void A_watched_tip_video_shows_the_nights_description_and_hides_the_tip_button()
+    public void A_watched_tip_video_shows_the_nights_description_on_two_lines_and_hides_the_tip_button()
     {
         using var game = Game(3);
         StartNight(game, 1);
@@ -303,7 +306,9 @@ public class StoryModeTests
         game.Player.Step();
 
         Assert.True(game.Main.objStoryTips.ActiveSelf);
-        Assert.Equal(StorySession.Catalogue.CurDataContent!.Des, game.Main.txtStoryTips.Text);
+        var shown = game.Main.txtStoryTips.Text;
+        Assert.Equal(StorySession.Catalogue.CurDataContent!.Des, shown.Replace("\n", ""));
+        Assert.Equal(2, shown.Split('\n').Length);
         Assert.False(game.Main.hintStory.ActiveSelf);
     }
 
