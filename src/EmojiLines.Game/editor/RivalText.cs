@@ -5,7 +5,7 @@ namespace EmojiLines.Game.Editor;
 /// <summary>The editor's words on a draft: what is missing, or the rival pairing a second answer takes, by the pictures' Chinese names.</summary>
 public static class RivalText
 {
-    public const string Unfinished = "把每一格都放上表情";
+    public const string Unfinished = "每一行放一组有关联的表情，放满每一格";
     public const string Repeated = "有一个表情用了两次";
     public const string OneAnswer = "只有一个答案，可以分享了";
 

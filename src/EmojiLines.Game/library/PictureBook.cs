@@ -67,7 +67,7 @@ public sealed class PictureBook
 
     /// <summary>
     /// The shown pictures whose name holds <paramref name="text"/> (or whose theme is it), of the theme
-    /// <paramref name="theme"/> when one is given; names that start with the text first.
+    /// <paramref name="theme"/> when one is given; the picture of that very name first, then names that start with the text.
     /// </summary>
     public List<PictureEntry> Search(string text, string? theme = null)
     {
@@ -75,6 +75,11 @@ public sealed class PictureBook
         return [.. shown
             .Where(p => theme == null || p.Themes.Contains(theme))
             .Where(p => text.Length == 0 || p.Name.Contains(text, StringComparison.Ordinal) || p.Themes.Contains(text))
-            .OrderBy(p => text.Length > 0 && p.Name.StartsWith(text, StringComparison.Ordinal) ? 0 : 1)];
+            .OrderBy(p => Rank(p.Name, text))];
     }
+
+    /// <summary>The picture of that very name first, then the names that start with the text, then the rest.</summary>
+    private static int Rank(string name, string text) => name == text ? 0
+        : name.StartsWith(text, StringComparison.Ordinal) ? 1
+        : 2;
 }
