@@ -1,3 +1,4 @@
+using EmojiLines.Automation.Hosting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
@@ -6,6 +7,7 @@ using EmojiLines.Game.LevelMap;
 using EmojiLines.Game.Players;
 using EmojiLines.Game.Tests.Daily;
 using EmojiLines.Game.Tests.Harness;
+using Kv;
 
 namespace EmojiLines.Game.Tests.LevelMap;
 
@@ -112,6 +114,7 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal(8, map.Rows.Count);
         prefs.Flush();
         var before = File.ReadAllBytes(path);
+        var callsBefore = game.Host.Calls.Count;
 
         game.Press(map.Rows[2].Row.Owner);
         Assert.Equal("第 3关 重玩", game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
@@ -132,6 +135,7 @@ public sealed class LevelMapTests : IDisposable
         ExtraPlays.Back(game);
         game.Press(map.Owner.Find("Header/Exit")!);
 
+        Assert.DoesNotContain(game.Host.Calls.Skip(callsBefore), c => HostContract.Interstitials.Any(ad => c == ScriptedHost.Describe(HostContract.OpenAd, ad)));
         prefs.Flush();
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Same(level, game.Main.CurrentLevelObject);
