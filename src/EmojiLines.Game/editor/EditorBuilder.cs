@@ -16,7 +16,7 @@ public static class EditorBuilder
     private const float FirstRowY = 395f;
     private const float RowPitch = 118f;
     private const float PlaceSize = 108f;
-    private const float PickerListTop = 320f;
+    private const float PickerListTop = 290f; // under the theme chips and their shadow
 
     public static EditorPanel Build(UIKit kit, SceneObject canvas, MainManager main)
     {

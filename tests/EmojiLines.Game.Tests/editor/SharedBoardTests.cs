@@ -76,6 +76,22 @@ public sealed class SharedBoardTests : IDisposable
         Assert.Equal("", game.Scene.Preferences.GetString(SaveKeys.MadeBoards, ""));
     }
 
+    [Fact]
+    public void The_pictures_of_the_picker_scrolled_down_never_lie_over_its_theme_chips()
+    {
+        using var game = new GameHarness();
+        var editor = Open(game);
+        game.Press(editor.places[0, 0].Place.Owner);
+        var list = editor.picker.results.Parent!.GetComponent<ScrollView>()!;
+        game.Player.TurnWheel(game.ScreenOf(list.Owner), -3f);
+        game.Player.Step();
+        Assert.True(list.ScrollOffset > 0f, "the picker did not scroll");
+        foreach (var (chip, theme) in editor.picker.themeChips)
+        {
+            Assert.False(Geometry.Bounds(chip.Owner).Overlaps(list.ViewportWorldRect), $"the chip {theme ?? PicturePicker.AllThemes} lies under the list's pictures");
+        }
+    }
+
     private static EditorPanel Open(GameHarness game)
     {
         game.Press(game.Main.StoryMenubar.Find("EditorEntry")!);
