@@ -99,7 +99,10 @@ public sealed class ScriptedDevice : IInputDevice
 
     public int NextCharPressed() => 0;
 
-    public string ClipboardText() => "";
+    /// <summary>What the system's clipboard holds.</summary>
+    public string Clipboard { get; set; } = "";
+
+    public string ClipboardText() => Clipboard;
 
     public bool? IsKeyDownNow(KeyboardKey key) => DownNow?.Contains(key);
 
