@@ -35,7 +35,7 @@ public static class ExtraBoardBuilder
         main.extraBackButton = kit.Button("ExtraBack", canvas, "ui/button_green", UIKit.BackCaption, new Vector2(0f, EndScreenBuilder.NextButtonY), new Vector2(300f, 115f),
             () => main.LeaveExtraPlay()).Owner;
         main.extraBackButton.SetActive(false);
-        main.extraRestartButton = kit.Button("ExtraRestart", canvas, "ui/button_yellow", UIKit.RestartCaption, new Vector2(-BackBesideRestartX, EndScreenBuilder.NextButtonY), new Vector2(300f, 115f),
+        main.extraRestartButton = kit.Button("ExtraRestart", canvas, "ui/button_yellow", UIKit.RetryCaption, new Vector2(-BackBesideRestartX, EndScreenBuilder.NextButtonY), new Vector2(300f, 115f),
             () => main.RestartExtraPlay()).Owner;
         main.extraRestartButton.SetActive(false);
     }

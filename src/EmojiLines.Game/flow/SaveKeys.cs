@@ -46,6 +46,9 @@ public static class SaveKeys
     /// <summary>The 0-based places of the level sequence where a main level was won in a bonus level's place, comma-separated.</summary>
     public const string MainInBonusPlaces = "MainInBonusPlaces";
 
+    /// <summary>1 once the player was told that a tap on a joined emoji takes its line back; told only once.</summary>
+    public const string UndoTip = "UndoTip";
+
     public static string Story(int id) => "Story_" + id;
 
     public static string RoleChats(int id) => "Role" + id;

@@ -73,7 +73,7 @@ public sealed class GameSceneBuilder
         return main;
     }
 
-    /// <summary>The background, the board fields and level objects, the story board, the bonus levels' parent, the finger and the fireworks.</summary>
+    /// <summary>The background, the board fields and level objects, the story board, the bonus levels' parent and the finger.</summary>
     private void BuildWorld()
     {
         WorldBuilder.BuildBackground(kit);
@@ -84,7 +84,7 @@ public sealed class GameSceneBuilder
         LibraryTables.Load(main, IsPicture);
         ExtraBoardBuilder.Build(kit, main);
         main.bonusLevels = scene.CreateObject("BONUSLEVELS");
-        WorldBuilder.BuildFingerAndFireworks(kit, main);
+        WorldBuilder.BuildFinger(kit, main);
     }
 
     /// <summary>The canvas and its panels, each over the ones built before it.</summary>
@@ -106,6 +106,8 @@ public sealed class GameSceneBuilder
         LevelMapBuilder.Build(kit, canvas, main);
         EditorBuilder.Build(kit, canvas, main);
         EndScreenBuilder.Build(kit, canvas, main);
+        // Over the end screens, under the popups.
+        WorldBuilder.BuildFireworks(kit, canvas, main);
         StoryCatalogueBuilder.BuildEndButtons(kit, canvas, main);
         ExtraBoardBuilder.BuildEndButtons(kit, canvas, main);
         OfferPanelBuilder.Build(kit, canvas, main);
