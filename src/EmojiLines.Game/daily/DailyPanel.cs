@@ -21,6 +21,7 @@ public sealed class DailyPanel : Component
     public const string PlayText = "开始今天的题";
     public const string PlayAgainText = "今天已答对 · 再玩一次";
     public const string NoBoardText = "今天的题还没准备好";
+    public const string AlreadyWonText = "今天的题已经答对过了";
     public const string Note = "每连续答对 7 天，额外奖励 10 颗星";
     public static readonly string[] WeekDays = ["一", "二", "三", "四", "五", "六", "日"];
 
@@ -100,16 +101,23 @@ public sealed class DailyPanel : Component
             case DailyOutcome.Paid:
                 Audio.Play(win.StreakBonus > 0 ? Sounds.CalendarReward : Sounds.DailyWin);
                 StarCount._instance?.AddStars(win.TotalStars);
-                TipsMgr.Instance?.Show(win.StreakBonus > 0
+                SayOnWinScreen(win.StreakBonus > 0
                     ? $"连续答对 {win.Streak} 天！奖励 {win.TotalStars} 颗星"
-                    : $"答对了！奖励 {win.Stars} 颗星", 3f);
+                    : $"答对了！奖励 {win.Stars} 颗星");
                 break;
             case DailyOutcome.AlreadyWon:
-                TipsMgr.Instance?.Show("今天的题已经答对过了", 2f);
+                SayOnWinScreen(AlreadyWonText);
                 break;
             default:
-                TipsMgr.Instance?.Show("时钟比上次答题时早，这一天不发星星", 3f);
+                SayOnWinScreen("时钟比上次答题时早，这一天不发星星");
                 break;
         }
+    }
+
+    /// <summary>What the win brought, on the win screen's card under the board: the tip line is the verdict badge's place then.</summary>
+    private void SayOnWinScreen(string text)
+    {
+        Main.txtStoryPayoff.Text = text;
+        Main.objStoryPayoff.SetActive(true);
     }
 }

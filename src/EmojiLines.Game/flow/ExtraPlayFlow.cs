@@ -144,6 +144,7 @@ public sealed class ExtraPlayFlow(MainManager main)
         main.greenWin.LocalScale = Vector3.One;
         main.redFail.SetActive(false);
         main.objFinish.SetActive(false);
+        main.objStoryPayoff.SetActive(false);
         main.objTips.SetActive(true);
         main.extraBackButton.SetActive(false);
         main.extraRestartButton.SetActive(false);

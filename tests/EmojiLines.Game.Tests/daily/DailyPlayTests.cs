@@ -21,14 +21,19 @@ public class DailyPlayTests
         game.StepSeconds(2f);
         Assert.Equal(DailyRecord.WinStars, game.Scene.Preferences.GetInt(SaveKeys.Stars));
         Assert.Equal("20261223", game.Scene.Preferences.GetString(SaveKeys.DailyWins, ""));
+        Assert.True(game.Main.objStoryPayoff.ActiveInHierarchy, "the win screen does not say what the win brought");
+        Assert.Equal($"答对了！奖励 {DailyRecord.WinStars} 颗星", game.Main.txtStoryPayoff.Text);
+        Assert.False(Geometry.Bounds(game.Main.objStoryPayoff).Overlaps(Geometry.Bounds(game.Main.greenWin)), "the words lie over the verdict badge");
 
         ExtraPlays.Back(game);
+        Assert.False(game.Main.objStoryPayoff.ActiveInHierarchy, "the win's words stay after the win screen");
         Assert.True(game.Main.dailyPanel.Owner.ActiveSelf);
         Assert.Equal(DailyPanel.PlayAgainText, game.Main.dailyPanel.play.Owner.GetComponentInChildren<Engine.UI.TextLabel>()!.Text);
         game.Press(game.Main.dailyPanel.play.Owner);
         ExtraPlays.Play(game);
         game.StepSeconds(2f);
         Assert.Equal(DailyRecord.WinStars, game.Scene.Preferences.GetInt(SaveKeys.Stars));
+        Assert.Equal(DailyPanel.AlreadyWonText, game.Main.txtStoryPayoff.Text);
 
         ExtraPlays.Back(game);
         game.Press(game.Main.dailyPanel.Owner.Find("Header/Exit")!);
