@@ -5,7 +5,6 @@ using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Library;
-using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Editor;
 
@@ -21,6 +20,8 @@ public sealed class EditorPanel : Component
     public const string MadeLabel = "我出的题";
     public const string CodeLabel = "好友的题";
     public const string NoMadeBoardsText = "还没有保存的题目";
+    public const string SavedText = "题目码已保存，发给朋友吧";
+    public const string NotSharedText = "只有一个答案的题目才能分享";
 
     public static readonly Color Chosen = Color.FromBytes(255, 200, 40);
 
@@ -94,8 +95,9 @@ public sealed class EditorPanel : Component
             made.Add(text);
             Scene.Preferences.SetString(SaveKeys.MadeBoards, string.Join(',', made));
         }
+        // The editor's own lines answer its buttons: the tip banner would lie over the shape buttons.
+        verdict.Text = SavedText;
         code.Text = "题目码：" + text;
-        TipsMgr.Instance?.Show("题目码已保存，发给朋友吧", 2f);
     }
 
     /// <summary>The next of the made boards back in the editor.</summary>
@@ -104,7 +106,7 @@ public sealed class EditorPanel : Component
         var made = MadeBoards;
         if (made.Count == 0)
         {
-            TipsMgr.Instance?.Show(NoMadeBoardsText, 2f);
+            code.Text = NoMadeBoardsText;
             return;
         }
         madeShown = (madeShown + 1) % made.Count;
@@ -113,7 +115,7 @@ public sealed class EditorPanel : Component
             Draft.Load(board);
         }
         Refresh();
-        TipsMgr.Instance?.Show($"我的题目 {madeShown + 1}/{made.Count}", 2f);
+        verdict.Text = $"我的题目 {madeShown + 1}/{made.Count}";
     }
 
     public void OpenCodeEntry() => codeEntry.Open();
@@ -168,7 +170,7 @@ public sealed class EditorPanel : Component
         var (said, _) = Judgement;
         if (said != DraftVerdict.OneAnswer)
         {
-            TipsMgr.Instance?.Show(verdict.Text, 2f);
+            code.Text = NotSharedText;
             return null;
         }
         return Draft.Board;

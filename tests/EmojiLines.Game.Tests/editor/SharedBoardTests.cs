@@ -6,6 +6,7 @@ using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Daily;
 using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Tests.Editor;
 
@@ -90,6 +91,25 @@ public sealed class SharedBoardTests : IDisposable
         {
             Assert.False(Geometry.Bounds(chip.Owner).Overlaps(list.ViewportWorldRect), $"the chip {theme ?? PicturePicker.AllThemes} lies under the list's pictures");
         }
+    }
+
+    [Fact]
+    public void The_editor_answers_its_buttons_on_its_own_lines_never_in_the_tip_banner_over_its_shape_buttons()
+    {
+        using var game = new GameHarness();
+        var editor = Open(game);
+        game.Press(editor.Owner.Find("MadeBoards")!);
+        Assert.Equal(EditorPanel.NoMadeBoardsText, editor.code.Text);
+        game.Press(editor.columnButtons[0].Owner);
+        EditorMoves.Fill(game.Player, "cow goat bee", "cheese milk honey");
+        game.Press(editor.Owner.Find("Share")!);
+        Assert.Equal(EditorPanel.NotSharedText, editor.code.Text);
+        EditorMoves.Fill(game.Player, "cow bee chicken", "milk honey egg");
+        game.Press(editor.Owner.Find("Share")!);
+        Assert.Equal(EditorPanel.SavedText, editor.verdict.Text);
+        game.Press(editor.Owner.Find("MadeBoards")!);
+        Assert.Equal("我的题目 1/1", editor.verdict.Text);
+        Assert.False(TipsMgr.Instance!.IsShowing, $"the tip banner says {TipsMgr.Instance.tip.Text} over the shape buttons");
     }
 
     private static EditorPanel Open(GameHarness game)
