@@ -17,6 +17,7 @@ public static class Program
         ["boardalloc"] = BoardAllocationBenchmark.Run,
         ["screens"] = ScreenDrawBenchmark.Run,
         ["drawlists"] = DrawListDump.Run,
+        ["daily"] = DailyBoardBenchmark.Run,
     };
 
     /// <summary>These need a display, take minutes or write files: only when named.</summary>
