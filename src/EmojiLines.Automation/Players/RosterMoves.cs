@@ -12,7 +12,12 @@ public static class RosterMoves
     /// <summary>Frames a scrolling drag takes, and frames it rests before letting go so the list does not glide on.</summary>
     private const int DragFrames = 10;
     private const int RestFrames = 20;
-    private const int MaxDrags = 100;
+
+    /// <summary>Drags allowed beyond those the distance to the control takes, for a list that glides or moves under the drag.</summary>
+    private const int SpareDrags = 100;
+
+    /// <summary>Share of the viewport's height one drag moves the list at most.</summary>
+    private const float DragShare = 0.8f;
 
     /// <summary>How far past the viewport's edge a control may reach and still count as inside, in world units: the last row of a list ends on the edge itself.</summary>
     private const float EdgeSlack = 1e-3f;
@@ -25,7 +30,10 @@ public static class RosterMoves
         {
             return true;
         }
-        for (var i = 0; i < MaxDrags; i++)
+        // A long list (the map of a thousand won levels) takes more drags than a short one to reach its far end.
+        var start = view.ViewportWorldRect;
+        var drags = SpareDrags + (int)(MathF.Abs(start.Center.Y - Centre(player, control).Y) / (start.Height * DragShare));
+        for (var i = 0; i < drags; i++)
         {
             var viewport = view.ViewportWorldRect;
             var centre = Centre(player, control);
@@ -34,12 +42,12 @@ public static class RosterMoves
             {
                 return true;
             }
-            // Move the control towards the middle of the viewport, at most 0.8 of it per drag.
-            var move = Math.Clamp(viewport.Center.Y - centre.Y, -viewport.Height * 0.8f, viewport.Height * 0.8f);
+            // Move the control towards the middle of the viewport, at most a share of it per drag.
+            var move = Math.Clamp(viewport.Center.Y - centre.Y, -viewport.Height * DragShare, viewport.Height * DragShare);
             var before = view.ScrollOffset;
-            var start = new Vector3(viewport.X + viewport.Width * 0.04f, viewport.Center.Y - move / 2f, 0f);
-            player.PressAt(player.ScreenOf(start));
-            player.MoveTo(player.ScreenOf(start + new Vector3(0f, move, 0f)), DragFrames);
+            var from = new Vector3(viewport.X + viewport.Width * 0.04f, viewport.Center.Y - move / 2f, 0f);
+            player.PressAt(player.ScreenOf(from));
+            player.MoveTo(player.ScreenOf(from + new Vector3(0f, move, 0f)), DragFrames);
             player.Step(RestFrames);
             player.Release();
             player.StepUntil(() => view.Velocity == 0f, 2f);

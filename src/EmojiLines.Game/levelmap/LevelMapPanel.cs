@@ -57,13 +57,21 @@ public sealed class LevelMapPanel : Component
     public void Show()
     {
         Owner.SetActive(true);
-        foreach (var (_, row) in Rows)
+        layout.CellSize = new Vector2(720f, RowHeight);
+        // The rows of levels still won in the same places stay: most shows only add the levels won since the last,
+        // and building every row again each time cost a long map's open more than the replay it opens.
+        var entries = WonEntries();
+        var kept = 0;
+        while (kept < Rows.Count && kept < entries.Count && Rows[kept].Entry == entries[kept])
+        {
+            kept++;
+        }
+        foreach (var (_, row) in Rows.Skip(kept))
         {
             Scene.Destroy(row.Owner);
         }
-        Rows.Clear();
-        layout.CellSize = new Vector2(720f, RowHeight);
-        foreach (var entry in WonEntries())
+        Rows.RemoveRange(kept, Rows.Count - kept);
+        foreach (var entry in entries.Skip(kept))
         {
             Rows.Add((entry, BuildRow(entry)));
         }

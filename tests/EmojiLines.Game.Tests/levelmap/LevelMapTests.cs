@@ -100,6 +100,25 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
+    public void The_last_row_of_a_long_map_can_be_scrolled_to_and_the_map_opened_again_adds_the_level_won_since_once()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 900);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
+        using var game = new GameHarness(prefs);
+        var map = game.Main.levelMapPanel;
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        Assert.True(RosterMoves.ScrollIntoView(game.Player, map.Rows[^1].Row.Owner), "the last row could not be scrolled to");
+        game.Press(map.Owner.Find("Header/Exit")!);
+
+        prefs.SetInt(SaveKeys.SaveLevel, 901); // as a won level counts itself
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        Assert.Equal(901, map.Rows.Count);
+        Assert.Equal(map.WonEntries(), map.Rows.Select(r => r.Entry));
+        Assert.Equal(map.Rows.Count, map.list.Children.Count(c => !c.IsDestroyed));
+    }
+
+    [Fact]
     public void A_main_and_a_bonus_level_replayed_from_the_map_leave_the_save_byte_for_byte_as_it_was()
     {
         var path = Path.Combine(folder, JsonFilePreferenceStore.DefaultFileName);
