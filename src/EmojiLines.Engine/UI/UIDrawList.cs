@@ -13,17 +13,18 @@ public static class UIDrawList
     public static void Collect(Scene scene, List<UIGraphic> graphics)
     {
         graphics.Clear();
-        var layers = new List<Canvas>();
+        var layers = new List<(int Order, int Made, Canvas Canvas)>();
         foreach (var canvas in scene.Canvases)
         {
             if (canvas.IsActiveAndEnabled && (canvas.IsRoot || canvas.OverrideSorting))
             {
-                layers.Add(canvas);
+                layers.Add((canvas.EffectiveSortingOrder, layers.Count, canvas));
             }
         }
-        // A stable sort: canvases of equal order keep the order they were made in.
-        var ordered = layers.Select((c, i) => (c, i)).OrderBy(p => p.c.EffectiveSortingOrder).ThenBy(p => p.i);
-        foreach (var (canvas, _) in ordered)
+        // Canvases of equal order keep the order they were made in. Hit tests collect on every press and release,
+        // so this sorts in place rather than through a chain of ordered enumerables.
+        layers.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Made.CompareTo(b.Made));
+        foreach (var (_, _, canvas) in layers)
         {
             AddSubtree(canvas.Owner, canvas, graphics);
         }
