@@ -1,6 +1,9 @@
 namespace EmojiLines.Bench;
 
-/// <summary>Runs the named benchmarks (all when none is named) and prints their figures.</summary>
+/// <summary>
+/// Runs the named benchmarks (all when none is named) and prints their figures; <c>monkey SEEDS EVENTS</c>
+/// runs the long monkey run instead.
+/// </summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action> Benchmarks = new()
@@ -17,6 +20,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["monkey", .. var monkey])
+        {
+            return MonkeyBenchmark.Run(monkey);
+        }
         // These need a display (and the side-by-side run takes minutes): only when named.
         var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k is not ("sidebyside" or "screens")).ToArray() : args;
         foreach (var name in names)
