@@ -8,8 +8,13 @@ from emoji/<name>, as the bonus table asks for them), the role faces, font/main,
 text/<name> (content/text), GameScene. Labels: "UI" on every ui/ and status/ entry (the scene
 loads them with it), "Story" on every story picture, "Role" on role portraits and role-level pictures. The build stops when a
 table names a key that does not exist.
+
+Every entry with a file carries its size in bytes and the SHA-256 of its bytes, so the game can tell a
+damaged or out-of-date download from the right one; "version" at the top is the SHA-256 of the entry
+lines as written, and changes whenever any entry or file does.
 """
 import csv
+import hashlib
 import json
 import os
 import sys
@@ -71,10 +76,11 @@ def pictures(folder):
 
 
 def sounds():
+    """The sound files by name: effects are WAV, music tracks OGG Vorbis."""
     path = os.path.join(CONTENT, "sound")
     if not os.path.isdir(path):
         return []
-    return sorted(n[:-4] for n in os.listdir(path) if n.endswith(".wav"))
+    return sorted(n for n in os.listdir(path) if n.endswith((".wav", ".ogg")))
 
 
 def size(file):
@@ -144,8 +150,8 @@ def main():
         if f"status/rank{index:02d}" not in entries:
             sys.exit(f"status/rank{index:02d} is missing: run tools/draw_ui.py")
 
-    for name in sounds():
-        add({"key": f"sound/{name}", "type": "sound", "file": f"sound/{name}.wav", "labels": ["Sound"]})
+    for file in sounds():
+        add({"key": f"sound/{file[:-4]}", "type": "sound", "file": f"sound/{file}", "labels": ["Sound"]})
     add({"key": "font/main", "type": "font", "file": "fonts/EmojiLines-SC.otf"})
     for name in TABLES:
         add({"key": f"table/{name}", "type": "text", "file": f"tables/{name}.tsv"})
@@ -165,9 +171,17 @@ def main():
             width, height = size(entries[entry["source"]]["file"])
             entry["rect"] = [0, 0, width, height]
     ordered = [entries[k] for k in sorted(entries)]
+    for entry in ordered:
+        if "file" in entry:
+            with open(os.path.join(CONTENT, entry["file"]), "rb") as f:
+                data = f.read()
+            entry["size"] = len(data)
+            entry["sha256"] = hashlib.sha256(data).hexdigest()
+    lines = ",\n".join("  " + json.dumps(e, ensure_ascii=False) for e in ordered)
+    version = hashlib.sha256(lines.encode("utf-8")).hexdigest()
     with open(os.path.join(CONTENT, "catalog.json"), "w", encoding="utf-8", newline="\n") as f:
-        f.write('{ "entries": [\n')
-        f.write(",\n".join("  " + json.dumps(e, ensure_ascii=False) for e in ordered))
+        f.write(f'{{ "version": "{version}", "entries": [\n')
+        f.write(lines)
         f.write("\n]}\n")
     print(f"{len(ordered)} catalogue entries written to content/catalog.json")
 

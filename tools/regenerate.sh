@@ -7,6 +7,8 @@ for step in import_emoji make_levels draw_ui make_font make_sounds build_catalog
   echo "tools/$step.py"
   /usr/bin/python3 "tools/$step.py" >/dev/null
 done
+# The sounds' loudness table: fails when a file leaves its range.
+/usr/bin/python3 tools/loudness.py --check
 if [ "${1:-}" = "--check" ]; then
   if ! git diff --quiet -- content || [ -n "$(git ls-files --others --exclude-standard -- content)" ]; then
     echo "content/ differs from what tools/ make; run tools/regenerate.sh and commit the result:" >&2

@@ -8,7 +8,10 @@ namespace EmojiLines.Desktop.Audio;
 
 /// <summary>
 /// The host's audio service: the game's sound names played from the catalogue on a sound device, as the
-/// player's effects and music switches allow. Without a device (muted, or none found) it plays nothing.
+/// player's effects and music switches allow. A change of track fades the old one out and the new one in
+/// (<see cref="MusicFade"/>); a track left is paused, so coming back to it goes on where it was. A track's
+/// file is read off the main thread the first time it is asked for. Without a device (muted, or none
+/// found) it plays nothing.
 /// </summary>
 public sealed class DesktopAudio : IAudioService, IDisposable
 {
@@ -18,8 +21,9 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     private readonly ISoundDevice? device;
     private readonly AssetCatalogue? catalogue;
     private readonly IPreferenceStore prefs;
+    private readonly MusicFade fade = new();
+    private readonly Dictionary<string, LoadHandle<SoundAsset>> tracks = [];
     private string? music;
-    private string? playingMusic;
     private bool disposed;
 
     private DesktopAudio(ISoundDevice? device, AssetCatalogue? catalogue, IPreferenceStore prefs)
@@ -49,41 +53,38 @@ public sealed class DesktopAudio : IAudioService, IDisposable
 
     public void Play(string name)
     {
-        if (device != null && Sounds.EffectsOn(prefs) && Load(name) is { } sound)
+        if (device != null && Sounds.EffectsOn(prefs)
+            && catalogue?.LoadNow<SoundAsset>(Engine.Sound.Audio.KeyOf(name)) is { } sound)
         {
             device.PlayEffect(sound);
         }
     }
 
-    public void PlayMusic(string name)
-    {
-        music = name;
-        Update();
-    }
+    /// <summary>The track fades in at the next <see cref="Update"/>; asking for the one playing changes nothing.</summary>
+    public void PlayMusic(string name) => music = name;
 
-    public void StopMusic()
-    {
-        music = null;
-        Update();
-    }
+    public void StopMusic() => music = null;
 
-    /// <summary>Once a frame: follows the music switch (it may change in the settings) and feeds the stream.</summary>
-    public void Update()
+    /// <summary>
+    /// Once a frame, <paramref name="elapsed"/> seconds after the last: follows the music switch (it may change
+    /// in the settings), moves the fades on and feeds the streams.
+    /// </summary>
+    public void Update(float elapsed)
     {
         if (device == null)
         {
             return;
         }
         var wanted = Sounds.MusicOn(prefs) ? music : null;
-        if (wanted != playingMusic)
+        // Until the track's file is in, the one before fades out all the same.
+        var lead = wanted != null && Track(wanted) != null ? wanted : null;
+        foreach (var silent in fade.Step(lead, elapsed))
         {
-            device.StopMusic();
-            playingMusic = null;
-            if (wanted != null && Load(wanted) is { } sound)
-            {
-                device.StartMusic(sound);
-                playingMusic = wanted;
-            }
+            device.SetMusic(Track(silent)!, 0f);
+        }
+        foreach (var track in fade.Sounding)
+        {
+            device.SetMusic(Track(track)!, MusicFade.Volume(fade.LevelOf(track)));
         }
         device.Update();
     }
@@ -98,6 +99,18 @@ public sealed class DesktopAudio : IAudioService, IDisposable
         }
     }
 
-    /// <summary>The sound, or null (the catalogue logs a missing or broken one).</summary>
-    private SoundAsset? Load(string name) => catalogue?.LoadNow<SoundAsset>(Engine.Sound.Audio.KeyOf(name));
+    /// <summary>The track's sound once loaded; the first call starts the load (the catalogue logs a missing or broken one).</summary>
+    private SoundAsset? Track(string name)
+    {
+        if (catalogue == null)
+        {
+            return null;
+        }
+        if (!tracks.TryGetValue(name, out var load))
+        {
+            load = catalogue.Load<SoundAsset>(Engine.Sound.Audio.KeyOf(name));
+            tracks[name] = load;
+        }
+        return load.Result;
+    }
 }

@@ -4,15 +4,11 @@ using Raylib_cs;
 
 namespace EmojiLines.Desktop.Audio;
 
-/// <summary>raylib's audio device: effects decoded once into sounds, the music streamed from memory.</summary>
+/// <summary>raylib's audio device: effects decoded once into sounds, each music track streamed from memory.</summary>
 public sealed unsafe class RaylibSoundDevice : ISoundDevice
 {
     private readonly Dictionary<string, Sound> effects = [];
-    private Music music;
-    private bool hasMusic;
-
-    // The stream reads its WAV bytes as it plays, so they stay in native memory until it is unloaded.
-    private nint musicBytes;
+    private readonly Dictionary<string, Track> tracks = [];
 
     private RaylibSoundDevice()
     {
@@ -33,7 +29,7 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     {
         if (!effects.TryGetValue(sound.Key, out var loaded))
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", sound.Bytes);
+            var wave = Raylib.LoadWaveFromMemory(FileType(sound.Bytes), sound.Bytes);
             loaded = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             effects[sound.Key] = loaded;
@@ -41,48 +37,101 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
         Raylib.PlaySound(loaded);
     }
 
-    public void StartMusic(SoundAsset sound)
+    public void SetMusic(SoundAsset sound, float volume)
     {
-        StopMusic();
-        musicBytes = Marshal.AllocHGlobal(sound.Bytes.Length);
-        Marshal.Copy(sound.Bytes, 0, musicBytes, sound.Bytes.Length);
-        fixed (byte* fileType = ".wav\0"u8)
+        if (!tracks.TryGetValue(sound.Key, out var track))
         {
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)fileType, (byte*)musicBytes, sound.Bytes.Length);
-        }
-        music.Looping = true;
-        hasMusic = true;
-        Raylib.PlayMusicStream(music);
-    }
-
-    public void StopMusic()
-    {
-        if (!hasMusic)
-        {
+            if (volume <= 0f)
+            {
+                return;
+            }
+            track = Track.Open(sound);
+            tracks[sound.Key] = track;
+            Raylib.SetMusicVolume(track.Music, volume);
+            Raylib.PlayMusicStream(track.Music);
+            track.Playing = true;
             return;
         }
-        Raylib.StopMusicStream(music);
-        Raylib.UnloadMusicStream(music);
-        Marshal.FreeHGlobal(musicBytes);
-        hasMusic = false;
+        if (volume <= 0f)
+        {
+            if (track.Playing)
+            {
+                Raylib.PauseMusicStream(track.Music);
+                track.Playing = false;
+            }
+            return;
+        }
+        Raylib.SetMusicVolume(track.Music, volume);
+        if (!track.Playing)
+        {
+            Raylib.ResumeMusicStream(track.Music);
+            track.Playing = true;
+        }
     }
 
     public void Update()
     {
-        if (hasMusic)
+        foreach (var track in tracks.Values)
         {
-            Raylib.UpdateMusicStream(music);
+            if (track.Playing)
+            {
+                Raylib.UpdateMusicStream(track.Music);
+            }
         }
     }
 
     public void Dispose()
     {
-        StopMusic();
+        foreach (var track in tracks.Values)
+        {
+            track.Unload();
+        }
+        tracks.Clear();
         foreach (var sound in effects.Values)
         {
             Raylib.UnloadSound(sound);
         }
         effects.Clear();
         Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>raylib's name for the file's format, read from its first bytes.</summary>
+    private static string FileType(byte[] bytes) => bytes.AsSpan().StartsWith("OggS"u8) ? ".ogg" : ".wav";
+
+    /// <summary>A looping stream of one track. It reads its file's bytes as it plays, so they stay in native memory until it is unloaded.</summary>
+    private sealed class Track
+    {
+        private Track(Music music, nint bytes)
+        {
+            Music = music;
+            Bytes = bytes;
+        }
+
+        public Music Music { get; }
+
+        public bool Playing { get; set; }
+
+        private nint Bytes { get; }
+
+        public static Track Open(SoundAsset sound)
+        {
+            var bytes = Marshal.AllocHGlobal(sound.Bytes.Length);
+            Marshal.Copy(sound.Bytes, 0, bytes, sound.Bytes.Length);
+            Music music;
+            var fileType = FileType(sound.Bytes) == ".ogg" ? ".ogg\0"u8 : ".wav\0"u8;
+            fixed (byte* type = fileType)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)bytes, sound.Bytes.Length);
+            }
+            music.Looping = true;
+            return new Track(music, bytes);
+        }
+
+        public void Unload()
+        {
+            Raylib.StopMusicStream(Music);
+            Raylib.UnloadMusicStream(Music);
+            Marshal.FreeHGlobal(Bytes);
+        }
     }
 }

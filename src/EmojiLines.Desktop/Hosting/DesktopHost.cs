@@ -166,13 +166,14 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         var painter = new Painter();
         font.Refresh();
         var renderer = new SceneRenderer(painter, textures, font);
-        var input = new InputCollector();
+        using var device = new RaylibInputDevice();
+        var input = new InputCollector(device);
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var previousStart = clock.Elapsed;
         var exitCode = 0;
         var unloadsCollected = 0;
-        for (var frame = 1; !ClosesNow() && exitRequested?.Invoke() != true; frame++)
+        for (var frame = 1; !ClosesNow(input) && exitRequested?.Invoke() != true; frame++)
         {
             var start = clock.Elapsed;
             var delta = options.Frames != null ? FixedStep : (float)(start - previousStart).TotalSeconds;
@@ -181,10 +182,10 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             var view = Letterbox.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Letterbox.PortraitAspect);
             scene.ScreenSize = view.ViewSize;
             var frameInput = input.Collect(view, PixelScale());
-            window?.Update(frameInput, input.KeysPressed, start.TotalSeconds);
+            window?.Update(frameInput, input.KeysPressed, input.AltHeld, start.TotalSeconds);
             scene.Input.Submit(frameInput);
             scene.Step(delta);
-            audio.Update();
+            audio.Update(delta);
             var stepped = clock.Elapsed;
 
             Raylib.BeginDrawing();
@@ -221,14 +222,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             {
                 break;
             }
-            if (options.Frames == null && scene.TargetFrameRate > 0)
-            {
-                var wait = 1.0 / scene.TargetFrameRate - (clock.Elapsed - start).TotalSeconds;
-                if (wait > 0)
-                {
-                    Raylib.WaitTime(wait);
-                }
-            }
+            input.FrameShown(WaitLeft(scene, clock.Elapsed - start));
         }
         window?.Close();
         Report(stats);
@@ -255,7 +249,11 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The window's close button was pressed and the game does not ask the player first.</summary>
-    private bool ClosesNow() => Raylib.WindowShouldClose() && closeAsked?.Invoke() != true;
+    private bool ClosesNow(InputCollector input) => input.TakeCloseRequest() && closeAsked?.Invoke() != true;
+
+    /// <summary>Seconds the frame waits before the next one starts: the rest of its share of the target rate; none with a fixed step.</summary>
+    private double WaitLeft(Scene scene, TimeSpan taken) =>
+        options.Frames == null && scene.TargetFrameRate > 0 ? Math.Max(1.0 / scene.TargetFrameRate - taken.TotalSeconds, 0.0) : 0.0;
 
     private byte[] ReadFont()
     {

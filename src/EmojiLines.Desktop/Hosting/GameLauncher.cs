@@ -100,13 +100,14 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
     /// <summary>
     /// The catalogue from the content address, or from the content shipped with the game when that address
     /// cannot be read and nothing was cached from it; null (logged) when neither can be read: the loading scene
-    /// then offers a retry, which asks again.
+    /// then offers a retry, which asks again. A file the address and its cache cannot give comes from the shipped content.
     /// </summary>
     private AssetCatalogue? OpenCatalogue(Scene scene)
     {
         if (options.ContentUrl is { } url)
         {
-            var remote = new HttpAssetSource(new Uri(url.EndsWith('/') ? url : url + "/"), Path.Combine(dataFolder, "content-cache"));
+            var remote = new HttpAssetSource(new Uri(url.EndsWith('/') ? url : url + "/"), Path.Combine(dataFolder, "content-cache"),
+                ownCopy: new FolderAssetSource(ContentRoot));
             if (TryOpen(remote, url, scene) is { } catalogue)
             {
                 return catalogue;
@@ -124,7 +125,8 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
         {
             return AssetCatalogue.OpenAsync(source, scene.MainThread).GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or HttpRequestException or FormatException or UnauthorizedAccessException or TaskCanceledException)
+        catch (Exception e) when (e is IOException or HttpRequestException or FormatException or UnauthorizedAccessException or OperationCanceledException
+            or InvalidDataException)
         {
             Log.Error($"The content catalogue could not be read from {where}: {e.Message}");
             return null;

@@ -42,14 +42,11 @@ public sealed class GameWindow(string placementPath, Func<Picture?> icon)
     public void ShowIcon() => WindowIcon.Set(icon());
 
     /// <summary>
-    /// Called each frame with its input before the game sees it, every key pressed in it, and the host's time
-    /// in seconds.
+    /// Called each frame with its input before the game sees it, every key pressed in it, whether Alt is held now
+    /// (<see cref="Input.HeldModifiers"/>), and the host's time in seconds.
     /// </summary>
-    public void Update(InputFrame frame, IReadOnlyList<KeyboardKey> pressed, double seconds)
+    public void Update(InputFrame frame, IReadOnlyList<KeyboardKey> pressed, bool altHeld, double seconds)
     {
-        // Alt may have gone down and up within the frame too (a quick Alt+Enter).
-        var altHeld = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
-            || pressed.Contains(KeyboardKey.LeftAlt) || pressed.Contains(KeyboardKey.RightAlt);
         var enterPressed = pressed.Contains(KeyboardKey.Enter) || pressed.Contains(KeyboardKey.KpEnter);
         if (HostKeys.TakeFullScreenSwitch(frame, pressed.Contains(KeyboardKey.F11), enterPressed, altHeld))
         {

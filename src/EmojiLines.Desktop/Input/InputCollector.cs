@@ -6,50 +6,111 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Input;
 
 /// <summary>
-/// Reads the mouse (the finger of the desktop), the touch points and the keys pressed since the last
-/// frame, in view pixels through the letterbox.
+/// Reads the mouse (the finger of the desktop), the touch points and the keys pressed since the last frame, in view
+/// pixels through the letterbox. The device is polled while a frame waits out its time too, and what each poll
+/// brings is kept, so a click shorter than a frame (a touchpad's tap) is not lost between two frames: every button
+/// edge reaches the game, one a frame, a press in one frame and its release in the next, each where it happened.
 /// </summary>
-public sealed class InputCollector
+public sealed class InputCollector(IInputDevice device)
 {
+    /// <summary>Seconds between polls while a frame waits: well below the shortest click a touchpad makes.</summary>
+    public const double PollInterval = 0.002;
+
     private readonly InputFrame frame = new();
     private readonly TouchTracker touches = new();
     private readonly List<(int Id, Vector2 Position)> fingers = [];
+    private readonly Queue<(bool Down, Vector2 At)> edges = [];
+    private readonly List<bool> polled = [];
+    private readonly List<KeyboardKey> pending = [];
     private readonly List<KeyboardKey> keys = [];
+    private readonly HeldModifiers modifiers = new();
+    private float wheel;
+    private bool closeRequested;
 
     /// <summary>
     /// Every key pressed since the last frame, the window's own keys too. A key pressed and let go within one
-    /// frame (a quick tap) is only here, not in raylib's key-down state.
+    /// frame (a quick tap) is only here, not in the device's key-down state.
     /// </summary>
     public IReadOnlyList<KeyboardKey> KeysPressed => keys;
+
+    /// <summary>An Alt key is held in this frame (see <see cref="HeldModifiers"/>).</summary>
+    public bool AltHeld => modifiers.Alt;
+
+    /// <summary>
+    /// Called once the frame is shown, after the poll that ends it: keeps what that poll brought, then waits
+    /// <paramref name="seconds"/> polling the device every <see cref="PollInterval"/>.
+    /// </summary>
+    public void FrameShown(double seconds)
+    {
+        Gather();
+        var end = device.Time + seconds;
+        for (var left = seconds; left > 0; left = end - device.Time)
+        {
+            device.Wait(Math.Min(left, PollInterval));
+            device.Poll();
+            Gather();
+        }
+    }
+
+    /// <summary>True once after the window's close button was pressed at any poll since the last time asked.</summary>
+    public bool TakeCloseRequest()
+    {
+        var asked = closeRequested;
+        closeRequested = false;
+        return asked;
+    }
 
     /// <param name="pixelScale">Window pixels per screen coordinate (above 1 on high-DPI screens).</param>
     public InputFrame Collect(Letterbox letterbox, Vector2 pixelScale)
     {
-        frame.MousePosition = letterbox.WindowToView(Raylib.GetMousePosition() * pixelScale);
-        frame.MouseDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        frame.MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        frame.WheelDelta = Raylib.GetMouseWheelMove();
+        // One edge a frame, so a press and its release never share one: every part of the game sees a tap as a
+        // press and then a release. What is still queued waits for the next frames.
+        var edge = edges.Count > 0 ? edges.Dequeue() : ((bool Down, Vector2 At)?)null;
+        frame.MousePosition = letterbox.WindowToView((edge?.At ?? device.MousePosition) * pixelScale);
+        frame.MouseDown = edge is { Down: true };
+        frame.MouseUp = edge is { Down: false };
+        frame.MouseHeld = edge?.Down ?? device.MouseDown;
+        frame.WheelDelta = wheel;
+        wheel = 0f;
 
         fingers.Clear();
-        var count = Raylib.GetTouchPointCount();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < device.TouchCount; i++)
         {
-            fingers.Add((Raylib.GetTouchPointId(i), letterbox.WindowToView(Raylib.GetTouchPosition(i) * pixelScale)));
+            var (id, position) = device.Touch(i);
+            fingers.Add((id, letterbox.WindowToView(position * pixelScale)));
         }
         touches.Update(fingers, frame.Touches);
 
-        frame.ShiftHeld = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        frame.KeysPressed.Clear();
         keys.Clear();
-        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        keys.AddRange(pending);
+        pending.Clear();
+        frame.KeysPressed.Clear();
+        foreach (var key in keys)
         {
-            keys.Add((KeyboardKey)key);
-            if (KeyMap.From((KeyboardKey)key) is { } mapped)
+            if (KeyMap.From(key) is { } mapped)
             {
                 frame.KeysPressed.Add(mapped);
             }
         }
+        modifiers.Update(device, keys);
+        frame.ShiftHeld = modifiers.Shift;
         return frame;
+    }
+
+    /// <summary>Keeps what the last poll brought; once after every poll.</summary>
+    private void Gather()
+    {
+        polled.Clear();
+        device.TakeButtonEdges(polled);
+        foreach (var down in polled)
+        {
+            edges.Enqueue((down, device.MousePosition));
+        }
+        wheel += device.WheelMove;
+        for (var key = device.NextKeyPressed(); key != KeyboardKey.Null; key = device.NextKeyPressed())
+        {
+            pending.Add(key);
+        }
+        closeRequested |= device.CloseRequested;
     }
 }

@@ -23,7 +23,7 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
 
     /// <summary>Parses a label's text when it changed and tells the font atlas its characters.</summary>
     /// <summary>Canvas units per world unit: a border pixel of a 100-pixels-per-unit picture is one canvas unit.</summary>
-    private const float ReferencePixelsPerUnit = 100f;
+    internal const float ReferencePixelsPerUnit = 100f;
 
     private readonly List<(Rect Local, Rect Uv)> cells = [];
 

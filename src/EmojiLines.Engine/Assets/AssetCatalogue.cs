@@ -34,8 +34,8 @@ public sealed class AssetCatalogue
 
     /// <summary>Reads the manifest through <paramref name="source"/> and makes a catalogue of it.</summary>
     /// <exception cref="FormatException">The manifest is not valid.</exception>
-    public static async Task<AssetCatalogue> OpenAsync(IAssetSource source, MainThreadQueue mainThread, string manifestPath = CatalogueManifest.DefaultPath) =>
-        new(await CatalogueManifest.ReadAsync(source, manifestPath).ConfigureAwait(false), source, mainThread);
+    public static async Task<AssetCatalogue> OpenAsync(IAssetSource source, MainThreadQueue mainThread) =>
+        new(await CatalogueManifest.ReadAsync(source).ConfigureAwait(false), source, mainThread);
 
     public CatalogueManifest Manifest { get; }
 

@@ -10,6 +10,12 @@ public sealed class CatalogueEntry
     /// <summary>Path relative to the content root; null for cut sprites and scenes.</summary>
     public string? File { get; init; }
 
+    /// <summary>The file's length in bytes; null where the catalogue does not say (an older one): the file is then not checked.</summary>
+    public long? Size { get; init; }
+
+    /// <summary>The SHA-256 of the file's bytes in lowercase hex; null where the catalogue does not say.</summary>
+    public string? Sha256 { get; init; }
+
     /// <summary>For a sprite cut from another picture: the key of that picture's sprite.</summary>
     public string? Source { get; init; }
 

@@ -22,12 +22,13 @@ public sealed class CatalogueManifest
     private readonly Dictionary<string, CatalogueEntry> byKey;
 
     public CatalogueManifest(IEnumerable<CatalogueEntry> entries)
-        : this(entries, new Dictionary<string, string>())
+        : this(entries, new Dictionary<string, string>(), null)
     {
     }
 
-    private CatalogueManifest(IEnumerable<CatalogueEntry> entries, Dictionary<string, string> rejected)
+    private CatalogueManifest(IEnumerable<CatalogueEntry> entries, Dictionary<string, string> rejected, string? version)
     {
+        Version = version;
         var kept = new List<CatalogueEntry>();
         byKey = new Dictionary<string, CatalogueEntry>(StringComparer.Ordinal);
         foreach (var entry in entries)
@@ -54,6 +55,9 @@ public sealed class CatalogueManifest
         Rejected = rejected;
     }
 
+    /// <summary>Names the content as a whole (the build's hash of its entries); null in an older catalogue.</summary>
+    public string? Version { get; }
+
     /// <summary>The usable entries, in manifest order.</summary>
     public IReadOnlyList<CatalogueEntry> Entries { get; }
 
@@ -76,31 +80,12 @@ public sealed class CatalogueManifest
         }
     }
 
-    /// <summary>
-    /// Reads and parses the manifest through a source. A damaged manifest is never kept in a cache: a
-    /// cached copy that does not parse is dropped and fetched once more, so a bad copy cannot stop every start.
-    /// </summary>
-    /// <exception cref="FormatException">The manifest (fetched again, where it was cached) is damaged or not a catalogue.</exception>
-    public static async Task<CatalogueManifest> ReadAsync(IAssetSource source, string path = DefaultPath)
-    {
-        var cache = source as ICachingAssetSource;
-        var wasCached = cache?.IsCached(path) == true;
-        var bytes = await source.ReadAsync(path).ConfigureAwait(false);
-        try
-        {
-            return Parse(bytes);
-        }
-        catch (FormatException e) when (cache != null)
-        {
-            var dropped = cache.DropCached(path);
-            if (!wasCached || dropped == null)
-            {
-                throw;
-            }
-            Log.Warning($"The cached copy of the catalogue {dropped} is damaged ({e.Message}); dropped it and fetching it again");
-        }
-        return Parse(await source.ReadAsync(path).ConfigureAwait(false));
-    }
+    /// <summary>Reads and parses the manifest through a source; one that reads it its own way (<see cref="ICatalogueSource"/>) is asked for it.</summary>
+    /// <exception cref="FormatException">The manifest is damaged or not a catalogue.</exception>
+    public static async Task<CatalogueManifest> ReadAsync(IAssetSource source) =>
+        source is ICatalogueSource own
+            ? await own.ReadCatalogueAsync().ConfigureAwait(false)
+            : Parse(await source.ReadAsync(DefaultPath).ConfigureAwait(false));
 
     private static CatalogueManifest ParseDocument(ReadOnlyMemory<byte> utf8Json)
     {
@@ -126,7 +111,8 @@ public sealed class CatalogueManifest
             }
             index++;
         }
-        return new CatalogueManifest(entries, rejected);
+        var version = OptionalString(document.RootElement, "version");
+        return new CatalogueManifest(entries, rejected, version);
     }
 
     private static CatalogueEntry ParseEntry(JsonElement element)
@@ -143,6 +129,7 @@ public sealed class CatalogueManifest
             _ => throw new FormatException($"unknown type '{typeName}' (sprite, font, text, sound or scene)"),
         };
         var file = OptionalString(element, "file") is { } f ? ContentPath.Validate(f) : null;
+        var (size, sha256) = ParseFileCheck(element, file);
         var source = OptionalString(element, "source");
         var rect = element.TryGetProperty("rect", out var r) ? ParseRect(r) : (PixelRect?)null;
         var border = element.TryGetProperty("border", out var b) ? ParseBorder(b) : default;
@@ -170,6 +157,8 @@ public sealed class CatalogueManifest
             Key = key,
             Type = type,
             File = file,
+            Size = size,
+            Sha256 = sha256,
             Source = source,
             Rect = rect,
             PixelsPerUnit = ppu,
@@ -178,6 +167,31 @@ public sealed class CatalogueManifest
             Dependencies = StringList(element, "dependencies"),
             DependencyLabels = StringList(element, "dependencyLabels"),
         };
+    }
+
+    /// <summary>The file's size and SHA-256, each optional: an older catalogue has neither.</summary>
+    private static (long? Size, string? Sha256) ParseFileCheck(JsonElement element, string? file)
+    {
+        var hasSize = element.TryGetProperty("size", out var s);
+        var sha256 = OptionalString(element, "sha256");
+        if (file == null && (hasSize || sha256 != null))
+        {
+            throw new FormatException("\"size\" and \"sha256\" describe a \"file\", and the entry has none");
+        }
+        long? size = null;
+        if (hasSize)
+        {
+            if (s.ValueKind != JsonValueKind.Number || !s.TryGetInt64(out var bytes) || bytes < 0)
+            {
+                throw new FormatException("\"size\" must be a whole number of bytes, at least 0");
+            }
+            size = bytes;
+        }
+        if (sha256 != null && (sha256.Length != 64 || !sha256.All(char.IsAsciiHexDigit)))
+        {
+            throw new FormatException("\"sha256\" must be 64 hexadecimal digits");
+        }
+        return (size, sha256?.ToLowerInvariant());
     }
 
     private static string? KeyOf(JsonElement element) =>

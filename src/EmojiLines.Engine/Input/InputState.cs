@@ -14,6 +14,7 @@ public sealed class InputState
     private bool submitted;
     private bool anySubmitted;
     private Vector2 previousMouse;
+    private Vector2? screenSize;
 
     public void Submit(InputFrame frame)
     {
@@ -21,9 +22,13 @@ public sealed class InputState
         submitted = true;
     }
 
-    internal void BeginFrame()
+    /// <param name="viewSize">The view's size this frame, pixels: the last frame's position is measured from where its point of the game is now.</param>
+    internal void BeginFrame(Vector2 viewSize)
     {
-        previousMouse = current.MousePosition;
+        ViewRescale = screenSize is { } before && before != viewSize ? viewSize / before : Vector2.One;
+        screenSize = viewSize;
+        // The last frame's position where the same point of the game is now.
+        previousMouse = current.MousePosition * ViewRescale;
         if (submitted)
         {
             current.CopyFrom(next);
@@ -55,6 +60,13 @@ public sealed class InputState
         current.KeysPressed.Clear();
     }
 
+    /// <summary>
+    /// How much the view grew since the last frame, per axis (one when it kept its size). The view keeps its aspect
+    /// and its origin at the bottom-left, and the camera and canvases scale with it, so a screen position of the
+    /// last frame times this is the same point of the game now.
+    /// </summary>
+    public Vector2 ViewRescale { get; private set; } = Vector2.One;
+
     public IReadOnlyList<Touch> Touches => current.Touches;
 
     public int TouchCount => current.Touches.Count;
@@ -85,8 +97,11 @@ public sealed class InputState
     /// <summary>Enter or Space went down this frame: the keyboard's press of what has the focus.</summary>
     public bool ConfirmPressed => WasKeyPressed(Key.Enter) || WasKeyPressed(Key.Space);
 
-    /// <summary>The pointer moved or went down this frame: the player took the mouse (or a finger), so keyboard focus rings hide.</summary>
-    public bool PointerStirred => PointerDelta != Vector2.Zero || PointerPressed;
+    /// <summary>
+    /// The pointer moved or went down this frame: the player took the mouse (or a finger), so keyboard focus rings
+    /// hide. A frame in which the view changed size moves the game under a mouse kept still, which is no stir.
+    /// </summary>
+    public bool PointerStirred => (PointerDelta != Vector2.Zero && ViewRescale == Vector2.One) || PointerPressed;
 
     public Vector2 PointerPosition => TouchCount > 0 ? current.Touches[0].Position : current.MousePosition;
 

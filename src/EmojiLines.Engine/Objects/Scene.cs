@@ -434,7 +434,7 @@ public sealed class Scene : IDisposable
     {
         ActiveHere.Value = this;
         Clock.Advance(unscaledDeltaSeconds);
-        Input.BeginFrame();
+        Input.BeginFrame(ScreenSize);
         MainThread.RunPending();
         Layout();
         Events.Process();

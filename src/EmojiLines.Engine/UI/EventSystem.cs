@@ -8,7 +8,9 @@ namespace EmojiLines.Engine.UI;
 /// hits. Per press: pointer pressed → drag begins (after moving <see cref="DragThreshold"/> pixels) →
 /// drag moves → pointer released → click (when released on the pressed control) → drop on the receiver
 /// under the pointer → drag ends on the dragged piece. The drop therefore reaches its target before the
-/// piece learns that its drag has ended.
+/// piece learns that its drag has ended. A press that begins on the UI is the UI's from press to release
+/// (<see cref="PressTakenByUI"/>), and so is one that comes right after the UI it was on closed under the pointer.
+/// The pointer's positions follow the view when it changes size, so a drag goes on where the pointer is.
 /// </summary>
 public sealed class EventSystem
 {
@@ -17,6 +19,8 @@ public sealed class EventSystem
     private PointerEventData? pointer;
     private PointerEventData? keyDrag;
     private bool eligibleForClick;
+    private SceneObject? pressHit;
+    private UIPress? lastUIPress;
 
     internal EventSystem(Scene scene)
     {
@@ -31,6 +35,22 @@ public sealed class EventSystem
 
     /// <summary>True while a press is in progress.</summary>
     public bool IsPointerPressed => pointer != null;
+
+    /// <summary>
+    /// Unscaled seconds after a press on the UI was let go in which a press where that UI has closed is still the
+    /// UI's: the second click of a fast double click on a panel's close button.
+    /// </summary>
+    public const float ClosingGuardSeconds = 0.4f;
+
+    /// <summary>How near (screen pixels) to where that press was let go the guarded press must come.</summary>
+    public const float ClosingGuardRadius = 24f;
+
+    /// <summary>
+    /// The press in progress, or the last one let go, belongs to the UI: it began on a UI graphic that takes hits, or
+    /// within <see cref="ClosingGuardSeconds"/> of letting go of a press on UI that has since closed under the
+    /// pointer. Nothing under the UI sees it: not its press, its moves nor its release.
+    /// </summary>
+    public bool PressTakenByUI { get; private set; }
 
     /// <summary>The topmost UI object that takes hits at a screen position, or null; a scroll view's entries are hit only inside its viewport.</summary>
     public SceneObject? HitTest(Vector2 screen)
@@ -63,6 +83,10 @@ public sealed class EventSystem
     internal void Process()
     {
         var input = scene.Input;
+        if (input.ViewRescale != Vector2.One)
+        {
+            FollowView(input.ViewRescale);
+        }
         if (input.PointerStirred || input.PointerHeld)
         {
             // The pointer takes over: a piece the keyboard held goes back before the pointer acts.
@@ -85,6 +109,8 @@ public sealed class EventSystem
     private void Press(Vector2 position)
     {
         var hit = HitTest(position);
+        pressHit = hit;
+        PressTakenByUI = hit != null || ClosedUnder(position);
         var press = FindReceiver<IPointerPressHandler>(hit);
         var click = FindReceiver<IClickHandler>(hit);
         var drag = FindReceiver<IDragBeginHandler>(hit);
@@ -133,6 +159,10 @@ public sealed class EventSystem
     {
         var p = pointer!;
         pointer = null;
+        if (pressHit != null)
+        {
+            lastUIPress = new UIPress(pressHit, position, scene.Clock.UnscaledTime);
+        }
         p.Position = position;
         p.HitObject = HitTest(position);
         if (p.PressedObject is { IsDestroyed: false } pressed)
@@ -151,6 +181,30 @@ public sealed class EventSystem
             {
                 FindReceiverOn<IDragEndHandler>(dragged)?.OnDragEnd(p);
             }
+        }
+    }
+
+    /// <summary>The UI the last press on it was let go over has closed, a moment ago and near <paramref name="position"/>.</summary>
+    private bool ClosedUnder(Vector2 position) =>
+        lastUIPress is { } last
+        && scene.Clock.UnscaledTime - last.ReleasedAt <= ClosingGuardSeconds
+        && Vector2.Distance(position, last.Position) <= ClosingGuardRadius
+        && (last.Hit.IsDestroyed || !last.Hit.ActiveInHierarchy || !GroupTransparency.AllowsHits(last.Hit));
+
+    /// <summary>The view changed size by <paramref name="scale"/>: the positions kept from earlier frames move with it, so the next move measures only the pointer's own.</summary>
+    private void FollowView(Vector2 scale)
+    {
+        foreach (var p in (ReadOnlySpan<PointerEventData?>)[pointer, keyDrag])
+        {
+            if (p != null)
+            {
+                p.Position *= scale;
+                p.PressPosition *= scale;
+            }
+        }
+        if (lastUIPress is { } last)
+        {
+            lastUIPress = last with { Position = last.Position * scale };
         }
     }
 
@@ -283,4 +337,7 @@ public sealed class EventSystem
     }
 
     private sealed record Receiver<T>(T Handler, SceneObject Owner) where T : class;
+
+    /// <summary>A press that began on the UI: what it was on, and where and when (unscaled seconds) it was let go.</summary>
+    private readonly record struct UIPress(SceneObject Hit, Vector2 Position, float ReleasedAt);
 }

@@ -35,13 +35,16 @@ public sealed class FocusNavigator
     }
 
     /// <summary>What the ring is on; null while it is hidden.</summary>
-    public SceneObject? Focused => focused?.Object;
+    public SceneObject? Focused => Showing(focused)?.Object;
 
-    /// <summary>The ring around the focused target, or the one lent out, world units; null while it is hidden.</summary>
-    public Rect? RingRect => (focused ?? lent)?.WorldRect;
+    /// <summary>
+    /// The ring around the focused target, or the one lent out, world units; null while it is hidden. A ring whose
+    /// target has just closed (its panel hidden or faded out) is gone at once, before it can be drawn where it was.
+    /// </summary>
+    public Rect? RingRect => (Showing(focused) ?? Showing(lent))?.WorldRect;
 
     /// <summary>What another keyboard control has the ring on (an emoji of the line board), or null.</summary>
-    public SceneObject? LentTo => lent?.Object;
+    public SceneObject? LentTo => Showing(lent)?.Object;
 
     /// <summary>
     /// Lends the ring to another keyboard control (the line board's arrows): it goes round a box of
@@ -95,14 +98,8 @@ public sealed class FocusNavigator
             Hide();
             return;
         }
-        if (focused != null && !IsShown(focused.Object))
-        {
-            focused = null;
-        }
-        if (lent != null && !IsShown(lent.Object))
-        {
-            lent = null;
-        }
+        focused = Showing(focused);
+        lent = Showing(lent);
         if (Held is { } held && (!IsShown(held) || input.WasKeyPressed(Key.Escape)))
         {
             // Escape puts the piece back where it was, ring and all, and is no back key this frame.
@@ -277,6 +274,14 @@ public sealed class FocusNavigator
     }
 
     private Vector2 ScreenOf(Vector2 world) => scene.MainCamera?.WorldToScreen(new Vector3(world, 0f)) ?? Vector2.Zero;
+
+    /// <summary>
+    /// The target while it can still have the ring: shown and usable. A panel hidden by its group (clear and letting
+    /// touches through, as the exit question hides) hides its controls too.
+    /// </summary>
+    private static FocusTarget? Showing(FocusTarget? target) =>
+        target != null && IsShown(target.Object) && GroupTransparency.AllowsHits(target.Object) && GroupTransparency.AllowsInteraction(target.Object)
+            ? target : null;
 
     private static bool IsShown(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
 }

@@ -1,5 +1,4 @@
 using EmojiLines.Engine.Objects;
-using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Services;
@@ -8,9 +7,8 @@ namespace EmojiLines.Game.Bonus;
 
 /// <summary>
 /// The scene's side of a bonus level object, placed after the game on the same object: while the level
-/// is shown, its panel of shared pieces shows, the tip line carries the game's instruction and the main
-/// screen's music rests (it belongs to the main screen); right after the game has laid itself out, the
-/// game's own tutorial check runs.
+/// is shown, its panel of shared pieces shows, the tip line carries the game's instruction and the
+/// mini-games' music plays; right after the game has laid itself out, the game's own tutorial check runs.
 /// </summary>
 public sealed class BonusLevelBinding : Component
 {
@@ -27,7 +25,7 @@ public sealed class BonusLevelBinding : Component
 
     protected override void OnEnabled()
     {
-        Audio.StopMusic();
+        ModeMusic.Enter(MusicMode.MiniGame);
         panel?.SetActive(true);
         if (TipLabel() is { } tip)
         {
@@ -39,7 +37,7 @@ public sealed class BonusLevelBinding : Component
 
     protected override void OnDisabled()
     {
-        Audio.PlayMusic(Sounds.MainMusic);
+        ModeMusic.Leave(MusicMode.MiniGame);
         panel?.SetActive(false);
         if (replacedTip != null && TipLabel() is { } tip)
         {

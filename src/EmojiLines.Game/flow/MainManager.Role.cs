@@ -46,6 +46,7 @@ public sealed partial class MainManager
     public void OpenRoleMode()
     {
         DouyinManager.Instance.StopRecord(false);
+        ModeMusic.Enter(MusicMode.Role);
         StartRoutine(LoadRolePictures(() =>
         {
             rolePanel.Show();
@@ -64,6 +65,7 @@ public sealed partial class MainManager
         bonusLevels.SetActive(true);
         StoryMenubar?.SetActive(true);
         rolePanel.Hide();
+        ModeMusic.Leave(MusicMode.Role);
     }
 
     /// <summary>A role's introductory level.</summary>

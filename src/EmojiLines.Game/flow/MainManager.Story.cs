@@ -32,6 +32,7 @@ public sealed partial class MainManager
     public void OpenStoryPanel()
     {
         DouyinManager.Instance.StopRecord(false);
+        ModeMusic.Enter(MusicMode.Story);
         storyMode.Owner.SetActive(true);
         storyMode.Show();
         bonusLevels.SetActive(false);
@@ -60,6 +61,7 @@ public sealed partial class MainManager
         bonusLevels.SetActive(true);
         StoryMenubar.SetActive(true);
         SetLevelLabel(ShownLevelNumber);
+        ModeMusic.Leave(MusicMode.Story);
     }
 
     /// <summary>The night's verdict: the win screen (after the fireworks and the share offer on the short-video host) or the fail screen.</summary>

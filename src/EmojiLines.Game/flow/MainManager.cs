@@ -4,7 +4,6 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
-using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
@@ -128,7 +127,7 @@ public sealed partial class MainManager : Component
         btnSkipLevel.AddListener(SkipLevel);
         feedBack?.Init();
         Haptics.Enabled = !prefs.HasKey(SaveKeys.Vibro) || prefs.GetInt(SaveKeys.Vibro) == 1;
-        Audio.PlayMusic(Sounds.MainMusic);
+        ModeMusic.Enter(MusicMode.Main);
 
         levelNumer = SavedNumbers.Read(prefs, SaveKeys.SaveLevel);
         if (prefs.HasKey(SaveKeys.SaveBonusLevel))

@@ -49,6 +49,9 @@ public partial class LevelManager : Component
     private readonly BoardRules rules;
     private bool ended;
 
+    /// <summary>Joins made on this board so far: each sounds a step higher than the last.</summary>
+    private int joinsMade;
+
     /// <summary>The drawn lines, in the rules' line order.</summary>
     private readonly List<SceneObject> lines = [];
     private SceneObject? currentField;
@@ -263,6 +266,7 @@ public partial class LevelManager : Component
         lines.Clear();
         DestroyTutorLines();
         ended = false;
+        joinsMade = 0;
     }
 
     protected override void OnDisabled()
@@ -280,6 +284,7 @@ public partial class LevelManager : Component
         InitFieldSprites();
         ActivateCurField();
         ended = false;
+        joinsMade = 0;
         RepointHint();
     }
 
@@ -500,7 +505,7 @@ public partial class LevelManager : Component
         var b = currentSmile2!;
         if (rules.Join(Id(a), Id(b)))
         {
-            Audio.Play(Sounds.Join);
+            Audio.Play(Sounds.Join(joinsMade++));
             Jump(b);
             DestroyCurrentLine();
             DrawLine();

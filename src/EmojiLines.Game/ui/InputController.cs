@@ -148,8 +148,11 @@ public sealed class InputController : Component
         }
     }
 
-    /// <summary>True while the UI event system has a selected control (the finger is on the UI).</summary>
-    public static bool IsTouchUI() => CurrentScene.Events.SelectedObject != null;
+    /// <summary>
+    /// True while the UI event system has a selected control, or the press began on the UI (a panel over the board):
+    /// the finger is on the UI, and what lies under it sees none of that press.
+    /// </summary>
+    public static bool IsTouchUI() => CurrentScene.Events.SelectedObject != null || CurrentScene.Events.PressTakenByUI;
 
     public static bool IsTouchUIObject(SceneObject obj) => IsTouchUI() && CurrentScene.Events.SelectedObject == obj;
 

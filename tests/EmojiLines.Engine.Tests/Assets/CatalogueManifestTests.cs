@@ -13,8 +13,9 @@ public sealed class CatalogueManifestTests
     public void EveryKindOfEntryIsRead()
     {
         var manifest = Parse("""
-            { "entries": [
-              { "key": "emoji/cow", "type": "sprite", "file": "emoji/cow.png", "labels": ["Story"], "ppu": 128, "border": [1, 2, 3, 4] },
+            { "version": "v7", "entries": [
+              { "key": "emoji/cow", "type": "sprite", "file": "emoji/cow.png", "labels": ["Story"], "ppu": 128, "border": [1, 2, 3, 4],
+                "size": 5120, "sha256": "00FF0000000000000000000000000000000000000000000000000000000000aa" },
               { "key": "half/cow_first", "type": "sprite", "source": "emoji/cow", "rect": [0, 0, 68, 128] },
               { "key": "font/main", "type": "font", "file": "fonts\\EmojiLines-SC.otf" },
               { "key": "table/story", "type": "text", "file": "tables/story.tsv" },
@@ -28,6 +29,9 @@ public sealed class CatalogueManifestTests
         Assert.Equal((AssetType.Sprite, "emoji/cow.png", 128f), (cow.Type, cow.File, cow.PixelsPerUnit));
         Assert.Equal(["Story"], cow.Labels);
         Assert.Equal(new PixelBorder(1, 2, 3, 4), cow.Border);
+        Assert.Equal((5120L, "00ff0000000000000000000000000000000000000000000000000000000000aa"), (cow.Size, cow.Sha256));
+        Assert.Equal("v7", manifest.Version);
+        Assert.Equal((null, null), (manifest.EntryOf("font/main")!.Size, manifest.EntryOf("font/main")!.Sha256));
         var half = manifest.EntryOf("half/cow_first")!;
         Assert.Equal(("emoji/cow", new PixelRect(0, 0, 68, 128), 100f), (half.Source, half.Rect, half.PixelsPerUnit));
         Assert.Null(half.File);
@@ -62,6 +66,12 @@ public sealed class CatalogueManifestTests
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "labels": "Story" }""", "\"labels\"")]
     [InlineData("""{ "key": "bad", "type": "scene", "dependencies": [1] }""", "\"dependencies\"")]
     [InlineData("""{ "key": "bad", "type": "scene", "file": "GameScene.unity" }""", "no \"file\"")]
+    [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "size": -1 }""", "\"size\"")]
+    [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "size": 1.5 }""", "\"size\"")]
+    [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "size": "12" }""", "\"size\"")]
+    [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "sha256": "abc" }""", "64 hexadecimal digits")]
+    [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "sha256": "zz00000000000000000000000000000000000000000000000000000000000000" }""", "64 hexadecimal digits")]
+    [InlineData("""{ "key": "bad", "type": "scene", "size": 10 }""", "describe a \"file\"")]
     public void ABadEntryIsLeftOutWithItsReason(string badEntry, string reason)
     {
         using var log = new LogCapture();

@@ -39,4 +39,26 @@ public class InputStateTests
         scene.Step(1f / 60f);
         Assert.Equal(new Vector2(6f, -8f), scene.Input.PointerDelta);
     }
+
+    [Fact]
+    public void A_view_that_changes_size_measures_moves_against_the_same_point_and_stirs_no_pointer()
+    {
+        var scene = new Scene();
+        scene.Input.Submit(new InputFrame { MousePosition = new Vector2(100f, 200f) });
+        scene.Step(1f / 60f);
+
+        // The window doubled: the point the mouse was on is twice as far from the view's corner, and the mouse,
+        // kept still in the window, is over another point of the game now.
+        scene.ScreenSize *= 2f;
+        scene.Input.Submit(new InputFrame { MousePosition = new Vector2(230f, 380f) });
+        scene.Step(1f / 60f);
+
+        Assert.Equal(new Vector2(2f, 2f), scene.Input.ViewRescale);
+        Assert.Equal(new Vector2(30f, -20f), scene.Input.PointerDelta);
+        Assert.False(scene.Input.PointerStirred);
+        scene.Input.Submit(new InputFrame { MousePosition = new Vector2(236f, 380f) });
+        scene.Step(1f / 60f);
+        Assert.Equal(new Vector2(6f, 0f), scene.Input.PointerDelta);
+        Assert.True(scene.Input.PointerStirred);
+    }
 }

@@ -136,4 +136,34 @@ public class KeyboardPlayTests
         game.Player.PressKey(Key.Enter);
         Assert.Single(game.Board.Lines);
     }
+
+    [Theory]
+    [InlineData("Canvas/ExitPanel/Card/Cancel")]
+    [InlineData("Canvas/SettingsPanel/Bg/Close")]
+    public void A_panel_closed_with_the_keyboard_takes_its_focus_ring_with_it_off_the_board(string closing)
+    {
+        using var game = LineDrawingTests.Board(threeColumns: false);
+        var button = game.Scene.Find(closing)!;
+        if (closing.Contains("Exit", StringComparison.Ordinal))
+        {
+            game.Player.PressKey(Key.Escape);
+        }
+        else
+        {
+            game.Press(game.Main.StoryMenubar.Find("SettingsEntry")!);
+        }
+        for (var tabs = 0; tabs < 10 && game.Scene.Focus.Focused != button; tabs++)
+        {
+            game.Player.PressKey(Key.Tab);
+        }
+        Assert.Same(button, game.Scene.Focus.Focused);
+
+        game.Player.PressKey(Key.Enter);
+
+        // The frame that closed the panel is drawn without the ring where its button was, and so is every one after.
+        Assert.Null(game.Scene.Focus.RingRect);
+        game.Player.Step();
+        Assert.Null(game.Scene.Focus.RingRect);
+        Assert.Null(game.Scene.Focus.Focused);
+    }
 }
