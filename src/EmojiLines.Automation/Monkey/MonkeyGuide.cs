@@ -20,9 +20,6 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
     /// <summary>Share of the levels played out with a wrong move first, so fail screens come too.</summary>
     private const float WrongShare = 0.25f;
 
-    /// <summary>Plays of a level the guide makes before it calls the level stuck.</summary>
-    private const int Attempts = 3;
-
     /// <summary>Game seconds the guide waits for something to come before it looks again.</summary>
     private const float Pause = 0.3f;
 
@@ -175,9 +172,8 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
     }
 
     /// <summary>
-    /// Plays the level shown to its end with its own player and waits for the verdict, playing again (as a player
-    /// whose touch went astray does) while it does not come; stuck when it never comes in <c>patience</c> and nothing
-    /// (a panel come meanwhile) stood in the player's way.
+    /// Plays the level shown to its end with its own player and waits for the verdict; stuck when it never comes
+    /// and nothing (a panel come meanwhile) stood in the player's way.
     /// </summary>
     private MonkeyStep PlayOut(SceneObject level, float wrongShare)
     {
@@ -187,13 +183,9 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
             return MonkeyStep.Stuck;
         }
         var screen = MonkeyScreens.Current(host);
-        var verdict = false;
-        for (var attempt = 0; attempt < Attempts && !verdict && MonkeyScreens.Current(host) == screen; attempt++)
-        {
-            levelPlayer.Play(level, player, random, wrongShare);
-            verdict = player.StepUntil(() => Main.darkPanel.ActiveSelf || Main.sharePanel.IsShown, patience / Attempts);
-        }
-        if (!verdict)
+        bool Verdict() => Main.darkPanel.ActiveSelf || Main.sharePanel.IsShown;
+        if (!levelPlayer.PlayToItsEnd(level, player, random, wrongShare, patience,
+            seconds => player.StepUntil(() => Verdict() || MonkeyScreens.Current(host) != screen, seconds)) || !Verdict())
         {
             if (MonkeyScreens.Current(host) != screen || !Main.IsStart())
             {
