@@ -30,7 +30,7 @@ public static class PreferenceWriteBenchmark
             {
                 var start = Stopwatch.GetTimestamp();
                 store.SetInt("STARS", i);
-                store.EndFrame();
+                store.EndFrame(0f);
                 samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
             }
             store.Flush();

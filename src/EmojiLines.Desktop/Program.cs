@@ -1,6 +1,7 @@
 using EmojiLines.Desktop.Autoplay;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Showcase;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Services;
 
@@ -33,10 +34,20 @@ public static class Program
             Console.Error.WriteLine($"EmojiLines: the data folder cannot be made ({e.Message}).");
             return 1;
         }
+        // A run of the game takes its data folder for itself; the showcase and the tour play on no save.
+        using var folderLock = options.Showcase || options.Tour != null ? null : DataFolderLock.Take(dataFolder);
+        if (folderLock?.State == DataFolderLockState.HeldElsewhere)
+        {
+            return AlreadyRunning.Refuse(dataFolder);
+        }
         HostLog.Attach(dataFolder, options.Verbose);
+        if (folderLock?.State == DataFolderLockState.Unavailable)
+        {
+            Log.Warning($"The data folder {dataFolder} cannot be locked ({folderLock.Reason}); a second game started on it would not be stopped.");
+        }
         try
         {
-            return Run(options, dataFolder);
+            return Run(options, dataFolder, folderLock?.State == DataFolderLockState.Held);
         }
         finally
         {
@@ -45,7 +56,8 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLineOptions options, string dataFolder)
+    /// <param name="holdsFolder">This run holds the data folder's lock: its window answers later starts on the folder.</param>
+    private static int Run(CommandLineOptions options, string dataFolder, bool holdsFolder)
     {
         if (options.Showcase)
         {
@@ -56,13 +68,14 @@ public static class Program
             return new ScreenTour(options, Path.GetFullPath(tourFolder)).Run();
         }
         var game = new GameLauncher(options, dataFolder);
+        using var link = holdsFolder && !options.Headless ? RunningGameLink.Listen(dataFolder) : null;
         try
         {
             return CrashGuard.Run(
                 () => options.Autoplay is { } levels
                     ? HeadlessAutoplay.Run(game, options, levels)
-                    : new DesktopHost(options, game.Launch, game.FontBytes, () => game.Sdk?.ExitRequested == true, GameLauncher.IsPlayable,
-                        () => UIExit.AskToQuit(game.Scene), new GameWindow(Path.Combine(dataFolder, WindowPlacementFile.FileName), game.Icon)).Run(),
+                    : new DesktopHost(options, game.Launch, game.FontBytes, () => AppExit.IsAsked(game.Scene), GameLauncher.IsPlayable,
+                        () => UIExit.AskToQuit(game.Scene), new GameWindow(Path.Combine(dataFolder, WindowPlacementFile.FileName), game.Icon, link)).Run(),
                 () => game.Scene?.Preferences);
         }
         finally

@@ -17,7 +17,10 @@ public sealed unsafe class RaylibSoundDevice : ISoundDevice
     /// <summary>The device, or null when the machine has none (a server, a CI runner).</summary>
     public static RaylibSoundDevice? TryOpen()
     {
-        Raylib.InitAudioDevice();
+        using (AlsaErrors.Silenced())
+        {
+            Raylib.InitAudioDevice();
+        }
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibSoundDevice();

@@ -60,11 +60,12 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     /// </summary>
     private int RunWindow()
     {
-        if (!HasDisplay())
+        if (!DisplayCheck.Answers())
         {
             Log.Error(NoDisplayMessage); // before any worker starts on a scene no window will show
             return 1;
         }
+        RaylibLog.Attach(); // before the workers open the sound device
         var figures = new RunFigures();
         var textures = new TextureCache();
         var windowOpen = false;
@@ -135,14 +136,15 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     internal static int InWindow(Func<int> body)
     {
         // Without a display the window library fails deep inside; say so plainly before it is asked.
-        if (!HasDisplay())
+        if (!DisplayCheck.Answers())
         {
             Log.Error(NoDisplayMessage);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Attach();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle);
+        DisplayCheck.Release(); // the window has its own connection now, or will have none
         if (!Raylib.IsWindowReady())
         {
             Log.Error(NoDisplayMessage);
@@ -241,12 +243,6 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     /// the one late frame goes unseen.
     /// </summary>
     private static void CollectOldObjects() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-
-    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; elsewhere there always is one.</summary>
-    internal static bool HasDisplay() =>
-        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The window's close button was pressed and the game does not ask the player first.</summary>
     private bool ClosesNow(InputCollector input) => input.TakeCloseRequest() && closeAsked?.Invoke() != true;

@@ -1,4 +1,5 @@
 using System.Drawing;
+using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Input;
 using Raylib_cs;
@@ -8,12 +9,14 @@ namespace EmojiLines.Desktop.Hosting;
 
 /// <summary>
 /// What the game's window does as a desktop window: it opens where it was left (remembered in
-/// <see cref="WindowPlacementFile"/>), switches full screen on F11 and Alt+Enter, and shows the game's icon.
+/// <see cref="WindowPlacementFile"/>), switches full screen on F11 and Alt+Enter, shows the game's icon, and
+/// comes to the front when the game is started again on its data folder.
 /// Full screen is a borderless window over the monitor, so the monitor's mode is never changed and the
 /// letterboxed view simply grows.
 /// </summary>
 /// <param name="icon">The icon picture, asked once the content is open.</param>
-public sealed class GameWindow(string placementPath, Func<Picture?> icon)
+/// <param name="link">Where later starts on the same data folder ask for the window; none when it cannot listen.</param>
+public sealed class GameWindow(string placementPath, Func<Picture?> icon, RunningGameLink? link = null)
 {
     /// <summary>Below a third of the phone's size nothing can be read.</summary>
     public static readonly Size MinimumSize = new(DesktopHost.WindowWidth / 3, DesktopHost.WindowHeight / 3);
@@ -54,11 +57,26 @@ public sealed class GameWindow(string placementPath, Func<Picture?> icon)
             Current();
             Raylib.ToggleBorderlessWindowed();
         }
+        if (link?.TakeShowRequest() == true)
+        {
+            ComeToFront();
+        }
         file.Update(seconds, Current);
     }
 
     /// <summary>Called before the window closes.</summary>
     public void Close() => file.Close(Current());
+
+    private static void ComeToFront()
+    {
+        if (Raylib.IsWindowMinimized())
+        {
+            Raylib.RestoreWindow();
+        }
+        // The window manager may keep the focus where it is; it then marks the window as asking for attention.
+        Raylib.SetWindowFocused();
+        Log.Info("The game was started again on its data folder: the window comes to the front.");
+    }
 
     private WindowPlacement Current()
     {

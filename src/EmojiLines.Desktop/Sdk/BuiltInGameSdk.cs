@@ -1,6 +1,7 @@
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Messaging;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Game.Services;
 using Kv;
 
 namespace EmojiLines.Desktop.Sdk;
@@ -46,9 +47,6 @@ public sealed class BuiltInGameSdk : IHostActivity
 
     /// <summary>How long a simulated interstitial stays before closing itself, in unscaled seconds.</summary>
     public float InterstitialSeconds { get; set; } = 3f;
-
-    /// <summary>Set when the game asked the app to end; the main loop closes the window.</summary>
-    public bool ExitRequested { get; private set; }
 
     /// <summary>The rewarded video or interstitial covering the screen now, if any (its close button is "CloseButton").</summary>
     public SceneObject? FullScreenAd => shown
@@ -111,7 +109,7 @@ public sealed class BuiltInGameSdk : IHostActivity
                 return null;
             case ("applicationExit", []):
                 LogCall(funName, args);
-                ExitRequested = true;
+                AppExit.Ask(sceneSource());
                 return null;
             default:
                 Log.Warning($"SDK has no method {funName}({string.Join(", ", args.Select(a => a.GetType().Name))}).");

@@ -25,8 +25,7 @@ public static class SdkSetup
 
     /// <summary>
     /// Chooses the managers' implementations and, unless <paramref name="mode"/> is <see cref="AdsMode.Pc"/>,
-    /// puts a built-in SDK behind the bridge. Answers that SDK (null for Pc) so the main loop can watch
-    /// <see cref="BuiltInGameSdk.ExitRequested"/>.
+    /// puts a built-in SDK behind the bridge. Answers that SDK (null for Pc), whose ads the autoplay closes.
     /// </summary>
     /// <param name="scene">The scene the game runs in, asked at each SDK call.</param>
     public static BuiltInGameSdk? Install(AdsMode mode, Func<Scene?> scene)

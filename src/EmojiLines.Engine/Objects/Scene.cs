@@ -448,7 +448,7 @@ public sealed class Scene : IDisposable
         RunStarts();
         Layout();
         FinishDestruction();
-        Preferences.EndFrame();
+        Preferences.EndFrame(Clock.UnscaledTime);
     }
 
     /// <summary>

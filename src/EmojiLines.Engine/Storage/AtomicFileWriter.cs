@@ -16,7 +16,8 @@ public sealed class AtomicFileWriter
     private readonly CoalescingWorker worker;
     private readonly Lock gate = new();
     private byte[]? newest;
-    private string? failure;
+    private bool ended;
+    private WriteFailure? endedWith;
 
     /// <summary>Writes <paramref name="filePath"/> by way of a temp file beside it.</summary>
     public AtomicFileWriter(string filePath)
@@ -46,16 +47,24 @@ public sealed class AtomicFileWriter
     /// <summary>Blocks until everything handed in has been written (or has failed).</summary>
     public void Wait() => worker.Wait();
 
-    /// <summary>Why the last write failed, once; null when none failed since the last call.</summary>
-    public string? TakeFailure()
+    /// <summary>
+    /// How the newest write that ended since the last call fared: false when none ended; otherwise true, with
+    /// <paramref name="failure"/> null when it was written and why not when it failed.
+    /// </summary>
+    public bool TryTakeOutcome(out WriteFailure? failure)
     {
         lock (gate)
         {
-            var reason = failure;
-            failure = null;
-            return reason;
+            failure = endedWith;
+            var any = ended;
+            ended = false;
+            endedWith = null;
+            return any;
         }
     }
+
+    /// <summary>Why the newest write that ended since the last call failed; null when it was written or none ended.</summary>
+    public string? TakeFailure() => TryTakeOutcome(out var failure) ? failure?.Message : null;
 
     public static FileStream OpenTempFile(string path)
     {
@@ -92,23 +101,35 @@ public sealed class AtomicFileWriter
             }
             File.Move(tempPath, filePath, overwrite: true);
             FolderSync.Flush(Path.GetDirectoryName(filePath)!);
+            Ended(null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            lock (gate)
-            {
-                failure = e.Message;
-            }
+            // The real file is untouched: it keeps the last content that was written whole.
             TryDelete(tempPath);
+            Ended(WriteFailure.Of(e));
         }
     }
 
-    /// <summary>Deletes the file if it can; a failure is logged, not thrown.</summary>
+    private void Ended(WriteFailure? failure)
+    {
+        lock (gate)
+        {
+            ended = true;
+            endedWith = failure;
+        }
+    }
+
+    /// <summary>Deletes the file if there is one and it can; a failure is logged, not thrown.</summary>
     public static void TryDelete(string path)
     {
         try
         {
-            File.Delete(path);
+            // Where the folder itself is missing or not one, there is nothing to delete and nothing to say.
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

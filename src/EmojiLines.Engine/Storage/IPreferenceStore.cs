@@ -20,11 +20,11 @@ public interface IPreferenceStore
 
     void DeleteAll();
 
-    /// <summary>True once a save of this run could not be written (read-only or full disk); the values stay in memory.</summary>
-    bool SaveFailed => false;
+    /// <summary>Why saving fails, while it does (read-only folder, full disk); null while saves are written. The values stay in memory.</summary>
+    WriteFailure? SaveFailure => null;
 
-    /// <summary>Called after every frame: a store that saves to disk starts saving the frame's changes.</summary>
-    void EndFrame()
+    /// <summary>Called after every frame with the scene's unscaled time in seconds: a store that saves to disk starts saving the frame's changes.</summary>
+    void EndFrame(double unscaledTime)
     {
     }
 

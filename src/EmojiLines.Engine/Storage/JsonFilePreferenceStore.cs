@@ -10,10 +10,15 @@ namespace EmojiLines.Engine.Storage;
 /// thread, so a change costs the main thread nothing and a crash leaves either the old or the new content.
 /// <see cref="Flush"/> waits until everything is on disk. A file that cannot be read is moved aside and the
 /// store starts empty; a single value of the wrong type is only dropped. Nothing here throws on bad files or failed writes; they go to the log.
+/// A save that fails (a full disk, a read-only folder) leaves the last good file as it was; the values stay in memory
+/// and are tried again every <see cref="RetrySeconds"/>, with one log line when saving stops and one when it works again.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
+
+    /// <summary>While saves fail, the next try waits this long (scene seconds, unscaled), however much changes meanwhile.</summary>
+    public const float RetrySeconds = 5f;
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -25,14 +30,16 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     private readonly MemoryPreferenceStore values = new();
     private readonly AtomicFileWriter writer;
     private bool changed;
+    private double now;
+    private double? retryAt;
 
     public JsonFilePreferenceStore(string filePath)
         : this(filePath, AtomicFileWriter.OpenTempFile)
     {
     }
 
-    /// <param name="openTempFile">Opens the temp file for writing; tests hand in one that fails midway.</param>
-    internal JsonFilePreferenceStore(string filePath, Func<string, Stream> openTempFile)
+    /// <param name="openTempFile">Opens the temp file for writing; tests hand in one that fails as a full disk does.</param>
+    public JsonFilePreferenceStore(string filePath, Func<string, Stream> openTempFile)
     {
         FilePath = Path.GetFullPath(filePath);
         TempPath = FilePath + ".tmp";
@@ -45,7 +52,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     internal string TempPath { get; }
 
-    public bool SaveFailed { get; private set; }
+    public WriteFailure? SaveFailure { get; private set; }
 
     public bool HasKey(string key) => values.HasKey(key);
 
@@ -79,34 +86,73 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         changed = true;
     }
 
-    /// <summary>Hands the frame's changes, if any, to the writer; the write itself runs on a worker thread.</summary>
-    public void EndFrame()
+    /// <summary>
+    /// Hands the frame's changes, if any, to the writer; the write itself runs on a worker thread. While saves
+    /// fail, the changes wait for the next try instead.
+    /// </summary>
+    public void EndFrame(double unscaledTime)
     {
-        ReportFailedWrite();
-        if (!changed)
+        now = unscaledTime;
+        TakeOutcome();
+        if (retryAt is { } at && now < at)
         {
             return;
         }
-        changed = false;
-        writer.Write(Serialize());
+        Hand();
     }
 
     /// <summary>Saves every change made so far and waits until it is on disk: before quitting, a scene change or after a crash.</summary>
     public void Flush()
     {
-        EndFrame();
+        TakeOutcome();
+        // Quitting tries once more whenever the last try was, so room made a moment ago is used.
+        Hand();
         writer.Wait();
-        ReportFailedWrite();
+        TakeOutcome();
     }
 
-    private void ReportFailedWrite()
+    /// <summary>Waits for the write handed over last, without handing another: tests step frames in step with the writer.</summary>
+    internal void WaitForWriter() => writer.Wait();
+
+    private void Hand()
     {
-        if (writer.TakeFailure() is { } reason)
+        if (!changed)
         {
-            // The values stay in memory and go out with the next change.
-            SaveFailed = true;
-            Log.Warning($"Could not save preferences to {FilePath}: {reason}");
+            return;
         }
+        changed = false;
+        if (SaveFailure != null)
+        {
+            retryAt = now + RetrySeconds;
+        }
+        writer.Write(Serialize());
+    }
+
+    private void TakeOutcome()
+    {
+        if (!writer.TryTakeOutcome(out var failure))
+        {
+            return;
+        }
+        if (failure == null)
+        {
+            if (SaveFailure != null)
+            {
+                Log.Info($"Preferences are saved to {FilePath} again");
+            }
+            SaveFailure = null;
+            retryAt = null;
+            return;
+        }
+        if (SaveFailure == null)
+        {
+            Log.Warning($"Could not save preferences to {FilePath}: {failure.Message}; "
+                + $"the progress is kept in memory and saving is tried again every {RetrySeconds:0} s");
+        }
+        SaveFailure = failure;
+        // What failed is still to be saved, changed since or not; the tries keep their pace from the first failure.
+        changed = true;
+        retryAt ??= now + RetrySeconds;
     }
 
     private void Load()

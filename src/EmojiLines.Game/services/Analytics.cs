@@ -25,7 +25,9 @@ public static class Analytics
         session.CloseFile();
         try
         {
-            session.File = new RollingTextFile(path, MaxFileBytes, reason => CannotWrite(path, reason));
+            session.File = new RollingTextFile(path, MaxFileBytes,
+                reason => Log.Warning($"Analytics cannot write to {path}: {reason}; events are dropped until it can."),
+                () => Log.Info($"Analytics writes to {path} again."));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

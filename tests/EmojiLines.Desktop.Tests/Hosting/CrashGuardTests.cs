@@ -43,7 +43,7 @@ public sealed class CrashGuardTests
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(true)]
     [InlineData(false)]
     public void In_a_window_the_error_reported_is_the_one_thrown_whether_making_the_scene_or_in_its_first_frame(bool whileMaking)

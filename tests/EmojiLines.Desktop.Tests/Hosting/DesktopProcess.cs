@@ -17,13 +17,19 @@ internal static class DesktopProcess
     /// <param name="needsDisplay">Run under xvfb-run when there is no display.</param>
     /// <param name="withoutDisplay">Run as on a server: no X or Wayland display in the environment.</param>
     /// <param name="gameFolder">Where the game's files are; the tests' own output folder when not given.</param>
-    public static Result Run(IEnumerable<string> args, bool needsDisplay = false, bool withoutDisplay = false, string? gameFolder = null)
+    /// <param name="display">The DISPLAY to run with (one that names no server, say), in place of any display.</param>
+    public static Result Run(IEnumerable<string> args, bool needsDisplay = false, bool withoutDisplay = false, string? gameFolder = null,
+        string? display = null)
     {
         var start = StartInfo(args, needsDisplay, gameFolder);
-        if (withoutDisplay)
+        if (withoutDisplay || display != null)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display;
         }
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -37,9 +43,10 @@ internal static class DesktopProcess
     }
 
     /// <summary>Starts the game without waiting for it (its output is read and dropped).</summary>
-    public static Process Start(IEnumerable<string> args)
+    /// <param name="needsDisplay">Run under xvfb-run when there is no display.</param>
+    public static Process Start(IEnumerable<string> args, bool needsDisplay = false)
     {
-        var process = Process.Start(StartInfo(args, needsDisplay: false, gameFolder: null))!;
+        var process = Process.Start(StartInfo(args, needsDisplay, gameFolder: null))!;
         _ = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         return process;

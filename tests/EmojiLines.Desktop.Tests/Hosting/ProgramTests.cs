@@ -1,3 +1,5 @@
+using EmojiLines.Desktop.Hosting;
+
 namespace EmojiLines.Desktop.Tests.Hosting;
 
 public sealed class ProgramTests
@@ -23,18 +25,24 @@ public sealed class ProgramTests
         }
     }
 
+    /// <summary>A display number no X server answers on: its socket cannot exist and its TCP port is past the last one.</summary>
+    private const string DeadDisplay = ":59999";
+
     [Theory]
-    [InlineData("--quick-start")]
-    [InlineData("--tour", "tour")]
-    public void Without_a_display_a_window_run_says_so_on_the_console_and_in_the_log_and_exits_with_1(params string[] args)
+    [InlineData(null, "--quick-start")]
+    [InlineData(null, "--tour", "tour")]
+    [InlineData(DeadDisplay, "--quick-start")]
+    [InlineData(DeadDisplay, "--tour", "tour")]
+    public void Without_a_display_a_window_run_says_so_on_the_console_and_in_the_log_and_exits_with_1(string? display, params string[] args)
     {
         using var data = new TemporaryFolder();
 
-        var result = DesktopProcess.Run([.. args.Select(a => a == "tour" ? Path.Combine(data.Path, a) : a), "--data-dir", data.Path], withoutDisplay: true);
+        var result = DesktopProcess.Run([.. args.Select(a => a == "tour" ? Path.Combine(data.Path, a) : a), "--data-dir", data.Path],
+            withoutDisplay: true, display: display);
 
         Assert.Equal(1, result.ExitCode);
-        Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, result.Errors);
-        Assert.Contains(Desktop.Hosting.DesktopHost.NoDisplayMessage, File.ReadAllText(Directory.GetFiles(data.Path, "*.log").Single()));
+        Assert.Contains(DesktopHost.NoDisplayMessage, result.Errors);
+        Assert.Contains(DesktopHost.NoDisplayMessage, File.ReadAllText(Directory.GetFiles(data.Path, "*.log").Single()));
     }
 
     [Theory]
@@ -51,6 +59,24 @@ public sealed class ProgramTests
             .Where(l => l.Split(' ', 4) is [_, _, "Info", _]).Select(l => l.Split(' ', 4)[3]).ToList();
         Assert.NotEmpty(infos);
         Assert.All(infos, line => Assert.Equal(verbose, result.Output.Contains(line, StringComparison.Ordinal)));
+    }
+
+    [DisplayFact]
+    public void Raylib_s_own_lines_go_to_the_log_and_reach_the_console_only_when_verbose_and_the_sound_search_prints_nothing_of_its_own()
+    {
+        using var data = new TemporaryFolder();
+        using var verboseData = new TemporaryFolder();
+
+        var quiet = DesktopProcess.Run(["--quick-start", "--frames", "30", "--data-dir", data.Path], needsDisplay: true);
+        var verbose = DesktopProcess.Run(["--quick-start", "--frames", "30", "--verbose", "--data-dir", verboseData.Path], needsDisplay: true);
+
+        Assert.True(quiet.ExitCode == 0, quiet.Errors);
+        Assert.Contains("raylib INFO: Initializing raylib", File.ReadAllText(Path.Combine(data.Path, HostLog.FileName)));
+        Assert.DoesNotContain("raylib", quiet.Output + quiet.Errors, StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("raylib INFO: Initializing raylib", verbose.Output);
+        // Without a sound device, the game's own line at most: not ALSA's, nor raylib's.
+        Assert.All([quiet.Errors, verbose.Errors], errors => Assert.DoesNotContain("ALSA", errors));
+        Assert.InRange(quiet.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length, 0, 1);
     }
 
     [Fact]

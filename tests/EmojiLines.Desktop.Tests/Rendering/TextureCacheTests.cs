@@ -9,7 +9,7 @@ namespace EmojiLines.Desktop.Tests.Rendering;
 [Collection(InProcessWindow.Name)]
 public sealed class TextureCacheTests
 {
-    [Fact]
+    [WindowFact]
     public void Replacing_the_scene_lets_go_of_the_pictures_only_the_old_objects_drew()
     {
         var logo = Picture.Solid(8, 8, 255, 0, 0, name: "logo");
@@ -47,7 +47,7 @@ public sealed class TextureCacheTests
         Assert.Equal([2, 1, 2, 2], shown);
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(64, false)]
     [InlineData(64, true)]
     [InlineData(600, false)]

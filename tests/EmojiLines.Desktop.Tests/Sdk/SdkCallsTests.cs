@@ -1,5 +1,6 @@
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Game.Services;
 
 namespace EmojiLines.Desktop.Tests.Sdk;
 
@@ -8,20 +9,21 @@ public class SdkCallsTests
     [Fact]
     public void Statistics_go_to_the_log_and_the_app_questions_get_the_desktops_answers()
     {
-        var sdk = new SdkTestScene(AdsMode.Simulated).Sdk;
+        var test = new SdkTestScene(AdsMode.Simulated);
+        var sdk = test.Sdk;
         using (var log = new LogCapture("SDK "))
         {
             sdk.Call("startLevel", "L_3");
             sdk.Call("finishLevel", "L_3", "");
             sdk.Call("failLevel", "L_4", "12");
-            Assert.False(sdk.ExitRequested);
+            Assert.False(AppExit.IsAsked(test.Scene));
             sdk.Call("applicationExit");
             Assert.Equal(0, sdk.Call<int>("unknownMethod", "x"));
 
             Assert.Equal(["SDK startLevel L_3", "SDK finishLevel L_3", "SDK failLevel L_4 12", "SDK applicationExit", "SDK has no method unknownMethod(String)."],
                 log.Lines.Select(l => l.Line));
         }
-        Assert.True(sdk.ExitRequested);
+        Assert.True(AppExit.IsAsked(test.Scene));
         Assert.Equal("pc", sdk.Call<string>("getChannel"));
         Assert.False(sdk.Call<bool>("isSupportExit"));
     }

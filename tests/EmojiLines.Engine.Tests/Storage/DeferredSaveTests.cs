@@ -78,12 +78,12 @@ public sealed class DeferredSaveTests : IDisposable
         var store = Store();
         releaseFirstWrite.Reset();
         store.SetInt("STARS", 1);
-        store.EndFrame();
+        store.EndFrame(0f);
         Assert.True(firstWriteEntered.Wait(TimeSpan.FromSeconds(30)));
         for (var stars = 2; stars <= 5; stars++)
         {
             store.SetInt("STARS", stars);
-            store.EndFrame();
+            store.EndFrame(0f);
         }
 
         releaseFirstWrite.Set();

@@ -15,7 +15,7 @@ public sealed class RollingTextFileTests : IDisposable
         var written = new List<string>();
         for (var start = 0; start < 3; start++)
         {
-            using var file = new RollingTextFile(path, maxBytes: 200, failed: reason => Assert.Fail(reason));
+            using var file = new RollingTextFile(path, maxBytes: 200, failed: reason => Assert.Fail(reason), recovered: () => Assert.Fail("nothing failed"));
             for (var i = 0; i < 40; i++)
             {
                 var line = $"start {start} line {i:D2}";
@@ -41,7 +41,7 @@ public sealed class RollingTextFileTests : IDisposable
     public void Lines_from_many_threads_all_arrive_whole()
     {
         var path = folder.File("analytics.jsonl");
-        using (var file = new RollingTextFile(path, maxBytes: long.MaxValue, failed: reason => Assert.Fail(reason)))
+        using (var file = new RollingTextFile(path, maxBytes: long.MaxValue, failed: reason => Assert.Fail(reason), recovered: () => Assert.Fail("nothing failed")))
         {
             Parallel.For(0, 2000, i => file.WriteLine($"line {i}"));
         }
