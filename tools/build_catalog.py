@@ -24,7 +24,7 @@ from PIL import Image
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 PPU = 100
-TABLES = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"]
+TABLES = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes"]
 # The pages the settings panel shows: content/text/<name>.txt, lines broken as they show. They are
 # read when opened, not with the scene, so a page that cannot be read never keeps the game from starting.
 TEXTS = ["privacy", "agreement"]

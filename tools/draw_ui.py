@@ -1,6 +1,7 @@
 #!/usr/bin/python3
 """Draw the game's own pictures with PIL: panels, buttons, badges, finger, effects, backgrounds,
-rank medals and the draw-level scenes.
+rank medals and the draw-level scenes (with the shadows or reflections of their hidden parts, read from
+content/tables/bonus_levels.tsv, and emoji of content/emoji as decoration).
 
 Everything is drawn at SS times its size and scaled down, so edges stay smooth. The look is a
 casual one: rounded shapes, soft shadows, a warm palette. Output: content/ui/*.png,
@@ -20,7 +21,8 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 BOLD = "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc"
 SS = 4
-ICON_SIZE = 128
+# The window icon, and the source of the executable's icon, whose largest image is 256 px.
+ICON_SIZE = 256
 
 CREAM = (255, 248, 236)
 ORANGE = (255, 152, 64)
@@ -723,6 +725,8 @@ def medal(level):
 
 SCENE = 700
 UNIT = SCENE / 7  # the scene is drawn 7 world units wide
+EMOJI = os.path.join(CONTENT, "emoji")
+BONUS_TABLE = os.path.join(CONTENT, "tables", "bonus_levels.tsv")
 
 
 def world(x, y):
@@ -735,142 +739,338 @@ def world_box(x0, y0, x1, y1):
     return box(*world(x0, y0), *world(x1, y1))
 
 
-def scene_base(sky_top, sky_bottom, ground):
+def scene_base(sky_top, sky_bottom, ground, horizon=-0.9):
+    """A rounded scene: a sky, and ground below the horizon (world units) when ground is given."""
     img = canvas(SCENE, SCENE)
     size = img.size
-    img.alpha_composite(fill_mask(size, rounded_mask(size, box(0, 0, SCENE, SCENE), 60), vertical_gradient(size, sky_top, sky_bottom)))
+    frame = rounded_mask(size, box(0, 0, SCENE, SCENE), 60)
+    img.alpha_composite(fill_mask(size, frame, vertical_gradient(size, sky_top, sky_bottom)))
     if ground:
-        g = Image.new("L", size, 0)
-        ImageDraw.Draw(g).ellipse(box(-200, SCENE * 0.72, SCENE + 200, SCENE * 1.5), fill=255)
-        img.alpha_composite(fill_mask(size, ImageChops.multiply(g, rounded_mask(size, box(0, 0, SCENE, SCENE), 60)), ground))
+        band(img, horizon, -3.6, ground)
     return img
 
 
-def draw_snowman():
-    img = scene_base((170, 210, 250), (226, 240, 255), (250, 252, 255))
+def band(img, top, bottom, fill):
+    """A band of the scene between two heights (world units), inside its rounded frame."""
+    size = img.size
+    mask = Image.new("L", size, 0)
+    ImageDraw.Draw(mask).rectangle(world_box(-3.6, top, 3.6, bottom), fill=255)
+    frame = rounded_mask(size, box(0, 0, SCENE, SCENE), 60)
+    img.alpha_composite(fill_mask(size, ImageChops.multiply(mask, frame), fill))
+
+
+def emoji_layer(key, x, y, size):
+    """A picture of content/emoji at its place: a canvas-sized layer and the picture's box in canvas pixels."""
+    with Image.open(os.path.join(EMOJI, key + ".png")) as source:
+        picture = source.convert("RGBA")
+    w = s(size * UNIT)
+    h = round(w * picture.height / picture.width)
+    picture = picture.resize((w, h), Image.LANCZOS)
+    cx, cy = world(x, y)
+    return picture, (s(cx) - w // 2, s(cy) - h // 2)
+
+
+def silhouette(picture, colour, opacity):
+    shade = Image.new("RGBA", picture.size, colour + (0,))
+    shade.putalpha(picture.getchannel("A").point(lambda a: int(a * opacity)))
+    return shade
+
+
+def cast(img, key, x, y, size, cue):
+    """The trace a thing leaves in the scene (its shadow, or its reflection in the water), whether or not the
+    thing itself is drawn: a hidden part shows only by its trace."""
+    picture, (left, top) = emoji_layer(key, x, y, size)
+    kind = cue[0]
+    if kind == "shadow":
+        # Light from above: a squashed dark shape on the ground under the thing, stretched by `long`.
+        long = cue[1]
+        shade = silhouette(picture, (30, 40, 50), 0.5)
+        w, h = shade.size
+        shade = shade.resize((round(w * long), max(1, round(h * 0.42))), Image.LANCZOS)
+        shade = shade.filter(ImageFilter.GaussianBlur(s(1.2)))
+        img.alpha_composite(shade, (left, top + h - shade.height // 2))
+    elif kind == "wall":
+        # Light from the front left: the same shape, offset down and right on the wall behind.
+        dx, dy = cue[1]
+        shade = silhouette(picture, (60, 10, 10), 0.45).filter(ImageFilter.GaussianBlur(s(3)))
+        img.alpha_composite(shade, (left + s(dx * UNIT), top + s(dy * UNIT)))
+    else:
+        # A reflection: upside down in the water, mirrored at the water line (or at the thing's foot on ice).
+        line = cue[1] if cue[1] is not None else y - size / 2
+        mirrored = picture.transpose(Image.FLIP_TOP_BOTTOM)
+        tint = Image.new("RGBA", mirrored.size, cue[2] + (0,))
+        tint.putalpha(mirrored.getchannel("A").point(lambda a: int(a * 0.45)))
+        faded = mirrored.copy()
+        faded.putalpha(mirrored.getchannel("A").point(lambda a: int(a * 0.5)))
+        faded.alpha_composite(tint)
+        faded = faded.filter(ImageFilter.GaussianBlur(s(1.5)))
+        cx, cy = world(x, 2 * line - y)
+        layer = Image.new("RGBA", img.size, (0, 0, 0, 0))
+        layer.alpha_composite(faded, (s(cx) - faded.width // 2, s(cy) - faded.height // 2))
+        water = Image.new("L", img.size, 0)
+        ImageDraw.Draw(water).rectangle(world_box(-3.6, line, 3.6, -3.6), fill=255)
+        layer.putalpha(ImageChops.multiply(layer.getchannel("A"), water))
+        img.alpha_composite(layer)
+
+
+def put(img, key, x, y, size):
+    picture, at = emoji_layer(key, x, y, size)
+    img.alpha_composite(picture, at)
+
+
+def ripples(img, line, colour, rows=5):
     d = ImageDraw.Draw(img)
-    for x, y, r in ((0, -1.7, 1.45), (0, 0.7, 1.0)):
-        cx, cy = world(x, y)
-        d.ellipse(box(cx - r * UNIT, cy - r * UNIT, cx + r * UNIT, cy + r * UNIT), fill=WHITE, outline=(190, 205, 225), width=s(4))
-    for x, y in ((-0.35, 1.05), (0.35, 1.05)):
-        cx, cy = world(x, y)
-        d.ellipse(box(cx - 9, cy - 9, cx + 9, cy + 9), fill=(50, 50, 60))
-    for side in (-1, 1):
-        thick_line(d, [world(side * 1.3, -0.9), world(side * 2.3, 0.2)], 8, BROWN)
-    for x, y in ((0, -1.1), (0, -1.7), (0, -2.3)):
-        cx, cy = world(x, y)
-        d.ellipse(box(cx - 10, cy - 10, cx + 10, cy + 10), fill=(60, 60, 70))
+    rng = random.Random(7)
+    for i in range(rows * 4):
+        x = rng.uniform(-3.2, 2.8)
+        y = line - 0.25 - rng.uniform(0, 2.9)
+        thick_line(d, [world(x, y), world(x + 0.5, y)], 3, colour)
+
+
+def hills(img, colour, base, peaks):
+    pts = [world(-3.6, base)] + [world(x, y) for x, y in peaks] + [world(3.6, base)]
+    img.alpha_composite(fill_mask(img.size, polygon_mask(img.size, pts), colour))
+
+
+def house_block(d, x0, x1, y0, y1, wall, roof, windows):
+    d.rectangle(world_box(x0, y1, x1, y0), fill=wall)
+    d.polygon([(s(a), s(b)) for a, b in (world(x0 - 0.15, y1), world((x0 + x1) / 2, y1 + 0.6), world(x1 + 0.15, y1))], fill=roof)
+    for wx, wy in windows:
+        d.rectangle(world_box(wx - 0.15, wy + 0.15, wx + 0.15, wy - 0.15), fill=(250, 230, 150))
+
+
+def paint_lake():
+    img = scene_base((150, 200, 250), (215, 236, 255), None)
+    hills(img, (120, 160, 190), -0.3, [(-2.6, 1.2), (-1.4, 0.5), (0.2, 1.6), (1.6, 0.6), (2.8, 1.3)])
+    band(img, -0.3, -3.6, (90, 160, 215))
+    ripples(img, -0.3, (160, 205, 240))
     return img
 
 
-def draw_face():
-    img = scene_base((255, 230, 200), (255, 244, 226), None)
+def paint_park():
+    img = scene_base((165, 215, 255), (225, 242, 255), (140, 205, 100), horizon=0.2)
     d = ImageDraw.Draw(img)
-    cx, cy = world(0, 0)
-    r = 2.7 * UNIT
-    d.ellipse(box(cx - r, cy - r, cx + r, cy + r), fill=(255, 214, 120), outline=(230, 170, 70), width=s(6))
-    for side in (-1, 1):
-        ex, ey = world(side * 1.6, -0.35)
-        d.ellipse(box(ex - 34, ey - 20, ex + 34, ey + 20), fill=(255, 160, 150, 150))
-    hx, hy = world(0, 2.2)
-    d.chord(box(hx - 2.4 * UNIT, hy - 1.0 * UNIT, hx + 2.4 * UNIT, hy + 1.6 * UNIT), 180, 360, fill=BROWN)
+    thick_line(d, [world(-3.6, -0.2), world(-0.6, -1.0), world(0.6, -2.4), world(1.6, -3.6)], 40, (232, 214, 170))
+    d.rounded_rectangle(world_box(1.0, -1.15, 2.0, -1.35), s(6), fill=(160, 110, 70))
+    for leg in (1.1, 1.9):
+        d.rectangle(world_box(leg - 0.04, -1.35, leg + 0.04, -1.6), fill=(120, 80, 50))
     return img
 
 
-def draw_apple_tree():
-    img = scene_base((180, 220, 255), (230, 244, 255), (150, 210, 110))
+def paint_beach():
+    img = scene_base((150, 205, 255), (215, 238, 255), (250, 226, 160), horizon=-0.4)
+    band(img, 0.3, -0.4, (80, 160, 230))
     d = ImageDraw.Draw(img)
-    d.rounded_rectangle(world_box(-0.35, -0.4, 0.35, -2.7), s(12), fill=BROWN)
-    for x, y, r in ((0, 1.2, 1.8), (-1.2, 0.8, 1.2), (1.2, 0.9, 1.3), (0, 2.2, 1.2)):
-        cx, cy = world(x, y)
-        d.ellipse(box(cx - r * UNIT, cy - r * UNIT, cx + r * UNIT, cy + r * UNIT), fill=(96, 180, 80))
-    return img
-
-
-def draw_house():
-    img = scene_base((170, 215, 255), (228, 242, 255), (140, 205, 100))
-    d = ImageDraw.Draw(img)
-    d.rectangle(world_box(-2.0, 0.5, 2.0, -2.5), fill=(255, 228, 180), outline=(200, 150, 100), width=s(4))
-    roof = [world(-2.5, 0.45), world(0, 2.3), world(2.5, 0.45)]
-    d.polygon([(s(x), s(y)) for x, y in roof], fill=(226, 96, 70))
-    d.rectangle(world_box(1.1, 2.1, 1.7, 1.0), fill=(180, 110, 80))
-    return img
-
-
-def draw_beach():
-    img = scene_base((150, 205, 255), (215, 238, 255), None)
-    d = ImageDraw.Draw(img)
-    sea = [world(-3.5, 0.0), world(3.5, 0.0), world(3.5, -1.2), world(-3.5, -1.2)]
-    d.polygon([(s(x), s(y)) for x, y in sea], fill=(80, 160, 230))
     for i in range(7):
         x = -3.2 + i
-        thick_line(d, [world(x, -0.45), world(x + 0.3, -0.3), world(x + 0.6, -0.45)], 4, (200, 230, 255))
-    sand = Image.new("L", img.size, 0)
-    ImageDraw.Draw(sand).ellipse(box(-150, world(0, -1.0)[1], SCENE + 150, SCENE * 1.6), fill=255)
-    img.alpha_composite(fill_mask(img.size, ImageChops.multiply(sand, rounded_mask(img.size, box(0, 0, SCENE, SCENE), 60)), (250, 226, 160)))
+        thick_line(d, [world(x, -0.05), world(x + 0.3, 0.05), world(x + 0.6, -0.05)], 4, (200, 230, 255))
     return img
 
 
-def draw_night():
-    img = scene_base((20, 30, 80), (70, 80, 150), (40, 70, 60))
+def paint_night_pond():
+    img = scene_base((20, 30, 80), (70, 80, 150), None)
     d = ImageDraw.Draw(img)
-    for x, y in ((-2.8, 0.6), (-0.6, 1.2), (0.3, 2.9), (2.6, 2.8), (1.7, 0.4), (-2.2, 2.9)):
+    for x, y in ((-2.9, 0.6), (-0.4, 1.2), (0.3, 2.9), (2.6, 2.8), (1.2, 2.1), (-2.3, 2.9), (2.9, 1.1)):
         cx, cy = world(x, y)
         d.ellipse(box(cx - 4, cy - 4, cx + 4, cy + 4), fill=(255, 250, 220))
-    d.rectangle(world_box(-2.6, -1.2, -1.4, -2.3), fill=(250, 210, 120))
-    d.polygon([(s(x), s(y)) for x, y in (world(-2.8, -1.2), world(-2.0, -0.5), world(-1.2, -1.2))], fill=(150, 70, 60))
+    hills(img, (30, 60, 60), -0.8, [(-3.0, -0.3), (-2.0, -0.6), (1.8, -0.5), (3.0, -0.1)])
+    band(img, -0.8, -3.6, (40, 70, 120))
+    thick_line(d, [world(3.6, 1.2), world(2.6, 0.3), world(1.8, 0.1)], 10, (70, 50, 40))
+    ripples(img, -0.8, (80, 110, 160))
     return img
 
 
-def draw_spring_door():
-    img = scene_base((250, 220, 200), (255, 240, 226), None)
+def paint_farm():
+    img = scene_base((170, 215, 255), (228, 242, 255), (150, 205, 100), horizon=-0.2)
     d = ImageDraw.Draw(img)
-    wall = Image.new("L", img.size, 0)
-    ImageDraw.Draw(wall).rectangle(box(0, world(0, 1.6)[1], SCENE, SCENE), fill=255)
-    img.alpha_composite(fill_mask(img.size, ImageChops.multiply(wall, rounded_mask(img.size, box(0, 0, SCENE, SCENE), 60)), (190, 60, 50)))
-    d.rectangle(world_box(-1.6, 0.6, 1.6, -3.5), fill=(120, 60, 40), outline=(230, 180, 80), width=s(6))
-    thick_line(d, [world(0, 0.6), world(0, -3.5)], 6, (230, 180, 80))
+    house_block(d, 0.6, 2.6, -0.2, 1.2, (200, 80, 60), (140, 60, 50), [])
+    d.rectangle(world_box(1.3, 0.5, 1.9, -0.2), fill=(120, 60, 40))
+    for x in [-3.4 + 0.5 * i for i in range(8)]:
+        d.rectangle(world_box(x, -0.1, x + 0.12, -0.8), fill=(230, 220, 200))
+    d.rectangle(world_box(-3.5, -0.3, 0.3, -0.4), fill=(230, 220, 200))
+    return img
+
+
+def paint_street():
+    img = scene_base((175, 210, 240), (225, 238, 250), (150, 150, 160), horizon=-0.8)
+    d = ImageDraw.Draw(img)
+    for x0, x1, top, wall in ((-3.6, -2.0, 2.0, (210, 190, 170)), (-1.9, -0.5, 1.0, (180, 200, 220)),
+                              (-0.4, 1.4, 2.6, (220, 210, 190)), (1.5, 3.6, 1.4, (190, 180, 200))):
+        d.rectangle(world_box(x0, top, x1, -0.8), fill=wall)
+        for row in range(int((top + 0.6) / 0.6)):
+            for col in range(int((x1 - x0) / 0.5)):
+                wx = x0 + 0.3 + col * 0.5
+                wy = top - 0.35 - row * 0.6
+                d.rectangle(world_box(wx - 0.1, wy + 0.12, wx + 0.1, wy - 0.12), fill=(250, 235, 170))
+    for x in [-3.2 + 0.9 * i for i in range(8)]:
+        d.rectangle(world_box(x, -2.15, x + 0.45, -2.25), fill=(240, 240, 240))
+    return img
+
+
+def paint_harbour():
+    img = scene_base((140, 195, 245), (220, 236, 255), None)
+    band(img, -0.9, -3.6, (60, 130, 200))
+    d = ImageDraw.Draw(img)
+    d.rectangle(world_box(-3.6, -0.7, -2.9, -1.0), fill=(150, 110, 80))
+    for x in (-3.5, -3.1):
+        d.rectangle(world_box(x, -1.0, x + 0.08, -1.6), fill=(120, 90, 60))
+    ripples(img, -0.9, (120, 180, 230))
+    return img
+
+
+def paint_mid_autumn():
+    img = scene_base((30, 40, 100), (90, 90, 160), None)
+    d = ImageDraw.Draw(img)
+    house_block(d, -3.6, -2.2, -0.7, 0.6, (230, 225, 210), (60, 60, 70), [(-2.9, -0.1)])
+    house_block(d, 2.2, 3.6, -0.7, 0.8, (230, 225, 210), (60, 60, 70), [(2.9, 0.1)])
+    band(img, -0.7, -3.6, (50, 70, 130))
+    d.rectangle(world_box(-0.2, -0.5, 1.4, -0.7), fill=(160, 100, 60))
+    ripples(img, -0.7, (90, 110, 170))
+    return img
+
+
+def paint_spring_door():
+    img = scene_base((250, 220, 200), (255, 240, 226), None)
+    band(img, 3.6, -3.6, (200, 70, 55))
+    d = ImageDraw.Draw(img)
+    d.rectangle(world_box(-1.4, 0.4, 1.4, -3.6), fill=(120, 60, 40), outline=(230, 180, 80), width=s(6))
+    thick_line(d, [world(0, 0.4), world(0, -3.6)], 6, (230, 180, 80))
+    for x in (-1.9, 1.9):
+        d.rectangle(world_box(x - 0.25, 0.3, x + 0.25, -2.8), fill=(230, 40, 40), outline=(250, 200, 90), width=s(3))
+    d.rectangle(world_box(-1.2, 1.0, 1.2, 0.6), fill=(230, 40, 40), outline=(250, 200, 90), width=s(3))
     for side in (-1, 1):
         cx, cy = world(side * 0.35, -1.5)
         d.ellipse(box(cx - 10, cy - 10, cx + 10, cy + 10), fill=(240, 200, 90))
+    thick_line(d, [world(-3.6, 2.1), world(3.6, 2.1)], 5, (90, 50, 30))
     return img
 
 
-def draw_mid_autumn():
-    img = scene_base((30, 40, 100), (90, 90, 160), (60, 110, 80))
+def paint_desert():
+    img = scene_base((255, 200, 140), (255, 235, 190), None)
+    hills(img, (235, 190, 120), -3.6, [(-3.6, -0.2), (-2.0, -0.6), (-0.4, -0.1), (1.5, -0.9), (3.6, -0.3)])
+    hills(img, (245, 205, 140), -3.6, [(-3.6, -1.6), (-1.2, -1.2), (1.0, -2.0), (3.6, -1.4)])
     d = ImageDraw.Draw(img)
-    d.rectangle(world_box(-0.2, -1.1, 3.0, -1.4), fill=(160, 100, 60))
-    for x in (0.1, 2.7):
-        thick_line(d, [world(x, -1.4), world(x, -2.6)], 8, (130, 80, 50))
+    cx, cy = world(2.4, 1.9)
+    d.ellipse(box(cx - 40, cy - 40, cx + 40, cy + 40), fill=(255, 240, 170))
     return img
 
 
-def draw_cake():
-    img = scene_base((255, 225, 235), (255, 242, 246), None)
+def paint_forest():
+    img = scene_base((170, 220, 200), (220, 240, 225), (110, 170, 90), horizon=-0.2)
     d = ImageDraw.Draw(img)
-    for (x0, y0, x1, y1), fill in (((-2.6, -0.6, 2.6, -2.6), (250, 170, 190)), ((-1.8, 0.9, 1.8, -0.6), (255, 214, 226))):
-        d.rounded_rectangle(world_box(x0, y0, x1, y1), s(18), fill=fill)
-    d.rounded_rectangle(world_box(-3.2, -2.5, 3.2, -2.9), s(10), fill=(235, 235, 245))
+    thick_line(d, [world(-0.6, -0.2), world(-0.2, -1.4), world(0.4, -2.6), world(0.2, -3.6)], 26, (190, 160, 110))
     return img
 
 
-def draw_pond():
-    img = scene_base((180, 225, 255), (225, 244, 255), (130, 200, 100))
+def paint_playground():
+    img = scene_base((165, 215, 255), (225, 242, 255), (150, 210, 120), horizon=-0.3)
     d = ImageDraw.Draw(img)
-    d.ellipse(world_box(-3.0, -0.2, 3.0, -3.1), fill=(90, 170, 230))
-    for x, y in ((-2.0, -1.2), (1.9, -2.2)):
-        cx, cy = world(x, y)
-        d.ellipse(box(cx - 40, cy - 18, cx + 40, cy + 18), fill=(80, 170, 90))
+    d.rounded_rectangle(world_box(-3.0, -0.9, -1.0, -1.7), s(12), fill=(240, 215, 150), outline=(200, 150, 90), width=s(4))
     return img
 
 
-SCENES = {"snowman": draw_snowman, "face": draw_face, "apple_tree": draw_apple_tree, "house": draw_house, "beach": draw_beach,
-          "night": draw_night, "spring_door": draw_spring_door, "mid_autumn": draw_mid_autumn, "cake": draw_cake, "pond": draw_pond}
+def paint_river_town():
+    img = scene_base((190, 215, 235), (235, 242, 248), None)
+    d = ImageDraw.Draw(img)
+    house_block(d, -3.6, -1.8, -0.6, 0.9, (245, 245, 240), (70, 70, 80), [(-3.1, 0.2), (-2.3, 0.2)])
+    house_block(d, 1.8, 3.6, -0.6, 1.1, (245, 245, 240), (70, 70, 80), [(2.3, 0.3), (3.1, 0.3)])
+    band(img, -0.6, -3.6, (110, 160, 170))
+    d.arc(world_box(-1.6, 0.7, 1.6, -1.9), 200, 340, fill=(200, 200, 195), width=s(14))
+    ripples(img, -0.6, (150, 195, 200))
+    return img
 
 
-def draw_scene(name):
-    # The hidden parts are not marked: the player has to find where they belong.
-    return finish(SCENES[name](), SCENE, SCENE)
+def paint_garden():
+    img = scene_base((180, 225, 255), (230, 244, 255), (130, 195, 100), horizon=0.3)
+    d = ImageDraw.Draw(img)
+    for x0, y0, x1, y1 in ((-3.3, -0.3, -0.6, -1.1), (0.6, -0.2, 3.3, -1.0), (-2.6, -2.9, 2.6, -3.5)):
+        d.rounded_rectangle(world_box(x0, y0, x1, y1), s(16), fill=(150, 100, 70))
+    return img
+
+
+def paint_school_yard():
+    img = scene_base((165, 210, 255), (225, 240, 255), (215, 200, 170), horizon=-0.3)
+    d = ImageDraw.Draw(img)
+    d.rectangle(world_box(2.6, 2.8, 2.68, -0.3), fill=(160, 160, 170))
+    d.rectangle(world_box(2.68, 2.8, 3.3, 2.4), fill=(230, 50, 40))
+    return img
+
+
+def paint_ice_rink():
+    img = scene_base((190, 220, 250), (235, 245, 255), (215, 235, 250), horizon=0.0)
+    d = ImageDraw.Draw(img)
+    for i in range(6):
+        y = -0.5 - i * 0.55
+        thick_line(d, [world(-3.4, y), world(-1.5 + i * 0.4, y - 0.1)], 2, (240, 250, 255))
+    hills(img, (250, 252, 255), 0.0, [(-3.6, 0.7), (-1.0, 0.3), (1.4, 0.9), (3.6, 0.4)])
+    return img
+
+
+# Each scene: its backdrop, how a thing shows in it (its shadow on the ground with a length, its shadow on
+# the wall behind, or its reflection in water at a height, or on ice under its own foot), and the things
+# drawn in it. The hidden parts (in the bonus table) leave the same trace as the things drawn, so the
+# player finds a part by the trace with nothing to cast it, not by an empty spot.
+WATER = (60, 110, 170)
+SCENES = {
+    "lake": (paint_lake, ("reflection", -0.3, WATER),
+             [("pine_tree", -2.8, 0.45, 1.4), ("house", 2.8, 0.15, 0.9), ("cloud", -1.4, 2.7, 1.0), ("tree", -1.9, 0.3, 1.1)]),
+    "park": (paint_park, ("shadow", 1.0),
+             [("tree", -2.5, 0.9, 1.8), ("tulip", 2.6, -2.6, 0.6), ("sunflower", 2.9, -1.6, 0.7), ("potted_plant", -2.8, -2.8, 0.7)]),
+    "beach": (paint_beach, ("shadow", 1.0),
+              [("umbrella_on_ground", -2.4, -1.0, 1.3), ("palm_tree", 2.7, 0.4, 1.6), ("shell", 0.4, -3.0, 0.5), ("bucket", 2.4, -2.5, 0.7)]),
+    "night_pond": (paint_night_pond, ("reflection", -0.8, (20, 40, 90)),
+                   [("lotus", 1.5, -0.55, 0.6), ("tree", -2.6, 0.2, 1.4), ("house", 2.9, -0.25, 0.8)]),
+    "farm": (paint_farm, ("shadow", 1.0),
+             [("sheaf", 2.9, -0.9, 0.8), ("tree", -2.7, 0.5, 1.3), ("cow", -0.4, -0.7, 0.9), ("sheep", 2.5, -2.7, 0.8)]),
+    "street": (paint_street, ("shadow", 1.0),
+               [("traffic_light", 2.9, -0.4, 1.1), ("bus_stop", -3.0, -1.3, 0.9), ("tree", 0.9, -0.4, 1.1)]),
+    "harbour": (paint_harbour, ("reflection", -0.9, WATER),
+                [("sailboat", -0.3, -0.5, 0.9), ("cloud", 1.8, 2.6, 1.1), ("anchor", -3.2, -0.45, 0.5)]),
+    "mid_autumn": (paint_mid_autumn, ("reflection", -0.7, (30, 40, 90)),
+                   [("moon_cake", 0.6, -0.35, 0.55), ("tree", -1.6, 0.2, 1.2), ("teapot", 1.2, -0.4, 0.5)]),
+    "spring_door": (paint_spring_door, ("wall", (0.3, -0.3)),
+                    [("lantern", 0.0, 1.8, 0.6), ("bell", -2.9, 0.9, 0.5)]),
+    "desert": (paint_desert, ("shadow", 1.7),
+               [("palm_tree", -2.7, -0.1, 1.3), ("cactus", 2.6, -0.9, 0.8), ("rock", -0.6, -2.9, 0.6)]),
+    "forest": (paint_forest, ("shadow", 1.0),
+               [("pine_tree", -2.6, 0.7, 1.8), ("tree", 2.5, 0.6, 1.8), ("pine_tree", -1.2, 0.4, 1.2), ("herb", -2.8, -2.6, 0.6),
+                ("fallen_leaf", 2.8, -2.8, 0.5), ("tree", 0.9, 0.9, 1.0)]),
+    "playground": (paint_playground, ("shadow", 1.0),
+                   [("playground_slide", 1.8, -0.3, 1.6), ("tree", -2.8, 0.5, 1.4)]),
+    "river_town": (paint_river_town, ("reflection", -0.6, (70, 110, 120)),
+                   [("tree", -0.8, 0.3, 1.0), ("lantern", -2.2, 0.45, 0.45)]),
+    "garden": (paint_garden, ("shadow", 1.0),
+               [("tulip", -2.6, -0.5, 0.6), ("tulip", -1.4, -0.5, 0.6), ("sunflower", 1.4, -0.4, 0.8), ("rose", 2.6, -0.4, 0.6),
+                ("potted_plant", -3.0, -2.4, 0.7), ("blossom", 0.0, -3.1, 0.5)]),
+    "school_yard": (paint_school_yard, ("shadow", 1.0),
+                    [("school", -1.2, 0.9, 2.4), ("tree", 1.6, 0.3, 1.1), ("soccer", 2.8, -2.8, 0.5)]),
+    "ice_rink": (paint_ice_rink, ("reflection", None, (90, 130, 170)),
+                 [("snowman", 2.6, 0.5, 0.9), ("pine_tree", -2.9, 0.9, 1.1), ("ice_skate", -2.4, -2.6, 0.6)]),
+}
+
+
+def scene_parts():
+    """The hidden parts of every draw level, by scene name: key, x, y and size in world units."""
+    parts = {}
+    with open(BONUS_TABLE, encoding="utf-8") as f:
+        for row in [line.split("\t") for line in f.read().splitlines()[1:] if line]:
+            if row[1] != "draw":
+                continue
+            name = row[2][len("draw/"):]
+            parts[name] = [(p.split("@")[0][len("emoji/"):], *map(float, p.split("@")[1].split(","))) for p in row[5].split(";") if p]
+    return parts
+
+
+def draw_scene(name, parts):
+    paint, cue, decor = SCENES[name]
+    img = paint()
+    things = decor + parts
+    for key, x, y, size in things:
+        cast(img, key, x, y, size, cue)
+    # Only the decoration is drawn: the hidden parts show by their trace alone.
+    for key, x, y, size in decor:
+        put(img, key, x, y, size)
+    return finish(img, SCENE, SCENE)
 
 
 # ---------------------------------------------------------------- main
@@ -904,8 +1104,11 @@ def main():
         save(compact(image, border) if border else image, "ui", name + ".png")
     for level in range(1, 18):
         save(medal(level), "status", f"rank{12 + level:02d}.png")
+    parts = scene_parts()
     for name in SCENES:
-        save(draw_scene(name), "draw", name + ".png")
+        save(draw_scene(name, parts.get(name, [])), "draw", name + ".png")
+    for stale in sorted(set(n[:-4] for n in os.listdir(os.path.join(CONTENT, "draw")) if n.endswith(".png")) - set(SCENES)):
+        os.remove(os.path.join(CONTENT, "draw", stale + ".png"))
     save(star_burst(), "builtin", "StarAnim.png")
     # The window's icon is the logo at a size window systems scale down cleanly.
     save(logo(ICON_SIZE), "app", "icon.png")

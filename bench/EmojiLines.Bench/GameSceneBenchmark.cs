@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using EmojiLines.Automation.Booting;
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;

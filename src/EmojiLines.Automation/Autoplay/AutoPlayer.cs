@@ -4,6 +4,7 @@ using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 
 namespace EmojiLines.Automation.Autoplay;
 

@@ -7,12 +7,10 @@ namespace EmojiLines.Automation.Hosting;
 /// <summary>
 /// A host SDK to script: every call recorded as <c>method("text", 1)</c>, answers by method name (every
 /// ad ready unless listed in <see cref="NotReady"/>), and the end of a rewarded video delivered as the
-/// host would, a text message to "ADManager".
+/// host would, a text message to the host contract's answer object.
 /// </summary>
 public sealed class ScriptedHost(Scene? scene = null) : IHostActivity
 {
-    private static readonly string[] Rewarded = ["dj_rvkp", "buff_rvkp", "gift_rvkp", "extra_rvkp", "home_rvkp"];
-
     /// <summary>The scene a finished video is reported to.</summary>
     public Scene? Scene { get; set; } = scene;
 
@@ -22,12 +20,12 @@ public sealed class ScriptedHost(Scene? scene = null) : IHostActivity
     /// <summary>Answers by method name; a method not listed answers "" for text and the type's default otherwise.</summary>
     public Dictionary<string, object> Answers { get; } = new()
     {
-        ["getChannel"] = "test",
-        ["isAdBeOpenInLevel"] = true,
-        ["isAdTypeExist"] = true,
+        [HostContract.GetChannel] = "test",
+        [HostContract.IsAdBeOpenInLevel] = true,
+        [HostContract.IsAdTypeExist] = true,
     };
 
-    /// <summary>Placements whose "isAdReady" answers false.</summary>
+    /// <summary>Placements whose <see cref="HostContract.IsAdReady"/> answers false.</summary>
     public HashSet<string> NotReady { get; } = [];
 
     /// <summary>Rewarded videos opened and not finished yet, oldest first.</summary>
@@ -36,7 +34,7 @@ public sealed class ScriptedHost(Scene? scene = null) : IHostActivity
     public void Call(string funName, params object[] args)
     {
         Calls.Add(Describe(funName, args));
-        if (funName == "openAd" && args is [string placement] && Rewarded.Contains(placement))
+        if (funName == HostContract.OpenAd && args is [string placement] && HostContract.RewardedVideos.Contains(placement))
         {
             OpenVideos.Add(placement);
         }
@@ -45,7 +43,7 @@ public sealed class ScriptedHost(Scene? scene = null) : IHostActivity
     public T Call<T>(string funName, params object[] args)
     {
         Calls.Add(Describe(funName, args));
-        if (funName == "isAdReady" && args is [string placement])
+        if (funName == HostContract.IsAdReady && args is [string placement])
         {
             return (T)(object)!NotReady.Contains(placement);
         }
@@ -65,9 +63,10 @@ public sealed class ScriptedHost(Scene? scene = null) : IHostActivity
         }
         var placement = OpenVideos[0];
         OpenVideos.RemoveAt(0);
-        MessageDispatch.Send(Scene, "ADManager", "VideoCallBack", placement + "#" + (watched ? "true" : "false"));
+        MessageDispatch.Send(Scene, HostContract.AnswerObject, HostContract.VideoCallBack, HostContract.VideoResult(placement, watched));
     }
 
-    private static string Describe(string funName, object[] args) =>
+    /// <summary>How a call is recorded in <see cref="Calls"/>: <c>openAd("banner")</c>.</summary>
+    public static string Describe(string funName, params object[] args) =>
         funName + "(" + string.Join(", ", args.Select(a => a is string s ? "\"" + s + "\"" : Convert.ToString(a, System.Globalization.CultureInfo.InvariantCulture))) + ")";
 }

@@ -1,5 +1,10 @@
 using EmojiLines.Automation.Hosting;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;

@@ -1,36 +1,18 @@
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Game;
+using EmojiLines.Game.Players;
 
 namespace EmojiLines.Automation.Players;
 
-/// <summary>A player for every kind of level; a new kind of level adds its player here.</summary>
+/// <summary>A player for every kind of level, read from the game's list of kinds (<see cref="LevelKinds"/>).</summary>
 public static class LevelPlayers
 {
-    public static IReadOnlyList<ILevelPlayer> All { get; } =
-    [
-        new StoryBoardPlayer(),
-        new MainBoardPlayer(),
-        new MatchingLevelPlayer(),
-        new SortingLevelPlayer(),
-        new SequenceLevelPlayer(),
-        new MemoLevelPlayer(),
-        new DrawLevelPlayer(),
-        new RoleLevelPlayer(),
-    ];
+    public static IReadOnlyList<ILevelPlayer> All { get; } = LevelKinds.Players(PointerMoves.Instance);
 
     /// <summary>The same players making their moves with the keys alone.</summary>
-    public static IReadOnlyList<ILevelPlayer> WithKeys { get; } =
-    [
-        new StoryBoardPlayer(KeyboardMoves.Instance),
-        new MainBoardPlayer(KeyboardMoves.Instance),
-        new MatchingLevelPlayer(KeyboardMoves.Instance),
-        new SortingLevelPlayer(KeyboardMoves.Instance),
-        new SequenceLevelPlayer(KeyboardMoves.Instance),
-        new MemoLevelPlayer(KeyboardMoves.Instance),
-        new DrawLevelPlayer(KeyboardMoves.Instance),
-        new RoleLevelPlayer(KeyboardMoves.Instance),
-    ];
+    public static IReadOnlyList<ILevelPlayer> WithKeys { get; } = LevelKinds.Players(KeyboardMoves.Instance);
 
     /// <summary>Plays of a level before a player gives up on it.</summary>
     public const int Attempts = 3;

@@ -39,7 +39,7 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
             AnalyticsFile = Path.Combine(dataFolder, AnalyticsFileName),
             Host = _ => Sdk = SdkSetup.Install(options.Ads, () => Scene.Active),
             BeforeBoot = scene => DesktopHostFeatures.Install(scene,
-                DesktopShortcut.ForThisUser(Path.Combine(ContentRoot, "ui", "logo.png"), options.DataDir != null ? dataFolder : null),
+                DesktopShortcut.ForThisUser(ContentRoot, options.DataDir != null ? dataFolder : null),
                 options.FromShortcut),
             ContentRoot = ContentRoot,
             // Without a window nothing is drawn: pictures are measured, not decoded.

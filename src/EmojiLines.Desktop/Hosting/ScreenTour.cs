@@ -6,9 +6,16 @@ using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
-using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Puzzle;
+using EmojiLines.Game.Role;
+using EmojiLines.Game.Story;
 using Raylib_cs;
 
 namespace EmojiLines.Desktop.Hosting;
@@ -34,13 +41,18 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         {
             StartupScreens();
             AppPanels();
+            LegalPages();
             ChannelPanels();
             FirstLevel();
             ThreeColumns();
             BonusLevels();
             BoardShapes();
             StoryMode();
+            StoryCatalogueEnd();
+            StoryNightTipAndBack();
             RoleMode();
+            EveryRosterCard();
+            FirstChat();
             foreach (var path in shots.Saved)
             {
                 Console.WriteLine(path);
@@ -67,7 +79,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             held!.Release();
         }
         using (var game = HeadlessGame.Boot(new GameBootSettings { ContentRoot = GameLauncher.ContentRoot },
-            source => source.FailKey(Game.Scenes.GameSceneBuilder.MainLevelsTable, FaultyAssetSource.Forever)))
+            source => source.FailKey(Game.Puzzle.MainBoardBuilder.LevelsTable, FaultyAssetSource.Forever)))
         {
             game.Player.StepSeconds(1.5f);
             Shoot(game.Scene, "00_loading_failed");
@@ -94,6 +106,27 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         Shoot(scene, "00_rating");
         player.Tap(scene.Find("Canvas/RatingPanel/Card/Rate")!);
         Shoot(scene, "00_thank_you");
+    });
+
+    /// <summary>The privacy page and the user agreement from the settings, each also in the narrow window and the smallest one (whole windows).</summary>
+    private void LegalPages() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("SettingsEntry")!);
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        foreach (var (button, page) in new[] { ("Privacy", "00_legal_privacy"), ("UserAgreement", "00_legal_agreement") })
+        {
+            player.Tap(scene.Find("Canvas/SettingsPanel/Bg/Bottom/" + button)!);
+            Shoot(scene, page);
+            foreach (var (w, h) in new[] { NarrowWindow, (GameWindow.MinimumSize.Width, GameWindow.MinimumSize.Height) })
+            {
+                ResizeWindow(w, h);
+                player.StepSeconds(0.2f);
+                shots.Take(scene, $"{page}_{w}x{h}", wholeWindow: true);
+            }
+            ResizeWindow(width, height);
+            player.StepSeconds(0.2f);
+            player.PressKey(Engine.Input.Key.Escape);
+        }
     });
 
     /// <summary>The channel prompts, each with its close button come: shortcut from the menu bar, follow and share as their hosts open them.</summary>
@@ -238,6 +271,70 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             Shoot(scene, "46_story_fail");
         }, prefs => prefs.SetInt(SaveKeys.Stars, 20));
     }
+
+    /// <summary>The catalogue turned by the wheel to its end: the last night whole, its button above the banner.</summary>
+    private void StoryCatalogueEnd() => Stop(0, (scene, player) =>
+    {
+        new StorySession(player).OpenCatalogue();
+        var list = StorySession.List;
+        for (var i = 0; i < 200 && list.ScrollOffset < list.MaxScrollOffset; i++)
+        {
+            player.TurnWheel(player.ScreenOf(list.Owner), -1f);
+        }
+        player.StepSeconds(0.3f);
+        Shoot(scene, "47_story_catalogue_end");
+    });
+
+    /// <summary>A night's board with the tip bought by a video (the sentence on two lines over the board), then left by its back button.</summary>
+    private void StoryNightTipAndBack() => Stop(0, (scene, player) =>
+    {
+        var session = new StorySession(player);
+        session.OpenCatalogue();
+        session.Start(StorySession.Entry(3));
+        session.WaitForBoard();
+        player.StepSeconds(0.5f);
+        Shoot(scene, "48_story_board_back_button");
+        player.Tap(Main.hintStory);
+        player.StepUntil(() => Main.objStoryTips.ActiveSelf, 10f);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "48_story_hint");
+        player.Tap(Main.btnStoryBack);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "49_story_night_left_by_back");
+    }, prefs => prefs.SetInt(SaveKeys.Stars, 20));
+
+    /// <summary>All sixteen roster cards at level 40, open and locked, a few at a time from the top of the list.</summary>
+    private void EveryRosterCard() => Stop(40, (scene, player) =>
+    {
+        Main.OpenRoleMode();
+        player.StepUntil(() => Main.rolePanel.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        var cards = Main.rolePanel.listRoleItems;
+        var list = Main.rolePanel.roleItemContainer.Parent!.GetComponent<Engine.UI.ScrollView>()!;
+        const int PerPicture = 3;
+        for (var first = 0; first < cards.Count; first += PerPicture)
+        {
+            var last = Math.Min(first + PerPicture, cards.Count) - 1;
+            var top = Engine.UI.FocusTarget.WorldBounds(cards[first].Owner);
+            var bottom = Engine.UI.FocusTarget.WorldBounds(cards[last].Owner);
+            list.BringIntoView(new Engine.Mathematics.Rect(top.X, bottom.Y, top.Width, top.Max.Y - bottom.Y));
+            player.StepSeconds(0.3f);
+            Shoot(scene, $"51_roster_cards_{first + 1:00}-{last + 1:00}");
+        }
+    });
+
+    /// <summary>A role's first chat: the introductory level with the role's name and face at its top, and the way back.</summary>
+    private void FirstChat() => Stop(0, (scene, player) =>
+    {
+        Main.OpenRoleMode();
+        player.StepUntil(() => Main.rolePanel.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        RosterMoves.Press(player, Main.rolePanel.listRoleItems[1].btnCommnunicate);
+        player.StepUntil(() => Main.roleLevelManager.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "59_role_first_chat");
+        player.Tap(Main.roleLevelManager.backButton);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "59_role_first_chat_left_by_back");
+    });
 
     /// <summary>Role mode at level 40: the roster and its locked cards, a role level, its win, the card after it, and a loss with the throws.</summary>
     private void RoleMode() =>

@@ -30,14 +30,15 @@ public sealed unsafe class FontAtlas : IGlyphMetrics, IDisposable
     private Glyph fallback;
     private Sheet? unsent;
 
-    public FontAtlas(byte[] fontData)
+    /// <param name="characters">Characters to have from the start besides ASCII and the common marks; measuring them needs no window then.</param>
+    public FontAtlas(byte[] fontData, string characters = "")
     {
         this.fontData = FontCollection.IsCollection(fontData) ? FontCollection.ExtractFace(fontData, 0) ?? [] : fontData;
         for (var c = 32; c < 127; c++)
         {
             requested.Add(c);
         }
-        Require(FirstCharacters);
+        Require(FirstCharacters + characters);
         dirty = false;
         if (!UsesBuiltInFont)
         {

@@ -8,15 +8,11 @@ namespace EmojiLines.Desktop.Sdk;
 
 /// <summary>
 /// The desktop's host SDK: answers the game's SDK calls by method name, shows placeholder ads in the
-/// scene, sends a rewarded video's result ("placement#true" / "placement#false") to the object
-/// "ADManager", and writes level statistics to the log.
+/// scene, sends a rewarded video's result (<see cref="HostContract.VideoResult"/>) to
+/// the host contract's answer object, and writes level statistics to the log.
 /// </summary>
 public sealed class BuiltInGameSdk : IHostActivity
 {
-    private static readonly HashSet<string> RewardedPlacements = ["dj_rvkp", "buff_rvkp", "gift_rvkp", "extra_rvkp", "home_rvkp"];
-    private static readonly HashSet<string> InterstitialPlacements = ["level_win", "level_fail", "exit_game"];
-    private const string BannerPlacement = "banner";
-
     /// <summary>Interstitials start at this shown level number, as an ad network keeps new players' first levels free.</summary>
     public const int InterstitialFirstLevel = 6;
 
@@ -50,7 +46,7 @@ public sealed class BuiltInGameSdk : IHostActivity
 
     /// <summary>The rewarded video or interstitial covering the screen now, if any (its close button is "CloseButton").</summary>
     public SceneObject? FullScreenAd => shown
-        .Where(p => (RewardedPlacements.Contains(p.Key) || InterstitialPlacements.Contains(p.Key)) && !p.Value.IsDestroyed)
+        .Where(p => (HostContract.RewardedVideos.Contains(p.Key) || HostContract.Interstitials.Contains(p.Key)) && !p.Value.IsDestroyed)
         .Select(p => p.Value)
         .FirstOrDefault();
 
@@ -75,39 +71,39 @@ public sealed class BuiltInGameSdk : IHostActivity
         var anyAds = Mode != AdsMode.None;
         switch (funName, args)
         {
-            case ("openAd", [string adName]):
+            case (HostContract.OpenAd, [string adName]):
                 OpenAd(adName);
                 return null;
-            case ("openYsAd", [string adName, int width, int height, int x, int y]):
+            case (HostContract.OpenPositionedAd, [string adName, int width, int height, int x, int y]):
                 OpenPositionedAd(adName, width, height, x, y);
                 return null;
-            case ("closeAd", [string adName]):
+            case (HostContract.CloseAd, [string adName]):
                 CloseAd(adName);
                 return null;
-            case ("isAdReady", [string]):
-            case ("isAdBeOpenInLevel", [string, int]):
-            case ("isAdTypeExist", [string]):
+            case (HostContract.IsAdReady, [string]):
+            case (HostContract.IsAdBeOpenInLevel, [string, int]):
+            case (HostContract.IsAdTypeExist, [string]):
                 return anyAds;
-            case ("getAdPositionParam", [string, string]):
+            case (HostContract.GetAdPositionParam, [string, string]):
                 return "";
-            case ("getVideoLimitOpenNum", []):
+            case (HostContract.GetVideoLimitOpenNum, []):
                 return 0;
-            case ("getChannel", []):
+            case (HostContract.GetChannel, []):
                 return "pc";
-            case ("isSupportExit", []):
+            case (HostContract.IsSupportExit, []):
                 return false; // the game shows its own exit panel
-            case ("startLevel", [string level]):
+            case (HostContract.StartLevel, [string level]):
                 levelNumber = int.TryParse(level.AsSpan(level.IndexOf('_') + 1), out var number) ? number : levelNumber;
                 LogCall(funName, args);
                 return null;
-            case ("finishLevel", [string, string]):
-            case ("failLevel", [string, string]):
-            case ("openPrivacyPolicy", []):
-            case ("openUserAgreementByWeb", []):
-            case ("openExitGame", []):
+            case (HostContract.FinishLevel, [string, string]):
+            case (HostContract.FailLevel, [string, string]):
+            case (HostContract.OpenPrivacyPolicy, []):
+            case (HostContract.OpenUserAgreementByWeb, []):
+            case (HostContract.OpenExitGame, []):
                 LogCall(funName, args);
                 return null;
-            case ("applicationExit", []):
+            case (HostContract.ApplicationExit, []):
                 LogCall(funName, args);
                 AppExit.Ask(sceneSource());
                 return null;
@@ -126,7 +122,7 @@ public sealed class BuiltInGameSdk : IHostActivity
         {
             return;
         }
-        if (RewardedPlacements.Contains(adName))
+        if (HostContract.RewardedVideos.Contains(adName))
         {
             if (Mode == AdsMode.Instant)
             {
@@ -144,7 +140,7 @@ public sealed class BuiltInGameSdk : IHostActivity
         {
             return;
         }
-        if (InterstitialPlacements.Contains(adName))
+        if (HostContract.Interstitials.Contains(adName))
         {
             if (InterstitialAllowed(scene))
             {
@@ -152,7 +148,7 @@ public sealed class BuiltInGameSdk : IHostActivity
                 Show(adName, AdPanelBuilder.Interstitial(scene, InterstitialSeconds, () => Remove(adName)));
             }
         }
-        else if (adName == BannerPlacement)
+        else if (adName == HostContract.Banner)
         {
             Show(adName, AdPanelBuilder.Banner(scene));
         }
@@ -178,7 +174,7 @@ public sealed class BuiltInGameSdk : IHostActivity
 
     private void CloseAd(string adName)
     {
-        if (RewardedPlacements.Contains(adName) && IsShown(adName) && sceneSource() is { } scene)
+        if (HostContract.RewardedVideos.Contains(adName) && IsShown(adName) && sceneSource() is { } scene)
         {
             FinishVideo(scene, adName, watched: false);
             return;
@@ -193,7 +189,7 @@ public sealed class BuiltInGameSdk : IHostActivity
     }
 
     private static void SendResult(Scene scene, string adName, bool watched) =>
-        MessageDispatch.Send(scene, "ADManager", "VideoCallBack", adName + (watched ? "#true" : "#false"));
+        MessageDispatch.Send(scene, HostContract.AnswerObject, HostContract.VideoCallBack, HostContract.VideoResult(adName, watched));
 
     private bool IsShown(string adName) => shown.TryGetValue(adName, out var panel) && !panel.IsDestroyed;
 

@@ -4,12 +4,12 @@ using EmojiLines.Game.Services;
 namespace EmojiLines.Desktop.Sdk;
 
 /// <summary>
-/// The short-video host's features the desktop can give itself: the desktop shortcut, where the system has one,
-/// and knowing that this run was started from it.
+/// The short-video host's features the desktop can give itself: the shortcut in the system's list of programs,
+/// where the game makes one, and knowing that this run was started from it.
 /// </summary>
 public sealed class DesktopHostFeatures : DouyinManager
 {
-    /// <summary>The entry a shortcut request writes; none leaves the request unanswered, as elsewhere.</summary>
+    /// <summary>The entry a shortcut request writes; none where the system has no place for one.</summary>
     public DesktopShortcut? shortcut;
 
     /// <summary>True when the command line carries the shortcut's <see cref="DesktopShortcut.LaunchOption"/>.</summary>
@@ -27,6 +27,8 @@ public sealed class DesktopHostFeatures : DouyinManager
     }
 
     public override bool IsLaunchFromDesktop() => launchedFromShortcut;
+
+    public override string? ShortcutPlace() => shortcut?.Place;
 
     public override void CreateShortcut(Action<bool>? callBack)
     {

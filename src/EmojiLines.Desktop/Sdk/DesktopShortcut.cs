@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Engine.Diagnostics;
@@ -6,51 +7,71 @@ using EmojiLines.Game.Services;
 namespace EmojiLines.Desktop.Sdk;
 
 /// <summary>
-/// The game's entry in the desktop's application menu on Linux: a .desktop file in the user's applications
-/// folder that starts this executable with the game's icon, marked with <see cref="LaunchOption"/> so the game
-/// knows it was started from there.
+/// The game's entry in the system's own list of programs, which starts this executable with the game's icon,
+/// marked with <see cref="LaunchOption"/> so the game knows it was started from there: a menu entry on Linux
+/// (<see cref="MenuEntryShortcut"/>), a Start-menu shortcut on Windows (<see cref="StartMenuShortcut"/>).
 /// </summary>
-/// <param name="applicationsFolder">Where the desktop looks for the user's own entries.</param>
+/// <param name="folder">Where the system looks for the user's own entries.</param>
+/// <param name="fileName">The entry's file in that folder.</param>
 /// <param name="command">The executable and its arguments, each passed as one word.</param>
-/// <param name="icon">The picture the entry shows.</param>
-public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<string> command, string icon)
+public abstract class DesktopShortcut(string folder, string fileName, IReadOnlyList<string> command)
 {
-    public const string FileName = "emojilines.desktop";
-
     /// <summary>The option the entry starts the game with: a launch from the shortcut earns the desktop reward.</summary>
     public const string LaunchOption = "--from-shortcut";
 
-    public string FilePath => Path.Combine(applicationsFolder, FileName);
+    public string FilePath => Path.Combine(folder, fileName);
 
     /// <summary>The executable and the arguments the entry starts, before <see cref="LaunchOption"/>.</summary>
     public IReadOnlyList<string> Command => command;
 
+    /// <summary>Where the entry shows, in the player's words ("应用菜单", "开始菜单").</summary>
+    public abstract string Place { get; }
+
     /// <summary>
-    /// This user's entry for the running executable, in $XDG_DATA_HOME/applications (~/.local/share/applications
-    /// when unset); none where the desktop has no such folder (every system but Linux).
+    /// This user's entry for the running executable; none on a system the game makes no entry on (macOS).
     /// </summary>
+    /// <param name="contentRoot">The content shipped with the game, which holds the entry's icon.</param>
     /// <param name="dataFolder">
     /// The data folder this run was told to use, which the entry passes on: a game started from the shortcut
     /// then finds the same save. Null for the default folder.
     /// </param>
-    public static DesktopShortcut? ForThisUser(string icon, string? dataFolder = null)
+    public static DesktopShortcut? ForThisUser(string contentRoot, string? dataFolder = null)
     {
-        if (!OperatingSystem.IsLinux() || Environment.ProcessPath is not { } executable)
+        if (Environment.ProcessPath is not { } executable)
         {
             return null;
         }
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data))
-        {
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        // Run through the dotnet host, the entry names the game's assembly after it.
+        // Run through the dotnet host, the entry names the game's assembly after it. (A single-file build has
+        // no assembly file of its own: there the executable is the game.)
         string[] program = Path.GetFileNameWithoutExtension(executable) == "dotnet"
-            ? [executable, typeof(DesktopShortcut).Assembly.Location]
+            ? [executable, Path.Combine(AppContext.BaseDirectory, typeof(DesktopShortcut).Assembly.GetName().Name + ".dll")]
             : [executable];
         string[] command = dataFolder == null ? program : [.. program, CommandLineOptions.DataDirOption, Path.GetFullPath(dataFolder)];
-        return new DesktopShortcut(Path.Combine(data, "applications"), command, icon);
+        if (OperatingSystem.IsLinux())
+        {
+            var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(data))
+            {
+                data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            }
+            return new MenuEntryShortcut(Path.Combine(data, "applications"), command,
+                Path.Combine(contentRoot, "ui", "logo.png"), dataFolder);
+        }
+        var programs = OperatingSystem.IsWindows() ? Environment.GetFolderPath(Environment.SpecialFolder.Programs) : "";
+        return programs.Length == 0 ? null
+            : new StartMenuShortcut(programs, command, Path.Combine(contentRoot, "app", "icon.ico"), dataFolder);
     }
+
+    /// <summary>
+    /// The name the entry shows: the game's own for the player's data folder; for another folder, with that
+    /// folder's name beside it, so the two entries can be told apart and neither replaces the other.
+    /// </summary>
+    public static string NameFor(string? dataFolder) =>
+        dataFolder == null ? AppInfo.Name : $"{AppInfo.Name}（{Path.GetFileName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder)))}）";
+
+    /// <summary>A short tag of the folder's full path that stays the same from run to run.</summary>
+    protected static string FolderTag(string dataFolder) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Path.GetFullPath(dataFolder))))[..8];
 
     /// <summary>Writes (or replaces) the entry; false, with the reason in the log, when it cannot be written.</summary>
     public bool Write()
@@ -58,54 +79,19 @@ public sealed class DesktopShortcut(string applicationsFolder, IReadOnlyList<str
         var temporary = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(applicationsFolder);
-            File.WriteAllText(temporary, Contents(), new UTF8Encoding(false));
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(temporary, Contents());
             File.Move(temporary, FilePath, overwrite: true);
             Log.Info($"Desktop shortcut written to {FilePath}.");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Warning($"The desktop shortcut could not be written to {FilePath}: {e.Message}");
             return false;
         }
     }
 
-    private string Contents() => string.Join('\n',
-        "[Desktop Entry]",
-        "Type=Application",
-        "Name=" + AppInfo.Name,
-        "Exec=" + Escaped(string.Join(' ', command.Append(LaunchOption).Select(Quoted))),
-        "Icon=" + Escaped(icon),
-        "Terminal=false",
-        "Categories=Game;",
-        "");
-
-    /// <summary>
-    /// One argument of the Exec line: in double quotes, with the characters that still mean something there
-    /// escaped, so a path can neither end its argument early nor name a field code.
-    /// </summary>
-    private static string Quoted(string word)
-    {
-        var quoted = new StringBuilder("\"");
-        foreach (var c in word)
-        {
-            if (c is '"' or '`' or '$' or '\\')
-            {
-                quoted.Append('\\');
-            }
-            quoted.Append(c == '%' ? "%%" : c.ToString());
-        }
-        return quoted.Append('"').ToString();
-    }
-
-    /// <summary>
-    /// A value as the entry file stores it: backslashes doubled (the desktop undoes this before it reads the
-    /// quotes) and line breaks written as escapes, so a value cannot start a key of its own.
-    /// </summary>
-    private static string Escaped(string value) => value
-        .Replace("\\", "\\\\", StringComparison.Ordinal)
-        .Replace("\n", "\\n", StringComparison.Ordinal)
-        .Replace("\r", "\\r", StringComparison.Ordinal)
-        .Replace("\t", "\\t", StringComparison.Ordinal);
+    /// <summary>The entry file's bytes.</summary>
+    protected abstract byte[] Contents();
 }

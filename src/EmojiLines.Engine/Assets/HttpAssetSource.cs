@@ -16,7 +16,8 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
 
     /// <summary>
     /// How long the start waits for the host's catalogue before it plays the cached one, in seconds; also the wait
-    /// for any file while the host seems away. Short: the splash waits for the catalogue.
+    /// for any file while the host seems away. Short: the splash waits for the catalogue. A start with nothing cached
+    /// waits for the catalogue as for any download.
     /// </summary>
     public const int ShortLimitSeconds = 2;
 
@@ -122,9 +123,12 @@ public sealed class HttpAssetSource : ICatalogueSource, IDisposable
         var settled = cached;
         try
         {
-            using var limit = new CancellationTokenSource(shortLimit);
-            var answer = await FetchAsync(new Uri(baseUri, CatalogueManifest.DefaultPath), null, cached == null ? Attempts : 1, shortLimit,
-                limit.Token, cached == null ? null : cache.AddValidators).ConfigureAwait(false);
+            // With a cached copy the host is only asked whether it changed, briefly. Without one there is nothing to play
+            // from the host but what it sends, so the catalogue gets the time and the tries of any other download.
+            using var limit = cached == null ? new CancellationTokenSource() : new CancellationTokenSource(shortLimit);
+            var answer = await FetchAsync(new Uri(baseUri, CatalogueManifest.DefaultPath), null, cached == null ? Attempts : 1,
+                cached == null ? TimeSpan.FromSeconds(DownloadTimeoutSeconds) : shortLimit, limit.Token,
+                cached == null ? null : cache.AddValidators).ConfigureAwait(false);
             settled = answer == null ? cached : Adopt(answer, cached);
         }
         catch (Exception e) when (cached != null && IsHostFailure(e))

@@ -28,7 +28,8 @@ public sealed class Button : Component, IClickHandler, IPointerPressHandler, IPo
         {
             return;
         }
-        Audio.Play(ClickSound);
+        // The button's own scene sounds it, whichever scene runs on this thread.
+        Scene.Services.Get<IAudioService>()?.Play(ClickSound);
         foreach (var listener in listeners.ToArray())
         {
             listener();

@@ -276,12 +276,19 @@ public sealed class FocusNavigator
     private Vector2 ScreenOf(Vector2 world) => scene.MainCamera?.WorldToScreen(new Vector3(world, 0f)) ?? Vector2.Zero;
 
     /// <summary>
-    /// The target while it can still have the ring: shown and usable. A panel hidden by its group (clear and letting
-    /// touches through, as the exit question hides) hides its controls too.
+    /// The target while it can still have the ring: shown, usable, and not covered since (an end screen that came
+    /// over the answer just given). A panel hidden by its group (clear and letting touches through, as the exit
+    /// question hides) hides its controls too.
     /// </summary>
-    private static FocusTarget? Showing(FocusTarget? target) =>
+    private FocusTarget? Showing(FocusTarget? target) =>
         target != null && IsShown(target.Object) && GroupTransparency.AllowsHits(target.Object) && GroupTransparency.AllowsInteraction(target.Object)
+        && !IsCovered(target)
             ? target : null;
+
+    /// <summary>What a press at its centre would reach now is something else: a UI receiver's own control, or nothing of the UI over a world target.</summary>
+    private bool IsCovered(FocusTarget target) =>
+        target.Object.Rect != null && target.Size == Vector2.Zero ? !Reachable(target.Object)
+            : scene.Events.HitTest(ScreenOf(target.WorldRect.Center)) != null;
 
     private static bool IsShown(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy;
 }

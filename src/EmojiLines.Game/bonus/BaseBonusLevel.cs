@@ -110,9 +110,6 @@ public abstract class BaseBonusLevel : Component
             }
         });
 
-    /// <summary>The single-cycle shuffle, with the scene's generator.</summary>
-    public void Shuffle<T>(List<T> list) => SingleCycleShuffle.Shuffle(list, Scene.Random);
-
     /// <summary>Shows the canvas finger of the drag-and-drop games, stopped and tagged as theirs.</summary>
     protected static CanvasFingerGo ShowCanvasFinger()
     {

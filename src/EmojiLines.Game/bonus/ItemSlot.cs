@@ -5,6 +5,9 @@ using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
@@ -13,8 +16,9 @@ namespace EmojiLines.Game.Bonus;
 
 /// <summary>
 /// A drop target of the drag-and-drop games. Its <see cref="type"/> picks the rule that judges a dropped
-/// piece and the game it tells; a refused drop plays a red cross where the finger let go. Slots are named
-/// with a final digit 1-3, and so are the containers of the pieces dropped on them.
+/// piece and the game it tells; a refused drop plays a red cross where the finger let go. What the slot and
+/// the piece stand for is in their components (<see cref="number"/>, <see cref="group"/>, the piece's
+/// <see cref="BonusPiece"/>), never in their names.
 /// </summary>
 public sealed class ItemSlot : Component, IDropHandler
 {
@@ -30,13 +34,6 @@ public sealed class ItemSlot : Component, IDropHandler
     /// <summary>The role level's answer slot: judges the first piece dropped on it, right or wrong, and no other.</summary>
     public const char RoleType = '6';
 
-    /// <summary>A box of the sorting level holds at most this many children, its sample included.</summary>
-    public const int BoxCapacity = 4;
-
-    public const string ItemSlotName = "ItemSlot";
-    public const string FirstBox = "P1";
-    public const string SecondBox = "P2";
-
     public static readonly Color FailedColor = new(0.8784f, 0.0862f, 0.0392f, 1f);
     public static readonly Vector2 FailedSize = new(150f, 150f);
     public const float FailedStartScale = 0.7f;
@@ -46,6 +43,12 @@ public sealed class ItemSlot : Component, IDropHandler
 
     /// <summary>Selects the judging rule; any value other than the constants above makes a sorting box.</summary>
     public char type;
+
+    /// <summary>Which of the three slots it is, 1-3 (set by the scene).</summary>
+    public int number;
+
+    /// <summary>The group a sorting box takes; <see cref="BonusPiece.NoGroup"/> takes any piece.</summary>
+    public int group = BonusPiece.NoGroup;
 
     /// <summary>The picture of the refusal mark.</summary>
     public Sprite? failedSprite;
@@ -67,25 +70,22 @@ public sealed class ItemSlot : Component, IDropHandler
             return;
         }
         DouyinManager.Instance.StartRecord();
-        var dragName = dragged.Name;
-        var parentName = dragged.Parent?.Name ?? "";
         Haptics.LightTick();
-        var slotDigit = LastDigit(Name);
-        var pieceDigit = LastDigit(parentName);
+        var piece = BonusPiece.NumberOf(dragged);
 
-        var accepted = type switch
+        var verdict = type switch
         {
-            SequenceType => JudgeSequence(dragged, dragName),
-            ShadowType => JudgeShadow(slotDigit, pieceDigit),
-            HalfType => JudgeHalf(slotDigit, pieceDigit),
-            RoleType => JudgeRole(dragged, pieceDigit),
-            _ => JudgeBox(dragged, dragName, parentName),
+            SequenceType => JudgeSequence(dragged, piece),
+            ShadowType => JudgeShadow(piece),
+            HalfType => JudgeHalf(piece),
+            RoleType => JudgeRole(dragged, piece),
+            _ => JudgeBox(dragged),
         };
-        if (accepted != null)
+        if (verdict != DropVerdict.Ignored)
         {
-            Audio.Play(accepted.Value ? Sounds.Drop : Sounds.Refuse);
+            Audio.Play(verdict == DropVerdict.Taken ? Sounds.Drop : Sounds.Refuse);
         }
-        if (accepted == false)
+        if (verdict == DropVerdict.Refused)
         {
             var at = dragged.GetComponent<DragDrop>()?.clone?.Position ?? dragged.Position;
             FailedAni(at);
@@ -108,11 +108,11 @@ public sealed class ItemSlot : Component, IDropHandler
             .OnComplete(() => ImageDOCrossfade.DOFadeEEE(image, FailedFadeSeconds, mark, 0f));
     }
 
-    private bool JudgeSequence(SceneObject dragged, string dragName)
+    private DropVerdict JudgeSequence(SceneObject dragged, int place)
     {
-        if (Teller<BonusLevelManager2>(bonusScript2) is not { } level || !level.CheckName(dragName))
+        if (Teller<BonusLevelManager2>(bonusScript2) is not { } level || !level.CheckName(place))
         {
-            return false;
+            return DropVerdict.Refused;
         }
         var answer = Scene.Instantiate(dragged, Owner);
         // A shown answer is no piece: it must neither be dragged nor take the next drop meant for the slot.
@@ -126,46 +126,46 @@ public sealed class ItemSlot : Component, IDropHandler
         }
         answer.LocalScale = Vector3.One;
         level.UpdateItemSlot();
-        return true;
+        return DropVerdict.Taken;
     }
 
-    private bool JudgeShadow(int slotDigit, int pieceDigit)
+    private DropVerdict JudgeShadow(int piece)
     {
-        if (Teller<ShadowLevelManager>(shadowScript) is not { } level || !level.Check(slotDigit, pieceDigit))
+        if (Teller<ShadowLevelManager>(shadowScript) is not { } level || !level.Check(number, piece))
         {
-            return false;
+            return DropVerdict.Refused;
         }
         Owner.GetComponent<Image>()!.Color = Color.White;
-        level.Found(pieceDigit);
-        return true;
+        level.Found(piece);
+        return DropVerdict.Taken;
     }
 
-    private bool JudgeHalf(int slotDigit, int pieceDigit)
+    private DropVerdict JudgeHalf(int piece)
     {
-        if (Teller<HalfLevelManager>(halfScript) is not { } level || !level.Check(slotDigit, pieceDigit))
+        if (Teller<HalfLevelManager>(halfScript) is not { } level || !level.Check(number, piece))
         {
-            return false;
+            return DropVerdict.Refused;
         }
-        BaseBonusLevel.LoadSprite(Owner.GetComponent<Image>()!, level.strFullEmojis[level.perm[slotDigit - 1]]);
-        level.Found(pieceDigit);
-        return true;
+        BaseBonusLevel.LoadSprite(Owner.GetComponent<Image>()!, level.strFullEmojis[level.perm[number - 1]]);
+        level.Found(piece);
+        return DropVerdict.Taken;
     }
 
-    /// <summary>The role slot takes any piece once; the piece's picture against the slot's decides the level. Null: no mark, ever.</summary>
-    private bool? JudgeRole(SceneObject dragged, int pieceDigit)
+    /// <summary>The role slot takes any piece once; the piece's picture against the slot's decides the level. No mark, ever.</summary>
+    private DropVerdict JudgeRole(SceneObject dragged, int piece)
     {
         if (IsStop)
         {
-            return null;
+            return DropVerdict.Ignored;
         }
         if (roleScript == null)
         {
             Log.Warning($"Slot '{Name}' of type '{type}' has no RoleLevelManager to tell; the drop is ignored.");
-            return null;
+            return DropVerdict.Ignored;
         }
         var image = Owner.GetComponent<Image>()!;
         image.Color = Color.White;
-        roleScript.Found(pieceDigit);
+        roleScript.Found(piece);
         IsStop = true;
         if (dragged.GetComponent<Image>()?.Sprite == image.Sprite)
         {
@@ -175,27 +175,25 @@ public sealed class ItemSlot : Component, IDropHandler
         {
             roleScript.Fail();
         }
-        return null;
+        return DropVerdict.Ignored;
     }
 
-    /// <summary>A box of the sorting level; null when the drop is ignored without a mark.</summary>
-    private bool? JudgeBox(SceneObject dragged, string dragName, string parentName)
+    /// <summary>A box of the sorting level (<see cref="SortingRules.Drop"/>): it keeps a piece it takes, which then stays put.</summary>
+    private DropVerdict JudgeBox(SceneObject dragged)
     {
-        if (Teller<BonusLevelManager1>(bonusScript) is not { } level
-            || Owner.ChildCount >= BoxCapacity
-            || dragged.Parent?.Parent?.Name == Name
-            || parentName != ItemSlotName)
+        if (Teller<BonusLevelManager1>(bonusScript) is not { } level)
         {
-            return null;
+            return DropVerdict.Ignored;
         }
-        if ((Name == FirstBox && !dragName.StartsWith('f')) || (Name == SecondBox && !dragName.StartsWith('s')))
+        var verdict = SortingRules.Drop(BonusPiece.GroupOf(dragged), group, Owner.ChildCount,
+            offered: dragged.Parent == level.itemSlot, inThisBox: dragged.Parent?.Parent == Owner);
+        if (verdict == DropVerdict.Taken)
         {
-            return false;
+            dragged.SetParent(Owner);
+            dragged.GetComponent<DragDrop>()!.stoped = true;
+            level.UpdateItemSlot();
         }
-        dragged.SetParent(Owner);
-        dragged.GetComponent<DragDrop>()!.stoped = true;
-        level.UpdateItemSlot();
-        return true;
+        return verdict;
     }
 
     private T? Teller<T>(T? level) where T : BaseBonusLevel
@@ -206,6 +204,4 @@ public sealed class ItemSlot : Component, IDropHandler
         }
         return level;
     }
-
-    private static int LastDigit(string name) => name.Length == 0 ? -1 : name[^1] - '0';
 }

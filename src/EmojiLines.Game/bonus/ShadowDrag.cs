@@ -9,7 +9,7 @@ namespace EmojiLines.Game.Bonus;
 /// <summary>
 /// A draggable UI piece whose drag image is a world sprite: a copy of a template follows one world unit
 /// above the finger. Released within one world unit of the matching target (a child of the level object
-/// whose second name character equals the piece's fifth), the target shows and the piece and its home go.
+/// whose <see cref="BonusPiece"/> has the piece's group), the target shows and the piece and its home go.
 /// The piece always moves back to its home afterwards.
 /// </summary>
 public sealed class ShadowDrag : Component, IPointerPressHandler, IPointerReleaseHandler, IClickHandler,
@@ -103,12 +103,12 @@ public sealed class ShadowDrag : Component, IPointerPressHandler, IPointerReleas
     // Release and drag end both arrive; the second finds the drag image gone and only settles the piece again.
     private void Drop()
     {
-        if (wordClone != null && curLevel != null && Name.Length > 4)
+        var group = BonusPiece.GroupOf(Owner);
+        if (wordClone != null && curLevel != null && group != BonusPiece.NoGroup)
         {
             foreach (var target in curLevel.Children.ToArray())
             {
-                if (target.Name.Length > 1 && target.Name[1] == Name[4]
-                    && Vector3.Distance(target.Position, wordClone.Position) < MatchDistance)
+                if (BonusPiece.GroupOf(target) == group && Vector3.Distance(target.Position, wordClone.Position) < MatchDistance)
                 {
                     target.SetActive(true);
                     Owner.SetActive(false);

@@ -153,11 +153,11 @@ public static class CommonTools
         return [(int)size.X, (int)size.Y, (int)pos.X, (int)pos.Y];
     }
 
-    /// <summary>Opens the native ad "load_msg" in its rectangle.</summary>
+    /// <summary>Opens the native ad <see cref="HostContract.NativeAd"/> in its rectangle.</summary>
     public static void OpenNative()
     {
         var r = GetNativeAdPosAndSize();
-        ADManager.Instance?.OpenAd("load_msg", r[0], r[1], r[2], r[3]);
+        ADManager.Instance?.OpenAd(HostContract.NativeAd, r[0], r[1], r[2], r[3]);
     }
 
     private sealed record NativeAdRect(Vector2 Screen, Vector2 Size, Vector2 Pos);

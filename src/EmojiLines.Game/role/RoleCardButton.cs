@@ -8,4 +8,7 @@ public enum RoleCardButton
 
     /// <summary>Watch a video for one more level: today's chats are used up and a video is ready.</summary>
     Video,
+
+    /// <summary>None: the card is locked, and its mask would only let a button show through.</summary>
+    None,
 }

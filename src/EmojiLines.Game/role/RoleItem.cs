@@ -10,13 +10,13 @@ namespace EmojiLines.Game.Role;
 
 /// <summary>
 /// One card of the roster: shows what the role's progress says (<see cref="RoleProgress.Card"/>) and
-/// routes the chat and video buttons to the roster's rules. The lock mask covers the buttons of a
-/// locked card, so the handlers need not test the lock.
+/// routes the chat and video buttons to the roster's rules. A locked card shows neither button, and
+/// its mask takes the touches over it, so the handlers need not test the lock.
 /// </summary>
 public sealed class RoleItem : Component
 {
     /// <summary>The rewarded placement that buys one more chat.</summary>
-    public const string VideoPlacement = "extra_rvkp";
+    public const string VideoPlacement = HostContract.ExtraVideo;
 
     public const string VideoFailedTip = "视频加载失败";
 

@@ -13,9 +13,9 @@ namespace EmojiLines.Game.Role;
 
 /// <summary>
 /// The short level of a chat: the role's portrait and question, a face that reacts, one answer slot
-/// showing the answer as a shadow, and the pieces. The first piece dropped on the slot decides: the
-/// right one wins at once, any other throws "poo" and loses 2.5 s later. A role's first chat offers a
-/// tick and a cross instead of three pictures.
+/// showing the role's own answer (the level's first picture) as a shadow, and the pieces in a random
+/// order. The first piece dropped on the slot decides: the right one wins at once, any other throws
+/// "poo" and loses 2.5 s later. A role's first chat offers a tick and a cross instead of three pictures.
 /// </summary>
 public sealed class RoleLevelManager : Component
 {
@@ -51,6 +51,12 @@ public sealed class RoleLevelManager : Component
     public Sprite? loseFace;
     public Sprite? poo;
     public SceneObject animTarget = null!;
+
+    /// <summary>The header's way back to the roster, offered until a piece is judged.</summary>
+    public SceneObject backButton = null!;
+
+    /// <summary>The role's name in the header, set by the roster before the level starts.</summary>
+    public TextLabel txtName = null!;
     public bool IsWin;
     public bool isFirstPlay;
     public Action? FirstPlayFinishCallback;
@@ -97,16 +103,23 @@ public sealed class RoleLevelManager : Component
         }
         else
         {
+            // The first picture is the role's answer: its shadow waits in the slot, and it may lie at any place.
+            var order = Enumerable.Range(0, emojies.Count).ToList();
+            for (var i = order.Count - 1; i >= 1; i--)
+            {
+                var k = random.Range(0, i + 1);
+                (order[i], order[k]) = (order[k], order[i]);
+            }
             var items = Items;
             for (var i = 0; i < items.Length; i++)
             {
-                items[i].GetComponent<Image>()!.Sprite = emojies[i];
+                items[i].GetComponent<Image>()!.Sprite = emojies[order[i]];
                 Stop(items[i], false);
                 items[i].GetComponent<GroupTransparency>()!.Alpha = 1f;
             }
-            SlotImage.Sprite = emojies[random.Range(0, emojies.Count)];
+            SlotImage.Sprite = emojies[0];
         }
-        SlotImage.Color = Bonus.ShadowLevelManager.ShadowColor;
+        SlotImage.Color = Bonus.Matching.ShadowLevelManager.ShadowColor;
         var slot = Slot;
         slot.type = ItemSlot.RoleType;
         slot.roleScript = this;
@@ -119,6 +132,7 @@ public sealed class RoleLevelManager : Component
         dragDropTick.SetActive(isFirstPlay);
         dragDropCross.SetActive(isFirstPlay);
         roleHead2.Sprite = normalFace;
+        backButton.SetActive(true);
     }
 
     /// <summary>Hides the piece container whose name ends in <paramref name="x"/> (1-3); the tick and cross stay.</summary>
@@ -156,6 +170,7 @@ public sealed class RoleLevelManager : Component
 
     public void Fail()
     {
+        backButton.SetActive(false);
         SlotImage.Sprite = poo;
         roleHead2.Sprite = loseFace;
         StartRoutine(FailAnim());
@@ -197,6 +212,7 @@ public sealed class RoleLevelManager : Component
 
     private void Won()
     {
+        backButton.SetActive(false);
         IsWin = true;
         roleHead2.Sprite = winFace;
     }

@@ -8,8 +8,9 @@ public static class RoleLevelPick
     public const int PictureCount = 3;
 
     /// <summary>
-    /// One of the levels of the role's <c>Sex</c>, every one equally likely, and three different keys
-    /// drawn from its pictures without repeats (a key written twice in the row counts once).
+    /// One of the levels of the role's <c>Sex</c>, every one equally likely, and three different keys of
+    /// its pictures (a key written twice in the row counts once): the first picture, which is the role's
+    /// own answer to the question, and two more drawn from the others without repeats. The answer leads.
     /// </summary>
     public static RoleLevelPlan Pick(IReadOnlyList<RoleLevelDataContent> levels, RoleDataContent role, GameRandom random)
     {
@@ -26,8 +27,9 @@ public static class RoleLevelPick
             return new RoleLevelPlan(RoleLevelKind.ShortOfPictures, level, level.Des, [],
                 $"Role level {level.ID} has {remaining.Count} different pictures; a role level needs {PictureCount}");
         }
-        var keys = new List<string>(PictureCount);
-        for (var i = 0; i < PictureCount; i++)
+        List<string> keys = [remaining[0]];
+        remaining.RemoveAt(0);
+        for (var i = 1; i < PictureCount; i++)
         {
             var index = random.Range(0, remaining.Count);
             keys.Add(remaining[index]);

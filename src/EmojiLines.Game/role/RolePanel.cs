@@ -79,6 +79,7 @@ public sealed class RolePanel : Component
             return;
         }
         curRoleItem = roleItem;
+        main.roleLevelManager.txtName.Text = roleItem.RoleData.Name;
         var head = ResLoader.Get<Sprite>(roleItem.RoleData.IconPath);
         if (plan.Kind == RoleLevelKind.Introductory)
         {

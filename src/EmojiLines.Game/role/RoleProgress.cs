@@ -85,24 +85,24 @@ public sealed class RoleProgress(RoleDataContent data, RelationTable relations, 
     /// <param name="levelsReached">The main and bonus level counters added up.</param>
     public bool IsLocked(int levelsReached) => levelsReached < Data.PassLevel;
 
-    /// <summary>"今日交流" with the chats left, "/" and the day's maximum; the rest goes negative when
-    /// a lost level lowered the maximum below the chats already used.</summary>
+    /// <summary>"今日交流" with the chats left, "/" and the day's maximum. None are left, not fewer, when a
+    /// lost level lowered the maximum below the chats already used.</summary>
     public string CommunicateLabel()
     {
         var max = GetCommunicateMaxTimes();
-        return string.Create(CultureInfo.InvariantCulture, $"今日交流{max - GetCommunicateTimes()}/{max}");
+        return string.Create(CultureInfo.InvariantCulture, $"今日交流{Math.Max(0, max - GetCommunicateTimes())}/{max}");
     }
 
     /// <param name="levelsReached">The main and bonus level counters added up.</param>
     /// <param name="videoReady">The rewarded video for an extra chat can be played.</param>
     public RoleCardState Card(int levelsReached, bool videoReady)
     {
-        var button = !HasCommnucateTime() && videoReady ? RoleCardButton.Video : RoleCardButton.Chat;
         if (IsLocked(levelsReached))
         {
             return new RoleCardState(true, string.Format(CultureInfo.InvariantCulture, UnlockFormat, Data.PassLevel),
-                UnknownName, null, UnknownRelation, UnknownFavourability, null, button);
+                UnknownName, null, UnknownRelation, UnknownFavourability, null, RoleCardButton.None);
         }
+        var button = !HasCommnucateTime() && videoReady ? RoleCardButton.Video : RoleCardButton.Chat;
         return new RoleCardState(false, null, "姓名：" + Data.Name, Data.Personality, "关系：" + GetRelation(),
             "好感度：" + GetFavourability().ToString(CultureInfo.InvariantCulture), CommunicateLabel(), button);
     }

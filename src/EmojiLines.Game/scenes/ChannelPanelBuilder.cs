@@ -16,8 +16,6 @@ public static class ChannelPanelBuilder
     public const string FollowText = "关注我们的抖音号，新关卡早知道\n首次关注送10颗星星";
     public const string FollowCaption = "去关注";
     public const string ShortcutTitle = "添加到桌面";
-    public const string ShortcutText = "把表情连线添加到桌面，一点就能玩\n首次添加送10颗星星";
-    public const string ShortcutCaption = "添加";
     public const string ShareTitle = "分享录屏";
     public const string ShareText = "刚才的精彩过程已经录好了\n分享给好友，一起来玩吧";
     public const string ShareCaption = "分享";
@@ -34,8 +32,11 @@ public static class ChannelPanelBuilder
         follow.closeBtn = Buttons(kit, follow.Owner, FollowCaption, follow.OnClick, follow.ClickClose);
         main.followPanel = follow;
 
-        var shortcut = Card(kit, canvas, "ShortcutPanel", ShortcutTitle, "ui/icon_shortcut", ShortcutText).AddComponent<CreateShortcutPanel>();
-        shortcut.closeBtn = Buttons(kit, shortcut.Owner, ShortcutCaption, shortcut.OnClick, shortcut.ClickClose);
+        // Its sentence and caption name the place the host offers, each time it shows.
+        var shortcut = Card(kit, canvas, "ShortcutPanel", ShortcutTitle, "ui/icon_shortcut", "").AddComponent<CreateShortcutPanel>();
+        shortcut.closeBtn = Buttons(kit, shortcut.Owner, CreateShortcutPanel.OfferCaption, shortcut.OnClick, shortcut.ClickClose);
+        shortcut.text = shortcut.Owner.Find("Card/Text")!.GetComponent<TextLabel>()!;
+        shortcut.confirmCaption = shortcut.Owner.Find("Card/Confirm/Text")!.GetComponent<TextLabel>()!;
         main.shortcutPanel = shortcut;
 
         var share = Card(kit, canvas, "SharePanel", ShareTitle, "ui/icon_share", ShareText).AddComponent<SharePanel>();

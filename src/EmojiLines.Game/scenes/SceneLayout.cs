@@ -8,6 +8,9 @@ public static class SceneLayout
 {
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
 
+    /// <summary>The canvas's top edge, in canvas units from its centre.</summary>
+    public const float Top = 640f;
+
     /// <summary>Half the view's height in world units: the view is 7.2 × 12.8, one world unit is 100 canvas units.</summary>
     public const float CameraSize = 6.4f;
 

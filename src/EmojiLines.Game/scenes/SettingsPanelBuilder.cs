@@ -73,7 +73,7 @@ public static class SettingsPanelBuilder
         var card = kit.Picture("Card", panel, "ui/panel", Vector2.Zero, PageSize, preserveAspect: false).Owner;
         page.title = kit.Label("Title", card, "", 48f, UIKit.Ink, new Vector2(0f, 440f), new Vector2(500f, 80f));
         page.body = kit.Label("Body", card, "", 27f, UIKit.Ink, new Vector2(0f, 20f), new Vector2(580f, 740f), TextAlignment.UpperLeft);
-        var close = kit.Button("Close", card, "ui/button_green", GameSceneBuilder.RoleBackCaption, new Vector2(0f, -420f), new Vector2(240f, 92f), page.Close);
+        var close = kit.Button("Close", card, "ui/button_green", UIKit.BackCaption, new Vector2(0f, -420f), new Vector2(240f, 92f), page.Close);
         ExitPanelBuilder.ClosedByBack(panel, close.Owner);
         panel.SetActive(false);
         return page;

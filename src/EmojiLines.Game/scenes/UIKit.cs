@@ -15,6 +15,18 @@ public sealed class UIKit(Scene scene)
     public static readonly Color Cream = Color.FromBytes(255, 248, 232);
     public static readonly Color Gold = Color.FromBytes(255, 200, 40);
 
+    /// <summary>The warm white of the story and role cards.</summary>
+    public static readonly Color CardTint = Color.FromBytes(255, 252, 244);
+
+    /// <summary>The caption of the buttons that go back.</summary>
+    public const string BackCaption = "返回";
+
+    /// <summary>
+    /// The paper of a "ui/panel" picture laid over <paramref name="panel"/> (a local rectangle): inside its rim and,
+    /// at the bottom, its shadow. What a card holds stays on it.
+    /// </summary>
+    public static Rect PanelPaper(Rect panel) => new(panel.X + 24f, panel.Y + 28f, panel.Width - 48f, panel.Height - 48f);
+
     public Scene Scene { get; } = scene;
 
     /// <summary>A picture by catalogue key; a missing key (or no content at all) is logged and draws nothing.</summary>
@@ -110,6 +122,13 @@ public sealed class UIKit(Scene scene)
     {
         var image = FullScreen(name, parent).AddComponent<Image>();
         image.Color = new Color(0.08f, 0.06f, 0.1f, alpha);
+        return image;
+    }
+
+    /// <summary>A picture that only decorates: the pointer passes through it to what lies behind.</summary>
+    public static Image Decor(Image image)
+    {
+        image.RaycastTarget = false;
         return image;
     }
 }

@@ -10,6 +10,9 @@ namespace EmojiLines.Game.Services;
 /// </summary>
 public class DouyinManager : Component
 {
+    /// <summary>Where the phone's host puts a shortcut.</summary>
+    public const string DesktopPlace = "桌面";
+
     /// <summary>The running scene's facade, made on first use on a kept object "DouyinManager".</summary>
     public static DouyinManager Instance =>
         Scene.Active?.Services.Get<DouyinManager>() ?? SceneServiceObject.Make<DouyinManager>(nameof(DouyinManager));
@@ -39,6 +42,12 @@ public class DouyinManager : Component
     public virtual void CreateShortcut(Action<bool>? callBack)
     {
     }
+
+    /// <summary>
+    /// Where <see cref="CreateShortcut"/> puts the game, in the player's words ("桌面" on the phone's host,
+    /// "开始菜单" or "应用菜单" on a computer); null on a system where no shortcut can be made.
+    /// </summary>
+    public virtual string? ShortcutPlace() => DesktopPlace;
 
     public bool IsAdReady() => true;
 

@@ -64,8 +64,8 @@ public sealed class UIExit : Component
         {
             return;
         }
-        ADManager.Instance?.CloseAd("load_msg");
-        ADManager.Instance?.OpenAd("exit_game", null);
+        ADManager.Instance?.CloseAd(HostContract.NativeAd);
+        ADManager.Instance?.OpenAd(HostContract.ExitGame, null);
         Scene.Clock.TimeScale = 0f;
         Visible(true);
     }

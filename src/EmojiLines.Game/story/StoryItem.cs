@@ -15,7 +15,7 @@ namespace EmojiLines.Game.Story;
 public sealed class StoryItem : Component
 {
     /// <summary>The home screen's video that pays for a night.</summary>
-    public const string FreePlacement = "home_rvkp";
+    public const string FreePlacement = HostContract.HomeVideo;
 
     public const string TooFewStarsText = "星数不足";
 
@@ -85,7 +85,8 @@ public sealed class StoryItem : Component
             objStarsInfo.SetActive(true);
             txtStars.Text = state.PriceLabel!;
         }
-        (state.Finished ? objUnlock : objLock).SetActive(true);
+        objUnlock.SetActive(state.Finished);
+        objLock.SetActive(state.Locked);
         (state.Button switch
         {
             StoryEntryButton.Restart => btnRestart,

@@ -1,4 +1,5 @@
 using EmojiLines.Engine.Diagnostics;
+using EmojiLines.Engine.UI;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
@@ -15,15 +16,24 @@ namespace EmojiLines.Game.Story;
 public sealed class StoryLevelManager : LevelManager
 {
     /// <summary>The video that reveals the night's tip.</summary>
-    public const string TipPlacement = "dj_rvkp";
+    public const string TipPlacement = HostContract.HintVideo;
 
     /// <summary>Random emojis per column beside the night's picture.</summary>
     private const int RandomPerColumn = 2;
+
+    /// <summary>The tip line while a night is played: only the night's own three pictures may be joined.</summary>
+    public const string Instruction = "按这一夜的故事，把三张图连成一串";
 
     /// <summary>Draws from the main levels before giving up on six fresh emojis.</summary>
     private const int DrawAttempts = 10;
 
     public AllSpritesPath? AllSpritesPath;
+
+    /// <summary>Pictures that look like a night's own are never among its random emojis.</summary>
+    public LookAlikes lookAlikes = LookAlikes.None;
+
+    /// <summary>The main levels' instruction, put back when the night's board goes.</summary>
+    private string? mainInstruction;
 
     public StoryLevelManager()
         : base(StoryJudging.Instance)
@@ -52,13 +62,14 @@ public sealed class StoryLevelManager : LevelManager
         Preload(preloadCallback, preloadFailCallback);
     }
 
-    /// <summary>Six distinct emojis of the main levels, none of them one of the night's own pictures.</summary>
+    /// <summary>Six distinct emojis of the main levels, none of them one of the night's own pictures or a look-alike of one.</summary>
     private List<string> RandomEmojis(string[] night)
     {
         var found = new List<string>();
+        var leaveOut = lookAlikes.WithLookAlikes(night);
         for (var attempt = 0; attempt < DrawAttempts && found.Count < 3 * RandomPerColumn && AllSpritesPath != null; attempt++)
         {
-            found = AllSpritesPath.GetSpriteFromLevels(night);
+            found = AllSpritesPath.GetSpriteFromLevels(leaveOut);
         }
         if (found.Count < 3 * RandomPerColumn)
         {
@@ -71,6 +82,9 @@ public sealed class StoryLevelManager : LevelManager
     {
         Main.hintButton.SetActive(false);
         Main.hintStory.SetActive(ADManager.Instance?.IsAdReady(TipPlacement) == true);
+        var tip = Main.objTips.GetComponent<TextLabel>()!;
+        mainInstruction ??= tip.Text;
+        tip.Text = Instruction;
         CurrentField = Owner;
         base.OnEnabled();
         foreach (var group in Rules.perm1.Concat(Rules.perm2).Concat(Rules.perm3))
@@ -81,12 +95,18 @@ public sealed class StoryLevelManager : LevelManager
 
     protected override void OnDisabled()
     {
+        ForgetGesture();
         Clear();
         // The game ends with the scene too, when the controller may be gone already.
         if (MainManager._instance is { } main)
         {
             main.hintStory.SetActive(false);
             main.SetStoryTipsVisible(false, "");
+            if (mainInstruction != null)
+            {
+                main.objTips.GetComponent<TextLabel>()!.Text = mainInstruction;
+                mainInstruction = null;
+            }
         }
     }
 

@@ -65,7 +65,8 @@ public sealed class StoryNight(StoryDataContent data)
         var button = finished ? StoryEntryButton.Restart
             : cost >= 0 && cost > balance && hasVideo ? StoryEntryButton.Free
             : StoryEntryButton.Start;
-        return new StoryEntryState(finished, button, followArea, followArea && !followed, followArea ? null : PriceLabel(balance, insideDouyinHost));
+        return new StoryEntryState(finished, !finished && !CanStart(balance, insideDouyinHost), button, followArea, followArea && !followed,
+            followArea ? null : PriceLabel(balance, insideDouyinHost));
     }
 
     public bool IsFinished(IPreferenceStore preferences) => preferences.GetInt(FinishedKey, 0) == 1;

@@ -103,7 +103,7 @@ public sealed class WinTV : Component
         objPlanB.SetActive(true);
         StopCloseButtonLater();
         closeButtonLater = Main.StartRoutine(ShowCloseButtonLater());
-        var videoReady = ADManager.Instance?.IsAdReady("buff_rvkp") == true;
+        var videoReady = ADManager.Instance?.IsAdReady(HostContract.BuffVideo) == true;
         txtVideoTips.Owner.SetActive(videoReady);
         Main.NextButtonTips(videoReady ? TripleText : NextLevelText);
     }

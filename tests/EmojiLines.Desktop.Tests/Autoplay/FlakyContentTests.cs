@@ -81,7 +81,12 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
         using var game = DesktopSdkGame.Start(new MemoryPreferenceStore(), seed, AdsMode.Instant);
         var main = game.Main;
         var next = main.levels.GetChild(1).GetComponent<Game.Puzzle.LevelManager>()!;
-        game.Source.FailKey(next.strEmojies2[1], 8);
+        // Every picture of the next board fails a while: some may have come earlier (with the scene, a night or
+        // a chat), but the board's first load of the others keeps it behind the loading panel.
+        foreach (var key in next.strEmojies1.Concat(next.strEmojies2).Concat(next.strEmojies3))
+        {
+            game.Source.FailKey(key, 8);
+        }
         var rewardUnderLoading = false;
         var frame = game.Player.BeforeFrame;
         game.Player.BeforeFrame = () =>

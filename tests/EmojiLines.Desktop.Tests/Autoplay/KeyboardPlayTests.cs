@@ -4,6 +4,7 @@ using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 
 namespace EmojiLines.Desktop.Tests.Autoplay;
 

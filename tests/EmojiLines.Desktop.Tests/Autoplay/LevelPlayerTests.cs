@@ -1,8 +1,13 @@
+using EmojiLines.Automation;
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Game;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
 
 namespace EmojiLines.Desktop.Tests.Autoplay;
@@ -19,17 +24,24 @@ public sealed class LevelPlayerTests
         Assert.All(levels, level => Assert.Single(LevelPlayers.All, p => p.CanPlay(level)));
     }
 
-    /// <summary>A bonus level object of each kind (its index under the bonus levels) and the kind's name.</summary>
-    public static TheoryData<int, string> BonusKinds => new()
+    /// <summary>
+    /// The first bonus level object of each kind of the game's list (its index under the bonus levels) and the
+    /// kind's name, and the first sorting level whose second box is full before the first.
+    /// </summary>
+    public static TheoryData<int, string> BonusKinds
     {
-        { 0, "shadow" },
-        { 1, "half" },
-        { 2, "sorting" },
-        { 3, "sequence" },
-        { 4, "memory" },
-        { 5, "draw" },
-        { 20, "sorting, four against three" },
-    };
+        get
+        {
+            var rows = BonusLevelTable.Read(File.ReadAllBytes(Path.Combine(Repository.Content, "tables", BonusLevelTable.TableName + ".tsv")));
+            var data = new TheoryData<int, string>();
+            foreach (var kind in LevelKinds.Bonus)
+            {
+                data.Add(rows.FindIndex(r => r.Kind == kind), kind.Name);
+            }
+            data.Add(rows.FindIndex(r => r.Kind.Builder is SortingLevelBuilder && r.Keys2.Count < r.Keys1.Count), "sorting, a short second group");
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BonusKinds))]

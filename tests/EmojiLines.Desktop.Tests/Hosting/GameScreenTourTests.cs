@@ -9,6 +9,15 @@ namespace EmojiLines.Desktop.Tests.Hosting;
 /// </summary>
 public sealed class GameScreenTourTests(ITestOutputHelper output)
 {
+    /// <summary>The story and role screens: the catalogue to its end, a night's board with its tip and way back, every roster card, a chat.</summary>
+    private static readonly string[] StoryAndRoleScreens =
+    [
+        "41_story_catalogue", "43_story_board", "44_story_win", "46_story_fail", "47_story_catalogue_end",
+        "48_story_board_back_button", "48_story_hint", "49_story_night_left_by_back", "50_roster",
+        "51_roster_cards_01-03", "51_roster_cards_04-06", "51_roster_cards_07-09", "51_roster_cards_10-12", "51_roster_cards_13-15",
+        "51_roster_cards_16-16", "52_role_level", "54_role_win_screen", "57_role_fail_screen", "58_role_fail_back", "59_role_first_chat",
+    ];
+
     private static readonly string[] Screens =
     [
         "01_board_tutorial", "02_drawing_a_line", "03_first_join", "04_fireworks", "05_win_screen", "06_rewarded_video",
@@ -17,6 +26,7 @@ public sealed class GameScreenTourTests(ITestOutputHelper output)
         "18_sorting", "19_sorting_dragging", "20_sorting_boxed", "21_sequence", "22_sequence_answered", "23_sequence_next_row",
         "24_memory", "25_memory_two_up", "26_draw", "27_draw_part_found", "28_win_screen_300x1000", "29_win_screen_resized_back",
         "30_board_3x2", "31_board_4x2", "32_board_5x2", "33_board_3x3", "34_board_4x3", "35_board_5x3",
+        .. StoryAndRoleScreens,
     ];
 
     /// <summary>The tall, narrow window the tour pictures whole, bars included.</summary>

@@ -28,16 +28,21 @@ public sealed class PrivacyPageTests
         AssertNamed(data.Path, HostLog.FileName, WindowPlacementFile.FileName);
     }
 
-    [Fact]
-    public void The_privacy_page_names_the_shortcut_the_game_writes_outside_its_data_folder_on_request()
+    [Theory]
+    [InlineData("linux")]
+    [InlineData("windows")]
+    public void The_privacy_page_names_the_shortcut_the_game_writes_outside_its_data_folder_on_request(string system)
     {
-        using var applications = new TemporaryFolder();
+        using var folder = new TemporaryFolder();
         using var scene = new Scene();
-        var features = DesktopHostFeatures.Install(scene, new DesktopShortcut(applications.Path, ["/usr/bin/emojilines"], "logo.png"));
+        DesktopShortcut shortcut = system == "linux"
+            ? new MenuEntryShortcut(folder.Path, ["/usr/bin/emojilines"], "logo.png")
+            : new StartMenuShortcut(folder.Path, [@"C:\Games\EmojiLines.exe"], "icon.ico");
+        var features = DesktopHostFeatures.Install(scene, shortcut);
 
         features.CreateShortcut(null);
 
-        AssertNamed(applications.Path, DesktopShortcut.FileName);
+        AssertNamed(folder.Path, Path.GetFileName(shortcut.FilePath));
     }
 
     private static void AssertNamed(string dataFolder, params string[] expected)

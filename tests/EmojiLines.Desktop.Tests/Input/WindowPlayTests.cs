@@ -1,8 +1,8 @@
 using System.Numerics;
 using EmojiLines.Automation.Booting;
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Scenes;

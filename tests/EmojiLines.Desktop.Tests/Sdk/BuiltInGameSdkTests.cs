@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmojiLines.Desktop.Sdk;
+using Kv;
 
 namespace EmojiLines.Desktop.Tests.Sdk;
 
@@ -11,8 +12,8 @@ public class BuiltInGameSdkTests
         var t = new SdkTestScene(AdsMode.Simulated);
         t.Scene.Clock.TimeScale = 0f; // the game pauses behind a video; the countdown must not
 
-        Assert.True(t.Sdk.Call<bool>("isAdReady", "dj_rvkp"));
-        t.Sdk.Call("openAd", "dj_rvkp");
+        Assert.True(t.Sdk.Call<bool>(HostContract.IsAdReady, HostContract.HintVideo));
+        t.Sdk.Call(HostContract.OpenAd, HostContract.HintVideo);
         Assert.Equal("视频广告", t.Text("SdkRewardedVideo/Title"));
         Assert.Equal("5", t.Text("SdkRewardedVideo/Countdown"));
         Assert.True(t.HitAtCentre()!.IsChildOf(t.Scene.Find("SdkRewardedVideo")!));
@@ -33,7 +34,7 @@ public class BuiltInGameSdkTests
     public void A_video_closed_early_answers_false_once()
     {
         var t = new SdkTestScene(AdsMode.Simulated);
-        t.Sdk.Call("openAd", "buff_rvkp");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.BuffVideo);
         t.Player.StepSeconds(1f);
 
         t.Player.Tap("SdkRewardedVideo/CloseButton");
@@ -49,9 +50,9 @@ public class BuiltInGameSdkTests
         var t = new SdkTestScene(AdsMode.Simulated);
         t.Sdk.RewardedSeconds = 2f;
 
-        t.Sdk.Call("openAd", "gift_rvkp");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.GiftVideo);
         t.Player.StepSeconds(1f);
-        t.Sdk.Call("openAd", "gift_rvkp");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.GiftVideo);
         t.Player.StepSeconds(3f);
 
         Assert.Equal(["gift_rvkp#true"], t.Answers.Got);
@@ -65,12 +66,12 @@ public class BuiltInGameSdkTests
         t.Scene.Clock.TimeScale = 0f;
         var close = () => t.Scene.Find("SdkInterstitial/Panel/CloseButton");
 
-        t.Sdk.Call("startLevel", "L_5");
-        t.Sdk.Call("openAd", "level_win");
+        t.Sdk.Call(HostContract.StartLevel, "L_5");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.LevelWin);
         Assert.Null(t.Scene.Find("SdkInterstitial"));
 
-        t.Sdk.Call("startLevel", "L_6");
-        t.Sdk.Call("openAd", "level_fail");
+        t.Sdk.Call(HostContract.StartLevel, "L_6");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.LevelFail);
         Assert.Equal("插屏广告", t.Text("SdkInterstitial/Panel/Label"));
         Assert.False(close()!.ActiveInHierarchy);
         t.Player.StepSeconds(0.9f);
@@ -80,13 +81,13 @@ public class BuiltInGameSdkTests
         t.Player.StepSeconds(2f);
         Assert.Null(t.Scene.Find("SdkInterstitial"));
 
-        t.Sdk.Call("openAd", "exit_game");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.ExitGame);
         Assert.Null(t.Scene.Find("SdkInterstitial"));
         t.Player.StepSeconds(BuiltInGameSdk.InterstitialSpacingSeconds - 3.5f);
-        t.Sdk.Call("openAd", "level_win");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.LevelWin);
         Assert.Null(t.Scene.Find("SdkInterstitial"));
         t.Player.StepSeconds(0.5f);
-        t.Sdk.Call("openAd", "level_win");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.LevelWin);
         Assert.NotNull(t.Scene.Find("SdkInterstitial"));
         t.Player.StepSeconds(1.1f);
         t.Player.Tap("SdkInterstitial/Panel/CloseButton");
@@ -99,7 +100,7 @@ public class BuiltInGameSdkTests
     {
         var t = new SdkTestScene(AdsMode.Simulated);
 
-        t.Sdk.Call("openYsAd", "load_msg", 486, 272, 27, 524);
+        t.Sdk.Call(HostContract.OpenPositionedAd, HostContract.NativeAd, 486, 272, 27, 524);
         var panel = t.Player.Object("SdkNative/Panel");
         var wide = t.Player.ScreenOf(panel);
         t.Scene.ScreenSize = new Vector2(300f, 533f);
@@ -110,7 +111,7 @@ public class BuiltInGameSdkTests
         Assert.Equal(NativeAdCard.InView(new Vector2(300f, 533f)).Center.X, narrow.X, 2);
         Assert.Equal(NativeAdCard.InView(new Vector2(300f, 533f)).Center.Y, narrow.Y, 2);
         Assert.True(NativeAdCard.Shares.Width * NativeAdCard.Shares.Height < 0.05f, "the card should be small");
-        t.Sdk.Call("closeAd", "load_msg");
+        t.Sdk.Call(HostContract.CloseAd, HostContract.NativeAd);
         t.Player.Step();
         Assert.Null(t.Scene.Find("SdkNative"));
     }
@@ -120,12 +121,12 @@ public class BuiltInGameSdkTests
     {
         var t = new SdkTestScene(AdsMode.Simulated);
 
-        t.Sdk.Call("openAd", "banner");
+        t.Sdk.Call(HostContract.OpenAd, HostContract.Banner);
         var strip = t.Player.Object("SdkBanner/Strip");
 
         Assert.InRange(t.Player.ScreenOf(strip).Y, 0f, 60f);
         Assert.Equal(270f, t.Player.ScreenOf(strip).X, 3);
-        t.Sdk.Call("closeAd", "banner");
+        t.Sdk.Call(HostContract.CloseAd, HostContract.Banner);
         Assert.Null(t.Scene.Find("SdkBanner"));
     }
 
@@ -135,9 +136,9 @@ public class BuiltInGameSdkTests
         var t = new SdkTestScene(AdsMode.Instant);
         var roots = t.Scene.Roots.Count;
 
-        t.Sdk.Call("openAd", "home_rvkp");
-        t.Sdk.Call("openAd", "level_fail");
-        t.Sdk.Call("openYsAd", "load_msg", 100, 100, 0, 0);
+        t.Sdk.Call(HostContract.OpenAd, HostContract.HomeVideo);
+        t.Sdk.Call(HostContract.OpenAd, HostContract.LevelFail);
+        t.Sdk.Call(HostContract.OpenPositionedAd, HostContract.NativeAd, 100, 100, 0, 0);
         Assert.Empty(t.Answers.Got);
 
         t.Player.Step();
@@ -146,17 +147,17 @@ public class BuiltInGameSdkTests
     }
 
     [Theory]
-    [InlineData("dj_rvkp")]
-    [InlineData("banner")]
-    [InlineData("level_win")]
+    [InlineData(HostContract.HintVideo)]
+    [InlineData(HostContract.Banner)]
+    [InlineData(HostContract.LevelWin)]
     public void In_none_mode_nothing_is_ready_and_opening_does_nothing(string placement)
     {
         var t = new SdkTestScene(AdsMode.None);
         var roots = t.Scene.Roots.Count;
 
-        Assert.False(t.Sdk.Call<bool>("isAdReady", placement));
+        Assert.False(t.Sdk.Call<bool>(HostContract.IsAdReady, placement));
         Assert.False(t.Sdk.Call<bool>("isAdTypeExist", "video"));
-        t.Sdk.Call("openAd", placement);
+        t.Sdk.Call(HostContract.OpenAd, placement);
         t.Player.StepSeconds(6f);
 
         Assert.Empty(t.Answers.Got);

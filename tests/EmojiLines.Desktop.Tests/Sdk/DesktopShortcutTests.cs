@@ -24,14 +24,14 @@ public sealed class DesktopShortcutTests : IDisposable
         var applications = Path.Combine(folder, "share", "applications");
         using var scene = new Scene();
         var features = DesktopHostFeatures.Install(scene,
-            new DesktopShortcut(applications, ["/opt/my games/EmojiLines", "--data-dir", "$HOME/100%"], "/opt/my games/content/ui/logo.png"));
+            new MenuEntryShortcut(applications, ["/opt/my games/EmojiLines", "--data-dir", "$HOME/100%"], "/opt/my games/content/ui/logo.png"));
         var answers = new List<bool>();
 
         features.CreateShortcut(answers.Add);
         features.CreateShortcut(answers.Add);
 
         Assert.Equal([true, true], answers);
-        var lines = File.ReadAllLines(Path.Combine(applications, DesktopShortcut.FileName));
+        var lines = File.ReadAllLines(Path.Combine(applications, MenuEntryShortcut.FileName));
         Assert.Equal("[Desktop Entry]", lines[0]);
         Assert.Contains("Type=Application", lines);
         Assert.Contains("Name=表情连线", lines);
@@ -53,15 +53,43 @@ public sealed class DesktopShortcutTests : IDisposable
     {
         var applications = Path.Combine(folder, "applications");
 
-        Assert.True(new DesktopShortcut(applications, [executable, "/opt/game/EmojiLines.Desktop.dll"], icon).Write());
+        Assert.True(new MenuEntryShortcut(applications, [executable, "/opt/game/EmojiLines.Desktop.dll"], icon).Write());
 
-        var entries = File.ReadAllLines(Path.Combine(applications, DesktopShortcut.FileName)).Skip(1)
+        var entries = File.ReadAllLines(Path.Combine(applications, MenuEntryShortcut.FileName)).Skip(1)
             .Select(line => line.Split('=', 2)).Select(parts => (Key: parts[0], Value: parts.ElementAtOrDefault(1) ?? "")).ToList();
         Assert.Equal(["Type", "Name", "Exec", "Icon", "Terminal", "Categories"], entries.Select(e => e.Key));
         Assert.Equal([executable, "/opt/game/EmojiLines.Desktop.dll", DesktopShortcut.LaunchOption],
             DesktopEntryReader.ExecArguments(entries.Single(e => e.Key == "Exec").Value));
         Assert.Equal(icon, DesktopEntryReader.StringValue(entries.Single(e => e.Key == "Icon").Value));
     }
+
+    [Theory]
+    [InlineData("linux")]
+    [InlineData("windows")]
+    public void The_entry_for_another_data_folder_has_a_name_and_file_of_its_own_and_leaves_the_players_alone(string system)
+    {
+        var entries = Path.Combine(folder, "entries");
+        var saves = Path.Combine(folder, "run 2", "saves") + "/";
+        DesktopShortcut Entry(string? dataFolder) => system == "linux"
+            ? new MenuEntryShortcut(entries, ["/usr/bin/emojilines"], Logo, dataFolder)
+            : new StartMenuShortcut(entries, [@"C:\Games\EmojiLines.exe"], "icon.ico", dataFolder);
+        var players = Entry(null);
+        var other = Entry(saves);
+        Assert.True(players.Write());
+        var playersBytes = File.ReadAllBytes(players.FilePath);
+
+        Assert.True(other.Write());
+        Assert.True(Entry(saves).Write());
+
+        Assert.Equal(playersBytes, File.ReadAllBytes(players.FilePath));
+        Assert.Equal(2, Directory.GetFiles(entries).Length);
+        Assert.Equal(("表情连线", "表情连线（saves）"), (NameIn(players), NameIn(other)));
+    }
+
+    /// <summary>The name the system shows for an entry: its Name key on Linux, the link's file name on Windows.</summary>
+    private static string NameIn(DesktopShortcut entry) => entry is MenuEntryShortcut
+        ? File.ReadAllLines(entry.FilePath).Single(line => line.StartsWith("Name=", StringComparison.Ordinal))["Name=".Length..]
+        : Path.GetFileNameWithoutExtension(entry.FilePath);
 
     [Fact]
     public void A_folder_that_cannot_be_written_answers_no_and_says_why()
@@ -71,7 +99,7 @@ public sealed class DesktopShortcutTests : IDisposable
         File.WriteAllText(blocked, "a file where the folder should be");
         using var log = new LogCapture("desktop shortcut");
 
-        Assert.False(new DesktopShortcut(blocked, ["/usr/bin/emojilines"], "icon.png").Write());
+        Assert.False(new MenuEntryShortcut(blocked, ["/usr/bin/emojilines"], "icon.png").Write());
         Assert.Single(log.Warnings);
     }
 

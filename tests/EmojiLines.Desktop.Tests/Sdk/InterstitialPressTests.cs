@@ -1,5 +1,4 @@
 using EmojiLines.Automation.Booting;
-using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;

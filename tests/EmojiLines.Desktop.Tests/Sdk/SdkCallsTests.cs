@@ -1,6 +1,7 @@
 using EmojiLines.Desktop.Sdk;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Game.Services;
+using Kv;
 
 namespace EmojiLines.Desktop.Tests.Sdk;
 
@@ -13,7 +14,7 @@ public class SdkCallsTests
         var sdk = test.Sdk;
         using (var log = new LogCapture("SDK "))
         {
-            sdk.Call("startLevel", "L_3");
+            sdk.Call(HostContract.StartLevel, "L_3");
             sdk.Call("finishLevel", "L_3", "");
             sdk.Call("failLevel", "L_4", "12");
             Assert.False(AppExit.IsAsked(test.Scene));
@@ -24,7 +25,7 @@ public class SdkCallsTests
                 log.Lines.Select(l => l.Line));
         }
         Assert.True(AppExit.IsAsked(test.Scene));
-        Assert.Equal("pc", sdk.Call<string>("getChannel"));
+        Assert.Equal("pc", sdk.Call<string>(HostContract.GetChannel));
         Assert.False(sdk.Call<bool>("isSupportExit"));
     }
 

@@ -19,7 +19,7 @@ public sealed class SdkSetupTests
         sdk.RewardedSeconds = 1f;
         var got = new List<bool>();
 
-        Assert.True(ADManager.Instance!.OpenAd("extra_rvkp", got.Add));
+        Assert.True(ADManager.Instance!.OpenAd(HostContract.ExtraVideo, got.Add));
         player.StepSeconds(1.5f);
 
         Assert.Equal([true], got);
@@ -33,7 +33,7 @@ public sealed class SdkSetupTests
 
         Assert.Null(SdkSetup.Install(AdsMode.Pc, () => null));
         var got = new List<bool>();
-        Assert.True(ADManager.Instance!.OpenAd("extra_rvkp", got.Add));
+        Assert.True(ADManager.Instance!.OpenAd(HostContract.ExtraVideo, got.Add));
 
         Assert.Equal(PlatformImplementation.Pc, PlatformImplementation.Suffix);
         Assert.Equal([false], got);

@@ -51,6 +51,24 @@ public sealed class ShortcutLaunchTests
     }
 
     [Fact]
+    public void A_run_on_another_data_folder_makes_an_entry_of_its_own_beside_the_players()
+    {
+        using var data = new TemporaryFolder();
+        DesktopShortcut ShortcutOf(string[] extra)
+        {
+            var options = CommandLineOptions.Parse(["--headless", "--frames", "1", "--ads", "none", .. extra]).Options!;
+            using var game = new HeadlessGame(new GameLauncher(options, data.Path).Launch());
+            return game.Scene.FindComponent<DesktopHostFeatures>()!.shortcut!;
+        }
+
+        var players = ShortcutOf([]);
+        var other = ShortcutOf([CommandLineOptions.DataDirOption, data.Path]);
+
+        Assert.NotEqual(players.FilePath, other.FilePath);
+        Assert.Equal(Path.GetDirectoryName(players.FilePath), Path.GetDirectoryName(other.FilePath));
+    }
+
+    [Fact]
     public void Shortcut_launches_pay_once_and_again_only_a_whole_day_after_the_last_reward()
     {
         var save = new MemoryPreferenceStore();

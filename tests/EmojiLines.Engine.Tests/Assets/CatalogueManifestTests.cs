@@ -10,7 +10,7 @@ public sealed class CatalogueManifestTests
     private static CatalogueManifest Parse(string json) => CatalogueManifest.Parse(Encoding.UTF8.GetBytes(json));
 
     [Fact]
-    public void EveryKindOfEntryIsRead()
+    public void Every_kind_of_entry_is_read()
     {
         var manifest = Parse("""
             { "version": "v7", "entries": [
@@ -65,14 +65,14 @@ public sealed class CatalogueManifestTests
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "border": [1, 2, -3, 4] }""", "\"border\"")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "labels": "Story" }""", "\"labels\"")]
     [InlineData("""{ "key": "bad", "type": "scene", "dependencies": [1] }""", "\"dependencies\"")]
-    [InlineData("""{ "key": "bad", "type": "scene", "file": "GameScene.unity" }""", "no \"file\"")]
+    [InlineData("""{ "key": "bad", "type": "scene", "file": "GameScene.scene" }""", "no \"file\"")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "size": -1 }""", "\"size\"")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "size": 1.5 }""", "\"size\"")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "size": "12" }""", "\"size\"")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "sha256": "abc" }""", "64 hexadecimal digits")]
     [InlineData("""{ "key": "bad", "type": "sprite", "file": "x.png", "sha256": "zz00000000000000000000000000000000000000000000000000000000000000" }""", "64 hexadecimal digits")]
     [InlineData("""{ "key": "bad", "type": "scene", "size": 10 }""", "describe a \"file\"")]
-    public void ABadEntryIsLeftOutWithItsReason(string badEntry, string reason)
+    public void A_bad_entry_is_left_out_with_its_reason(string badEntry, string reason)
     {
         using var log = new LogCapture();
 
@@ -92,7 +92,7 @@ public sealed class CatalogueManifestTests
     }
 
     [Fact]
-    public void ADuplicateKeyKeepsTheFirstEntryAndAnEntryWithoutKeyIsNamedByPlace()
+    public void A_duplicate_key_keeps_the_first_entry_and_an_entry_without_key_is_named_by_place()
     {
         var manifest = Parse("""
             { "entries": [
@@ -112,7 +112,7 @@ public sealed class CatalogueManifestTests
     [InlineData("[]")]
     [InlineData("{}")]
     [InlineData("""{ "entries": 5 }""")]
-    public void ACatalogueThatIsNotOneAtAllIsRefused(string json)
+    public void A_catalogue_that_is_not_one_at_all_is_refused(string json)
     {
         var error = Assert.Throws<FormatException>(() => Parse(json));
         Assert.Contains("catalogue", error.Message);

@@ -94,6 +94,20 @@ public sealed class ContentUpdateTests : IDisposable
     }
 
     [Fact]
+    public async Task A_first_start_waits_for_a_slow_catalogue_as_for_any_download_and_plays_the_host()
+    {
+        // The short limit is for asking whether a cached catalogue changed; with nothing cached, giving up early
+        // would leave the host's content unplayed on a slow network.
+        var server = new FakeServer();
+        var content = Content();
+        server.Publish(Root, content);
+        server.Slow[CataloguePath] = TimeSpan.FromMilliseconds(600);
+
+        Assert.Equal(content, await Start(server));
+        Assert.True(File.Exists(cache.File(CatalogueManifest.DefaultPath)));
+    }
+
+    [Fact]
     public async Task An_old_catalogue_without_sizes_or_hashes_still_loads_and_is_cached_as_before()
     {
         var server = new FakeServer();

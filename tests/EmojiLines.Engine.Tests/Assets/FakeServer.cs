@@ -32,6 +32,9 @@ internal sealed class FakeServer : HttpMessageHandler
     /// <summary>Paths that get no answer, for ever.</summary>
     public HashSet<string> Hangs { get; } = [];
 
+    /// <summary>Paths answered only after a while, as from a slow network.</summary>
+    public Dictionary<string, TimeSpan> Slow { get; } = [];
+
     /// <summary>Which validator the server gives: "etag", "date" or both (null).</summary>
     public string? Validator { get; set; }
 
@@ -96,6 +99,10 @@ internal sealed class FakeServer : HttpMessageHandler
         if (Hangs.Contains(path))
         {
             await Task.Delay(Timeout.Infinite, cancellationToken);
+        }
+        if (Slow.TryGetValue(path, out var wait))
+        {
+            await Task.Delay(wait, cancellationToken);
         }
         if (!files.TryGetValue(path, out var file))
         {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Sound;
 using EmojiLines.Engine.UI;
 
 namespace EmojiLines.Engine.Tests.UI;
@@ -28,5 +30,38 @@ public class ButtonTests
         clicks.Clear();
         ui.Player.Tap(template);
         Assert.Equal(["shared"], clicks);
+    }
+
+    [Fact]
+    public void A_click_sounds_in_the_buttons_own_scene_while_another_scene_is_the_active_one()
+    {
+        var ui = new UITestScene();
+        var own = new ClickCounter();
+        ui.Scene.Services.Set<IAudioService>(own);
+        var button = ui.AddBox("button", Vector2.Zero, new Vector2(200f, 100f)).AddComponent<Button>();
+        ui.Scene.Step(1f / 60f);
+        using var other = new Scene();
+        var elsewhere = new ClickCounter();
+        other.Services.Set<IAudioService>(elsewhere);
+
+        button.Click();
+
+        Assert.Equal([Button.ClickSound], own.Played);
+        Assert.Empty(elsewhere.Played);
+    }
+
+    private sealed class ClickCounter : IAudioService
+    {
+        public List<string> Played { get; } = [];
+
+        public void Play(string name) => Played.Add(name);
+
+        public void PlayMusic(string name)
+        {
+        }
+
+        public void StopMusic()
+        {
+        }
     }
 }

@@ -4,12 +4,17 @@ namespace EmojiLines.Game.Tests.Content;
 /// The association library of tools/associations.tsv as far as a board's answers depend on it: which
 /// two pictures a player could reasonably join. A group joins its neighbouring keys and its first and
 /// last key; a link row joins every two of its keys; an alike row lets each picture stand for the
-/// others, so it takes their links too. Keys are picture names without the "emoji/" prefix.
+/// others, so it takes their links too. A group's link kind (its sixth column) marks the weak kinds.
+/// Keys are picture names without the "emoji/" prefix.
 /// </summary>
 internal sealed class AssociationLibrary
 {
+    /// <summary>The kinds of link kept rare: neighbours in the zodiac order, and puns.</summary>
+    public static readonly string[] WeakKinds = ["zodiac", "pun"];
+
     private readonly Dictionary<string, HashSet<string>> links = [];
     private readonly Dictionary<string, HashSet<string>> alike = [];
+    private readonly HashSet<string> weakGroups = [];
 
     public static AssociationLibrary Load(string path) => Read(File.ReadAllLines(path));
 
@@ -24,6 +29,10 @@ internal sealed class AssociationLibrary
             switch (row[0])
             {
                 case "group":
+                    if (row.Length > 5 && WeakKinds.Contains(row[5]))
+                    {
+                        library.weakGroups.Add(string.Join(' ', keys));
+                    }
                     for (var i = 0; i + 1 < keys.Length; i++)
                     {
                         library.Link(keys[i], keys[i + 1]);
@@ -55,6 +64,9 @@ internal sealed class AssociationLibrary
         var (x, y) = (Name(a), Name(b));
         return With(x).Any(p => With(y).Any(q => links.TryGetValue(p, out var set) && set.Contains(q)));
     }
+
+    /// <summary>Whether the group of these keys (without "emoji/", left to right) is of a weak kind.</summary>
+    public bool IsWeak(IEnumerable<string> group) => weakGroups.Contains(string.Join(' ', group.Select(Name)));
 
     private IEnumerable<string> With(string key) => alike.TryGetValue(key, out var set) ? set.Append(key) : [key];
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Scenes;
@@ -14,7 +15,10 @@ namespace EmojiLines.Game.Tests.Content;
 /// </summary>
 internal static class ContentCheck
 {
-    private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels"];
+    /// <summary>Every role asks questions of its own: at least this many levels of its Sex.</summary>
+    private const int QuestionsPerRole = 4;
+
+    private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes"];
 
     /// <param name="associations">The association library the main boards are judged by; without it their answers are not counted.</param>
     public static List<string> Run(string contentFolder, string? associations = null)
@@ -43,9 +47,11 @@ internal static class ContentCheck
         }
 
         var sprites = new SpriteKeys(catalogue, problems);
+        var chains = new Dictionary<string, int>();
         if (tables.TryGetValue("main_levels", out var main))
         {
             CheckMainLevels(main, sprites, associations is null ? null : AssociationLibrary.Load(associations), problems);
+            chains = Chains(main);
         }
         if (tables.TryGetValue("bonus_levels", out var bonus))
         {
@@ -55,9 +61,28 @@ internal static class ContentCheck
         {
             foreach (var (night, line) in Records<StoryDataContent>("story", story, problems))
             {
-                foreach (var key in new[] { night.PicPath1, night.PicPath2, night.PicPath3 })
+                string[] pictures = [night.PicPath1, night.PicPath2, night.PicPath3];
+                foreach (var key in pictures)
                 {
                     sprites.Need(key, $"story line {line}", "Story");
+                }
+                if (chains.TryGetValue(ChainKey(pictures), out var level))
+                {
+                    problems.Add($"story line {line}: night {night.ID} shows the chain of main level {level}");
+                }
+            }
+        }
+        if (tables.TryGetValue("lookalikes", out var lookAlikes))
+        {
+            foreach (var (set, line) in Records<LookAlikeDataContent>("lookalikes", lookAlikes, problems))
+            {
+                if (set.Keys.Distinct().Count() < 2)
+                {
+                    problems.Add($"lookalikes line {line}: a set of look-alikes needs two pictures or more");
+                }
+                foreach (var key in set.Keys)
+                {
+                    sprites.Need(key, $"lookalikes line {line}");
                 }
             }
         }
@@ -121,6 +146,23 @@ internal static class ContentCheck
         }
     }
 
+    /// <summary>The three-picture groups of the main boards, as sets, with the first level each stands on.</summary>
+    private static Dictionary<string, int> Chains(byte[] table)
+    {
+        var chains = new Dictionary<string, int>();
+        foreach (var level in MainLevelTable.Read(table).Where(l => l.T.Count > 0))
+        {
+            for (var k = 0; k < level.F.Count; k++)
+            {
+                chains.TryAdd(ChainKey([level.F[k], level.S[k], level.T[k]]), level.Level);
+            }
+        }
+        return chains;
+    }
+
+    private static string ChainKey(IEnumerable<string> keys) => string.Join(',', keys.Order(StringComparer.Ordinal));
+
+    /// <summary>The rows the game refuses, then each kept row held to its kind's rules for a shipped level (<see cref="LevelKinds.Bonus"/>).</summary>
     private static void CheckBonusLevels(byte[] bytes, CatalogManifest catalogue, SpriteKeys sprites, List<string> problems)
     {
         var refused = new List<TableRefusal>();
@@ -131,50 +173,38 @@ internal static class ContentCheck
             problems.Add("bonus_levels: the list has no levels");
         }
         var table = Rows(bytes);
+        var kept = playable.GetEnumerator();
         for (var i = 0; i < table.rows.Count; i++)
         {
-            if (refused.Any(r => r.Line == table.LineNumbers[i]))
+            if (refused.Any(r => r.Line == table.LineNumbers[i]) || !kept.MoveNext())
             {
                 continue;
             }
-            var row = table.rows[i];
+            var data = kept.Current;
             var where = $"bonus_levels line {table.LineNumbers[i]}";
-            var kind = Cell(row, 1);
-            var lists = Enumerable.Range(2, 3).Select(c => Keys(Cell(row, c))).ToArray();
-            var parts = Cell(row, 5);
-            var sizes = string.Join("/", lists.Select(l => l.Count));
-            var fits = kind switch
+            var builder = data.Kind.Builder;
+            if (!builder.FitsShipped(data, key => catalogue.Entries.GetValueOrDefault(key)?.Source))
             {
-                "shadow" or "memory" => sizes == "3/0/0" && lists[0].Distinct().Count() == 3,
-                "half" => sizes == "3/3/3" && Enumerable.Range(0, 3).All(k =>
-                    catalogue.Entries.GetValueOrDefault(lists[1][k])?.Source == lists[0][k]
-                    && catalogue.Entries.GetValueOrDefault(lists[2][k])?.Source == lists[0][k]),
-                "sorting" => lists[0].Count is >= 2 and <= 4 && lists[1].Count is >= 2 and <= 4 && lists[2].Count == 0,
-                "sequence" => sizes == "4/4/4",
-                "draw" => sizes == "1/0/0",
-                _ => false,
-            };
-            if (!fits)
-            {
-                problems.Add($"{where}: lists of {sizes} keys fit no {kind} level");
+                problems.Add($"{where}: lists of {data.Sizes} keys fit no {data.Kind.Name} level");
             }
-            if (kind == "draw")
+            var parts = Cell(table.rows[i], 5);
+            if (builder.ShippedParts > 0)
             {
-                CheckDrawParts(parts, where, sprites, problems);
+                CheckParts(parts, builder.ShippedParts, where, sprites, problems);
             }
             else if (parts.Length > 0)
             {
-                problems.Add($"{where}: only a draw level has parts");
+                problems.Add($"{where}: a {data.Kind.Name} level has no hidden parts");
             }
         }
     }
 
-    private static void CheckDrawParts(string parts, string where, SpriteKeys sprites, List<string> problems)
+    private static void CheckParts(string parts, int fewest, string where, SpriteKeys sprites, List<string> problems)
     {
         var list = parts.Split(';', StringSplitOptions.RemoveEmptyEntries);
-        if (list.Length < 3)
+        if (list.Length < fewest)
         {
-            problems.Add($"{where}: a draw level needs at least 3 hidden parts, has {list.Length}");
+            problems.Add($"{where}: the level needs at least {fewest} hidden parts, has {list.Length}");
         }
         foreach (var part in list)
         {
@@ -205,11 +235,21 @@ internal static class ContentCheck
         }
         if (tables.TryGetValue("roles", out var roleTable))
         {
+            var sexes = new Dictionary<int, int>();
             foreach (var (role, line) in Records<RoleDataContent>("roles", roleTable, problems))
             {
-                if (!levels.Any(l => l.Record.Sex == role.Sex))
+                var own = levels.Count(l => l.Record.Sex == role.Sex);
+                if (own == 0)
                 {
                     problems.Add($"roles line {line}: role {role.ID} has no level of its Sex {role.Sex}");
+                }
+                else if (own < QuestionsPerRole)
+                {
+                    problems.Add($"roles line {line}: role {role.ID} has {own} levels of its own, fewer than {QuestionsPerRole}");
+                }
+                if (!sexes.TryAdd(role.Sex, role.ID))
+                {
+                    problems.Add($"roles line {line}: role {role.ID} shares its Sex {role.Sex} with role {sexes[role.Sex]}, so it asks that role's questions");
                 }
                 sprites.Need(role.IconPath, $"roles line {line}", "Role");
             }
@@ -246,8 +286,6 @@ internal static class ContentCheck
     }
 
     private static string Cell(List<string> row, int index) => index < row.Count ? row[index] : "";
-
-    private static List<string> Keys(string cell) => [.. cell.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)];
 
     private static (int Width, int Height)? PictureSize(string folder, CatalogManifest catalogue, string? key)
     {

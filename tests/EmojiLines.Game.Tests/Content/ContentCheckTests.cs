@@ -47,6 +47,10 @@ public class ContentCheckTests
     [InlineData("no_zero_threshold", "relations: no row with the 0 threshold")]
     [InlineData("story_label", "story line 2: picture emoji/a lacks the \"Story\" label")]
     [InlineData("role_label", "roles line 2: picture emoji/d lacks the \"Role\" label")]
+    [InlineData("few_questions", "roles line 2: role 1 has 2 levels of its own, fewer than 4")]
+    [InlineData("shared_sex", "roles line 3: role 2 shares its Sex 1 with role 1")]
+    [InlineData("story_chain", "story line 2: night 1 shows the chain of main level 2")]
+    [InlineData("lookalike_key", "lookalikes line 2: no catalogue picture emoji/zebra")]
     public void ABrokenFixtureIsReportedByItsFault(string fixture, string message)
     {
         var folder = Overlay(fixture);

@@ -12,6 +12,7 @@ using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Scenes;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Harness;
 
@@ -40,7 +41,7 @@ internal sealed class GameHarness : IDisposable
         var host = new ScriptedHost();
         if (channel != null)
         {
-            host.Answers["getChannel"] = channel;
+            host.Answers[HostContract.GetChannel] = channel;
         }
         game = HeadlessGame.Start(new GameBootSettings
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using EmojiLines.Engine.Diagnostics;
-using EmojiLines.Game.Scenes;
+using EmojiLines.Game.Bonus;
 
 namespace EmojiLines.Game.Tests.Bonus;
 
@@ -16,7 +16,7 @@ public class BonusLevelTableTests
             + "1\tshadow\ta,b,c\t\t\t\n"
             + "2\tDraw\tdraw/x\t\t\tk1@0,2.3,1.3; k2@-0.9,0.6,0.9\n"));
 
-        Assert.Equal([BonusKind.Shadow, BonusKind.Draw], rows.Select(r => r.Kind));
+        Assert.Equal(["shadow", "draw"], rows.Select(r => r.Kind.Name));
         Assert.Equal(["a", "b", "c"], rows[0].Keys1);
         Assert.Equal([new DrawPart("k1", new Vector2(0f, 2.3f), 1.3f), new DrawPart("k2", new Vector2(-0.9f, 0.6f), 0.9f)], rows[1].Parts);
     }

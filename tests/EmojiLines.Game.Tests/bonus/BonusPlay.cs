@@ -1,10 +1,13 @@
 using System.Numerics;
 using EmojiLines.Automation.Booting;
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;

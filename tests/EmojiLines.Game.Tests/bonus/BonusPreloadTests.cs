@@ -1,8 +1,9 @@
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Flow;
-using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;

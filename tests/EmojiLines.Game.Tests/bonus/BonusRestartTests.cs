@@ -1,6 +1,7 @@
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.UI;
-using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
 
 namespace EmojiLines.Game.Tests.Bonus;
 

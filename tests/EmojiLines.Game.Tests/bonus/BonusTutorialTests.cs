@@ -1,8 +1,11 @@
 using System.Numerics;
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
-using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
 

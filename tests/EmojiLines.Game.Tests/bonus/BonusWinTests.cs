@@ -1,20 +1,24 @@
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
-using EmojiLines.Game.Scenes;
 
 namespace EmojiLines.Game.Tests.Bonus;
 
 public class BonusWinTests
 {
     [Theory]
-    [InlineData(BonusPlay.Shadow, 1.5f, GameSceneBuilder.ShadowInstruction)]
-    [InlineData(BonusPlay.Half, 1.5f, GameSceneBuilder.HalfInstruction)]
-    [InlineData(BonusPlay.Sorting, 1.5f, GameSceneBuilder.SortingInstruction)]
-    [InlineData(BonusPlay.Sequence, 1.5f, GameSceneBuilder.SequenceInstruction)]
-    [InlineData(BonusPlay.Memory, 0.1f, GameSceneBuilder.MemoryInstruction)]
-    [InlineData(BonusPlay.Draw, 1.3f, GameSceneBuilder.DrawInstruction)]
+    [InlineData(BonusPlay.Shadow, 1.5f, ShadowLevelBuilder.Instruction)]
+    [InlineData(BonusPlay.Half, 1.5f, HalfLevelBuilder.Instruction)]
+    [InlineData(BonusPlay.Sorting, 1.5f, SortingLevelBuilder.Instruction)]
+    [InlineData(BonusPlay.Sequence, 1.5f, SequenceLevelBuilder.Instruction)]
+    [InlineData(BonusPlay.Memory, 0.1f, MemoryLevelBuilder.Instruction)]
+    [InlineData(BonusPlay.Draw, 1.3f, DrawLevelBuilder.Instruction)]
     public void Each_game_played_through_is_won_once_with_its_delay_and_shows_its_instruction_meanwhile(
         int kind, float delay, string instruction)
     {

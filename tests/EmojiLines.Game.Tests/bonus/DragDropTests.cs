@@ -1,9 +1,12 @@
 using System.Numerics;
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 
@@ -222,7 +225,7 @@ public class DragDropTests
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);
         var level = game.Game<BonusLevelManager1>();
         // A showing where a piece of group 2 is still on offer once box 1 is full.
-        while (level.perm!.FindLastIndex(n => n[0] == 'f') > level.perm.FindLastIndex(n => n[0] == 's'))
+        while (LastOf(level, SortingRules.FirstGroup) > LastOf(level, SortingRules.SecondGroup))
         {
             level.Owner.SetActive(false);
             level.Owner.SetActive(true);
@@ -231,13 +234,15 @@ public class DragDropTests
         {
             game.SortOffered(level);
         }
-        Assert.Equal(ItemSlot.BoxCapacity, level.place1.ChildCount);
+        Assert.Equal(SortingRules.BoxCapacity, level.place1.ChildCount);
 
         var offered = level.itemSlot!.GetChild(0);
-        Assert.StartsWith("s", offered.Name);
+        Assert.Equal(SortingRules.SecondGroup, BonusPiece.GroupOf(offered));
         game.DragTo(offered, game.BoxBand(level.place1));
         Assert.Null(game.Scene.Find("FailedAni"));
         Assert.Same(level.itemSlot, offered.Parent);
-        Assert.Equal(ItemSlot.BoxCapacity, level.place1.ChildCount);
+        Assert.Equal(SortingRules.BoxCapacity, level.place1.ChildCount);
     }
+
+    private static int LastOf(BonusLevelManager1 level, int group) => level.perm.ToList().FindLastIndex(p => p.Group == group);
 }

@@ -8,8 +8,8 @@ using EmojiLines.Game.Bonus;
 namespace EmojiLines.Game.Tests.Bonus;
 
 /// <summary>
-/// A piece "Item2" at its home on a 720 × 1280 canvas over a 12.8-unit-high view, a template sprite under
-/// a parent of scale 2, and a level with hidden targets "s1" to "s3" in the template's plane.
+/// A piece of group 2 at its home on a 720 × 1280 canvas over a 12.8-unit-high view, a template sprite under
+/// a parent of scale 2, and a level with hidden targets of groups 1 to 3 in the template's plane.
 /// </summary>
 public sealed class ShadowDragTests : IDisposable
 {
@@ -33,6 +33,7 @@ public sealed class ShadowDragTests : IDisposable
         piece.Rect!.SizeDelta = new Vector2(150f, 150f);
         piece.AddComponent<Image>();
         piece.AddComponent<GroupTransparency>();
+        piece.AddComponent<BonusPiece>().group = 2;
         drag = piece.AddComponent<ShadowDrag>();
         drag.canvas = canvas;
         drag.place = home;
@@ -49,6 +50,7 @@ public sealed class ShadowDragTests : IDisposable
         for (var i = 1; i <= 3; i++)
         {
             var target = scene.CreateObject("s" + i, level);
+            target.AddComponent<BonusPiece>().group = i;
             target.LocalPosition = new Vector3(-2f + 2f * (i - 1), 3f, -1f);
             target.SetActive(false);
         }
@@ -80,7 +82,7 @@ public sealed class ShadowDragTests : IDisposable
         Assert.Equal(0f, Group.Alpha);
         Assert.False(Group.BlocksPointerHits);
 
-        // Where the copy meets "s2": the piece one unit below the target.
+        // Where the copy meets the target of group 2: the piece one unit below it.
         var target = level.Find("s2")!;
         player.MoveTo(player.ScreenOf(target.Position - new Vector3(0f, 1.3f, 0f)), 8);
         var piece = drag.Owner.Position;
@@ -97,7 +99,7 @@ public sealed class ShadowDragTests : IDisposable
     }
 
     [Fact]
-    public void Released_near_a_target_of_another_digit_the_piece_goes_home_and_nothing_shows()
+    public void Released_near_a_target_of_another_group_the_piece_goes_home_and_nothing_shows()
     {
         player.PressAt(player.ScreenOf(drag.Owner));
         player.MoveTo(player.ScreenOf(level.Find("s1")!.Position - new Vector3(0f, 1f, 0f)), 8);

@@ -2,7 +2,10 @@ using System.Numerics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Bonus;
 
@@ -54,11 +57,14 @@ public class SlotLevelTests
     [Fact]
     public void A_full_short_box_refuses_a_piece_of_the_other_group_with_a_mark_and_the_level_still_ends()
     {
-        // Bonus level 21 sorts four foods from three clothes.
-        using var game = BonusPlay.StartAt(20);
+        // The first sorting level whose second group is the shorter one.
+        var table = BonusLevelTable.Read(File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "bonus_levels.tsv")));
+        var shortBox = table.FindIndex(l => l.Kind.Builder is SortingLevelBuilder && l.Keys2.Count < l.Keys1.Count);
+        Assert.True(shortBox >= 0, "no sorting level has a shorter second group");
+        using var game = BonusPlay.StartAt(shortBox);
         var level = game.Game<BonusLevelManager1>();
-        Assert.Equal((4, 3), (level.strEmojies1.Count, level.strEmojies2.Count));
-        while (level.perm![^1][0] != 'f')
+        Assert.True(level.strEmojies2.Count < level.strEmojies1.Count);
+        while (level.perm[^1].Group != SortingRules.FirstGroup)
         {
             level.Owner.SetActive(false);
             level.Owner.SetActive(true);
@@ -68,7 +74,7 @@ public class SlotLevelTests
             game.SortOffered(level);
         }
         var offered = level.itemSlot!.GetChild(0);
-        Assert.StartsWith("f", offered.Name);
+        Assert.Equal(SortingRules.FirstGroup, BonusPiece.GroupOf(offered));
 
         game.DragTo(offered, game.BoxBand(level.place2));
         Assert.Single(BonusPlay.Marks(level.place2));
@@ -88,7 +94,7 @@ public class SlotLevelTests
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);
         var level = game.Game<BonusLevelManager1>();
         // Two pieces of the first group come first.
-        while (level.perm![0][0] != 'f' || level.perm[1][0] != (right ? 'f' : 's'))
+        while (level.perm[0].Group != SortingRules.FirstGroup || level.perm[1].Group != (right ? SortingRules.FirstGroup : SortingRules.SecondGroup))
         {
             level.Owner.SetActive(false);
             level.Owner.SetActive(true);

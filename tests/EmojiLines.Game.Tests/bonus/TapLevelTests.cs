@@ -2,7 +2,8 @@ using System.Numerics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Physics;
-using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Memory;
 
 namespace EmojiLines.Game.Tests.Bonus;
 

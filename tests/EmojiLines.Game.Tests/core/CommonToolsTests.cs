@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
@@ -6,6 +7,7 @@ using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Core;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Services;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Core;
 
@@ -67,7 +69,7 @@ public class CommonToolsTests
         s.Scene.ScreenSize = new Vector2(720f, 1280f);
         var resized = CommonTools.GetNativeAdPosAndSize();
 
-        Assert.Equal([$"openYsAd(\"load_msg\", {first[0]}, {first[1]}, {first[2]}, {first[3]})"], s.Host.Calls);
+        Assert.Equal([ScriptedHost.Describe(HostContract.OpenPositionedAd, HostContract.NativeAd, first[0], first[1], first[2], first[3])], s.Host.Calls);
         Assert.Equal([648, 362, 36, 700], resized);
         Assert.Equal(resized, CommonTools.GetNativeAdPosAndSize());
     }

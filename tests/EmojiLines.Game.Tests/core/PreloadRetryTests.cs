@@ -2,6 +2,7 @@ using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Tests.Harness;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Core;
 
@@ -37,7 +38,7 @@ public class PreloadRetryTests
         game.StepSeconds(6f);
         Assert.True(game.Main.objLoading.ActiveSelf);
         Assert.False(game.Main.CurrentLevelObject!.ActiveSelf);
-        Assert.DoesNotContain(game.Host.Calls, c => c.StartsWith("startLevel", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Host.Calls, c => c.StartsWith(HostContract.StartLevel, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -51,7 +52,7 @@ public class PreloadRetryTests
             key = LevelKeys(1).S[1];
             source.FailKey(key, failures);
         });
-        game.Host.NotReady.Add("buff_rvkp");
+        game.Host.NotReady.Add(HostContract.BuffVideo);
         game.SolveBoard();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
         game.Press(game.Main.nextButton);

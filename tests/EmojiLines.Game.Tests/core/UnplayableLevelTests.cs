@@ -2,6 +2,7 @@ using System.Text;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Tests.Harness;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Core;
 
@@ -34,7 +35,7 @@ public class UnplayableLevelTests
 
         game.SolveBoard();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f), "the first level was not won");
-        game.Host.NotReady.Add("buff_rvkp");
+        game.Host.NotReady.Add(HostContract.BuffVideo);
         game.Press(game.Main.nextButton);
         game.WaitForLevel();
         Assert.Equal(ContentLines[2].Split('\t')[1].Split(','), game.Board.strEmojies1);

@@ -1,6 +1,11 @@
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Input;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Draw;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Bonus.Memory;
+using EmojiLines.Game.Bonus.Sequence;
+using EmojiLines.Game.Bonus.Sorting;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Bonus;

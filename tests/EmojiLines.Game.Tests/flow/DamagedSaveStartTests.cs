@@ -3,6 +3,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
 
@@ -38,27 +39,37 @@ public sealed class DamagedSaveStartTests : IDisposable
         Assert.Equal(1, fresh.GetInt(SaveKeys.SaveLevel));
     }
 
+    /// <summary>A save of level 14 (11 main and 2 bonus levels played), 40 stars and haptics switched off.</summary>
+    private static readonly Dictionary<string, string> Saved = new()
+    {
+        ["SAVELEVEL"] = "11",
+        ["SAVEBONUSLEVEL"] = "2",
+        ["STARS"] = "40",
+        ["Vibro"] = "0",
+    };
+
     [Theory]
-    [InlineData("\"SAVELEVEL\": \"12\"", "", "SAVELEVEL")]
-    [InlineData("\"SAVELEVEL\": 11.5", "", "SAVELEVEL")]
-    [InlineData("\"SAVELEVEL\": 99999999999", "", "SAVELEVEL")]
-    [InlineData("\"SAVELEVEL\": null", "", "SAVELEVEL")]
-    [InlineData("\"SAVELEVEL\": [12]", "", "SAVELEVEL")]
-    [InlineData("\"SAVELEVEL\": 11", ", \"SaveDate\": 5", "SaveDate")]
-    [InlineData("\"SAVELEVEL\": 11", ", \"SaveDate\": {\"day\": 23}", "SaveDate")]
-    public void A_value_of_the_wrong_type_is_dropped_alone_and_the_rest_of_the_progress_is_kept(
-        string levelEntry, string dateEntry, string droppedKey)
+    // The main levels count from the first again, beside the bonus levels played: level 3.
+    [InlineData("SAVELEVEL", "\"12\"", "第 3关", "40", false)]
+    // Without the bonus levels' count the game starts at the first level, whatever the main count says.
+    [InlineData("SAVEBONUSLEVEL", "[2]", "第 1关", "40", false)]
+    [InlineData("STARS", "40.5", "第 14关", "0", false)]
+    // Haptics are on unless switched off.
+    [InlineData("Vibro", "null", "第 14关", "40", true)]
+    public void A_value_of_the_wrong_type_costs_the_game_only_what_that_key_holds(string key, string wrong, string level, string stars, bool haptics)
     {
         var path = Path.Combine(folder, JsonFilePreferenceStore.DefaultFileName);
-        File.WriteAllText(path, "{\"ints\": {" + levelEntry + ", \"SAVEBONUSLEVEL\": 2, \"STARS\": 40}, "
-            + "\"strings\": {\"Name\": \"表情连线\"" + dateEntry + "}}");
+        var ints = Saved.Select(v => $"\"{v.Key}\": {(v.Key == key ? wrong : v.Value)}");
+        File.WriteAllText(path, "{\"ints\": {" + string.Join(", ", ints) + "}, \"strings\": {\"Name\": \"表情连线\"}}");
         using var log = new LogCapture();
         string shownStars;
 
         using (var game = new GameHarness(new JsonFilePreferenceStore(path)))
         {
-            Assert.Equal("40", StarLabel());
-            Assert.Contains(droppedKey, Assert.Single(log.WarningsAbout(path)));
+            Assert.Contains(key, Assert.Single(log.WarningsAbout(path)));
+            Assert.Equal(level, LevelScheduleTests.Label(game));
+            Assert.Equal(stars, StarLabel());
+            Assert.Equal(haptics, Haptics.Enabled);
             game.SolveBoard();
             Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f), "the level could not be won");
             game.Scene.Preferences.Flush();

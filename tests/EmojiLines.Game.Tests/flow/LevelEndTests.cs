@@ -1,9 +1,11 @@
 using System.Numerics;
+using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Tests.Harness;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Flow;
 
@@ -28,7 +30,7 @@ public class LevelEndTests
         Assert.True(game.Main.status.ActiveSelf);
         Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
         Assert.False(game.Main.objTips.ActiveSelf);
-        Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd(\"load_msg\"", StringComparison.Ordinal));
+        Assert.Contains(game.Host.Calls, c => c.StartsWith(HostContract.OpenPositionedAd, StringComparison.Ordinal) && c.Contains(HostContract.NativeAd, StringComparison.Ordinal));
 
         game.StepSeconds(0.6f); // t = 2.15 s
         Assert.False(game.Main.nextButton.ActiveSelf);
@@ -61,14 +63,14 @@ public class LevelEndTests
         game.Scene.ScreenSize = new Vector2(1080f, 1920f);
         game.SolveBoard(oneWrong: true);
         game.StepSeconds(1.5f);
-        Assert.Equal("openYsAd(\"load_msg\", 972, 544, 54, 1049)", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
+        Assert.Equal(ScriptedHost.Describe(HostContract.OpenPositionedAd, HostContract.NativeAd, 972, 544, 54, 1049), game.Host.Calls.Last(c => c.StartsWith(HostContract.OpenPositionedAd, StringComparison.Ordinal)));
         game.Press(game.Main.restartButton);
 
         game.Scene.ScreenSize = new Vector2(540f, 960f);
         game.SolveBoard(oneWrong: true);
         game.StepSeconds(1.5f);
 
-        Assert.Equal("openYsAd(\"load_msg\", 486, 272, 27, 524)", game.Host.Calls.Last(c => c.StartsWith("openYsAd", StringComparison.Ordinal)));
+        Assert.Equal(ScriptedHost.Describe(HostContract.OpenPositionedAd, HostContract.NativeAd, 486, 272, 27, 524), game.Host.Calls.Last(c => c.StartsWith(HostContract.OpenPositionedAd, StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -94,8 +96,8 @@ public class LevelEndTests
         game.SolveBoard(oneWrong: true);
 
         var colours = game.Board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
-        Assert.Equal(2, colours.Count(c => c == LevelManager.LineRed));
-        Assert.Equal(game.Groups - 2, colours.Count(c => c == LevelManager.LineGreen));
+        Assert.Equal(2, colours.Count(c => c == BoardLines.Red));
+        Assert.Equal(game.Groups - 2, colours.Count(c => c == BoardLines.Green));
         Assert.False(prefs.HasKey(SaveKeys.SaveLevel));
 
         game.StepSeconds(0.95f);
@@ -114,7 +116,7 @@ public class LevelEndTests
         Assert.False(game.Board.IsEnded);
         Assert.Empty(game.Board.Lines);
         Assert.Equal("第 1关", LevelScheduleTests.Label(game));
-        Assert.Contains("openAd(\"level_fail\")", game.Host.Calls);
+        Assert.Contains(ScriptedHost.Describe(HostContract.OpenAd, HostContract.LevelFail), game.Host.Calls);
         Assert.Equal(game.Groups, game.Board.PlacementF.Count);
         game.SolveBoard();
         Assert.True(game.Board.IsEnded);

@@ -1,11 +1,14 @@
+using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Bonus;
 using EmojiLines.Game.Tests.Harness;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Flow;
 
@@ -78,7 +81,7 @@ public class LevelScheduleTests
         Assert.Contains(events, e => e.Name == "LevelStart0");
         Assert.Contains(events, e => e.Name == "Progression" && e.Fields.Values.Contains("0001"));
         Assert.Contains("startLevel(\"L_1\")", game.Host.Calls);
-        Assert.Contains("openAd(\"banner\")", game.Host.Calls);
+        Assert.Contains(ScriptedHost.Describe(HostContract.OpenAd, HostContract.Banner), game.Host.Calls);
     }
 
     [Theory]
@@ -178,7 +181,7 @@ public class LevelScheduleTests
         using var game = new GameHarness(prefs);
         game.SolveBoard();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
-        game.Host.NotReady.Add("gift_rvkp");
+        game.Host.NotReady.Add(HostContract.GiftVideo);
 
         game.Main.NextLevel(false);
         game.WaitForLevel();
@@ -215,7 +218,7 @@ public class LevelScheduleTests
         prefs.SetInt(SaveKeys.SaveLevel, 3);
         prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
         using var game = new GameHarness(prefs);
-        game.Host.NotReady.Add("buff_rvkp");
+        game.Host.NotReady.Add(HostContract.BuffVideo);
         game.SolveBoard();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
         Assert.True(game.Main.bonusLevels.GetChild(0).GetComponent<BaseBonusLevel>()!.IsPreloadFinish);
@@ -224,7 +227,7 @@ public class LevelScheduleTests
         game.Press(game.Main.nextButton);
         game.WaitForLevel();
         game.StepSeconds(0.5f);
-        var starts = game.Host.Calls.Where(c => c.StartsWith("startLevel", StringComparison.Ordinal)).Distinct();
+        var starts = game.Host.Calls.Where(c => c.StartsWith(HostContract.StartLevel, StringComparison.Ordinal)).Distinct();
         Assert.Equal(["startLevel(\"L_5\")"], starts);
 
         game.PlayLevel();
@@ -238,7 +241,7 @@ public class LevelScheduleTests
         using var game = BonusPlay.StartAt(BonusPlay.Sorting);
         var level = game.Game<BonusLevelManager1>();
         // A fault no drop can make: the first box holds an emoji of the second group.
-        level.place1!.GetChild(0).Name = "s0";
+        level.place1!.GetChild(0).GetComponent<BonusPiece>()!.group = SortingRules.SecondGroup;
         game.PlayLevel();
         Assert.False(game.Main.startPanel.ActiveSelf);
         game.StepSeconds(1.5f);
@@ -246,10 +249,10 @@ public class LevelScheduleTests
         Assert.True(game.Main.restartButton.ActiveSelf);
 
         game.Press(game.Main.restartButton);
-        Assert.Contains("openAd(\"level_fail\")", game.Host.Calls);
+        Assert.Contains(ScriptedHost.Describe(HostContract.OpenAd, HostContract.LevelFail), game.Host.Calls);
         Assert.True(game.Main.startPanel.ActiveSelf);
         Assert.Equal((1, 1, 1), (level.place1.ChildCount, level.place2!.ChildCount, level.itemSlot!.ChildCount));
-        Assert.Equal("f1", level.place1.GetChild(0).Name);
+        Assert.Equal(SortingRules.FirstGroup, BonusPiece.GroupOf(level.place1.GetChild(0)));
         Assert.False(level.end);
         Assert.Equal("第 5关", Label(game));
 

@@ -3,6 +3,7 @@ using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Flow;
 
@@ -13,7 +14,7 @@ public class RewardedOfferTests
         var game = new GameHarness(prefs);
         if (!videoReady)
         {
-            game.Host.NotReady.Add("buff_rvkp");
+            game.Host.NotReady.Add(HostContract.BuffVideo);
         }
         game.SolveBoard();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
@@ -47,7 +48,7 @@ public class RewardedOfferTests
         game.Press(game.Main.nextButton);
         if (video != "unavailable")
         {
-            Assert.Equal(["buff_rvkp"], game.Host.OpenVideos);
+            Assert.Equal([HostContract.BuffVideo], game.Host.OpenVideos);
             Assert.Equal(1, game.Main.levelNumer); // the next level waits for the video's end
             game.Host.FinishVideo(video == "watched");
         }
@@ -104,7 +105,7 @@ public class RewardedOfferTests
     public void Without_a_ready_hint_video_the_hint_button_goes_within_two_seconds()
     {
         using var game = SecondLevelWithHintButton();
-        game.Host.NotReady.Add("dj_rvkp");
+        game.Host.NotReady.Add(HostContract.HintVideo);
         game.StepSeconds(2.05f);
         Assert.False(game.Main.hintButton.ActiveSelf);
     }
@@ -128,7 +129,7 @@ public class RewardedOfferTests
         if (watched)
         {
             Assert.Equal(1f, game.Main.nextButton.LocalScale.X, 3);
-            Assert.Contains(game.Host.Calls, c => c.StartsWith("openYsAd(\"load_msg\"", StringComparison.Ordinal));
+            Assert.Contains(game.Host.Calls, c => c.StartsWith(HostContract.OpenPositionedAd, StringComparison.Ordinal) && c.Contains(HostContract.NativeAd, StringComparison.Ordinal));
         }
     }
 

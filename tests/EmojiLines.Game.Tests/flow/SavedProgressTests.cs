@@ -3,6 +3,7 @@ using EmojiLines.Game.Flow;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Flow;
 
@@ -19,7 +20,7 @@ public sealed class SavedProgressTests : IDisposable
         {
             first.SolveBoard();
             Assert.True(first.Player.StepUntil(() => first.Main.nextButton.ActiveSelf, 4f));
-            first.Host.NotReady.Add("buff_rvkp");
+            first.Host.NotReady.Add(HostContract.BuffVideo);
             first.Press(first.Main.nextButton);
             first.WaitForLevel();
             first.SolveBoard(oneWrong: true);

@@ -59,7 +59,7 @@ public class KeyboardPlayTests
         }
 
         Assert.True(game.Board.IsEnded);
-        Assert.All(game.Board.Lines, l => Assert.Equal(LevelManager.LineGreen, l.GetComponent<LineRenderer>()!.StartColor));
+        Assert.All(game.Board.Lines, l => Assert.Equal(BoardLines.Green, l.GetComponent<LineRenderer>()!.StartColor));
         Assert.True(prefs.GetInt(SaveKeys.SaveLevel) > saved, "the win was not saved");
         game.Player.Step();
         Assert.Null(game.Board.Focus);

@@ -52,8 +52,8 @@ public class VerdictMarkTests
     /// <summary>Every line carries one visible mark of its verdict, on the line, clear of the others.</summary>
     private static (int Crosses, int Ticks) AssertMarks(Tests.Harness.GameHarness game)
     {
-        var tick = game.Catalogue.LoadNow<Sprite>(LevelManager.TickKey);
-        var cross = game.Catalogue.LoadNow<Sprite>(LevelManager.CrossKey);
+        var tick = game.Catalogue.LoadNow<Sprite>(VerdictMarks.TickKey);
+        var cross = game.Catalogue.LoadNow<Sprite>(VerdictMarks.CrossKey);
         Assert.NotNull(tick);
         Assert.NotNull(cross);
         var places = new List<Vector2>();
@@ -61,12 +61,12 @@ public class VerdictMarkTests
         foreach (var lineObject in game.Board.Lines)
         {
             var line = lineObject.GetComponent<LineRenderer>()!;
-            var mark = lineObject.Find(LevelManager.VerdictMarkName);
+            var mark = lineObject.Find(VerdictMarks.MarkName);
             Assert.NotNull(mark);
             Assert.True(mark.ActiveInHierarchy);
             var picture = mark.GetComponent<SpriteRenderer>()!;
             Assert.True(picture.Enabled);
-            var wrong = line.StartColor == LevelManager.LineRed;
+            var wrong = line.StartColor == BoardLines.Red;
             Assert.Same(wrong ? cross : tick, picture.Sprite);
             crosses += wrong ? 1 : 0;
 
@@ -79,7 +79,7 @@ public class VerdictMarkTests
             Assert.True(Vector2.Distance(Vector2.Lerp(start, end, t), at) < 1e-3f, "the mark is off its line");
             Assert.Equal(line.SortingLayer, picture.SortingLayer);
             Assert.True(picture.SortingOrder > line.SortingOrder);
-            Assert.All(places, other => Assert.True(Vector2.Distance(other, at) >= LevelManager.VerdictMarkClearance, "one mark hides another"));
+            Assert.All(places, other => Assert.True(Vector2.Distance(other, at) >= VerdictMarks.Clearance, "one mark hides another"));
             places.Add(at);
         }
         return (crosses, places.Count - crosses);
@@ -87,5 +87,5 @@ public class VerdictMarkTests
 
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    private static bool IsLiveMark(SceneObject obj) => obj.Name == LevelManager.VerdictMarkName && !obj.IsDestroyed;
+    private static bool IsLiveMark(SceneObject obj) => obj.Name == VerdictMarks.MarkName && !obj.IsDestroyed;
 }

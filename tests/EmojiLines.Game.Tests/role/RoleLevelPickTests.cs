@@ -28,13 +28,14 @@ public class RoleLevelPickTests
     }
 
     [Fact]
-    public void Three_different_pictures_of_the_level_are_drawn_and_every_picture_can_be_among_them()
+    public void Three_different_pictures_are_offered_the_roles_answer_first_and_every_other_picture_can_come()
     {
         foreach (var plan in Picks(Levels, 1))
         {
             Assert.Equal(RoleLevelKind.Normal, plan.Kind);
             Assert.Equal(3, plan.Keys.Distinct().Count());
             Assert.Subset(plan.Level!.PicPaths.ToHashSet(), plan.Keys.ToHashSet());
+            Assert.Equal(plan.Level.PicPaths[0], plan.Keys[0]);
             Assert.Equal(plan.Level.Des, plan.Tips);
         }
         var drawn = Picks(Levels, 1).SelectMany(p => p.Keys).ToHashSet();

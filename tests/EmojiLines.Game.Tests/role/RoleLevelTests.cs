@@ -1,11 +1,13 @@
-using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
+using EmojiLines.Game.Bonus.Matching;
+using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Harness;
@@ -139,7 +141,7 @@ public class RoleLevelTests
     [Fact]
     public void The_back_button_after_a_loss_shows_three_seconds_later_and_the_card_shows_the_lower_relation()
     {
-        // 40 with all 3 chats used: after the loss the maximum falls to 2 and the rest goes negative.
+        // 40 with all 3 chats used: after the loss the maximum falls to 2, below the chats used, and none are left.
         var prefs = RolePlay.Known(favourability: 40, chatsUsed: 2);
         using var game = ChatWith(prefs);
         var main = game.Main;
@@ -157,7 +159,7 @@ public class RoleLevelTests
         var card = game.Card(1);
         Assert.Equal("关系：熟人", card.txtRelation.Text);
         Assert.Equal("好感度：30", card.txtFavourability.Text);
-        Assert.Equal("今日交流-1/2", card.txtCommunicate.Text);
+        Assert.Equal("今日交流0/2", card.txtCommunicate.Text);
 
         game.Chat(1);
         Assert.Equal(RoleProgress.NoChatsTip, game.Tip());
@@ -235,6 +237,33 @@ public class RoleLevelTests
         game.WaitForRoleLevel();
         Assert.True(game.RoleLevel().isFirstPlay);
         Assert.Equal(3, prefs.GetInt(SaveKeys.RoleChats(2), 0));
+    }
+
+    [Fact]
+    public void The_slot_shows_the_roles_own_answer_which_can_lie_at_any_place_among_the_pieces()
+    {
+        var prefs = RolePlay.Known(favourability: 95);
+        using var game = ChatWith(prefs);
+        var answers = ReadDataFromCsv<RoleLevelDataContent>.ReadDateTableToList(
+                File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", "role_levels.tsv")))
+            .Where(l => l.Sex == game.Card(1).RoleData.Sex).ToDictionary(l => l.Des, l => l.PicPaths[0]);
+        var places = new HashSet<int>();
+        for (var chat = 0; chat < 5; chat++)
+        {
+            var level = game.RoleLevel();
+            var shadow = level.shadow1.GetComponent<Image>()!.Sprite!.Key;
+            Assert.Equal(answers[level.txtTips.Text], shadow);
+            places.Add(Array.FindIndex(RoleLevelPlayer.Pieces(level), p => p.GetComponent<Image>()!.Sprite!.Key == shadow));
+            game.Answer(right: true);
+            game.StepSeconds(3.1f);
+            game.Press(game.Main.btnRoleModeWin);
+            if (chat < 4)
+            {
+                game.Chat(1);
+                game.WaitForRoleLevel();
+            }
+        }
+        Assert.True(places.Count > 1, "the answer stood at the same place among the pieces every time");
     }
 
     [Theory]

@@ -70,9 +70,9 @@ public class RoleProgressTests
     [InlineData(50, 0, "今日交流1/1", true)]
     [InlineData(60, 1, "今日交流1/2", true)]
     [InlineData(80, 3, "今日交流0/3", false)]
-    [InlineData(50, 2, "今日交流-1/1", false)] // a loss dropped the day's maximum below the chats used
-    [InlineData(50, 4, "今日交流-3/1", false)]
-    public void The_chat_label_shows_the_chats_left_even_when_negative_and_a_chat_needs_one_left(int affection, int used, string label, bool hasChat)
+    [InlineData(50, 2, "今日交流0/1", false)] // a loss dropped the day's maximum below the chats used
+    [InlineData(50, 4, "今日交流0/1", false)]
+    public void The_chat_label_shows_the_chats_left_never_below_0_and_a_chat_needs_one_left(int affection, int used, string label, bool hasChat)
     {
         store.SetInt("Favourability4", affection);
         store.SetInt("Role4", used);
@@ -101,10 +101,10 @@ public class RoleProgressTests
         Assert.Equal(locked, Progress(passLevel: passLevel).IsLocked(reached));
 
     [Fact]
-    public void A_locked_card_hides_everything_but_its_unlock_level()
+    public void A_locked_card_hides_everything_but_its_unlock_level_and_offers_no_button()
     {
         var card = Progress(passLevel: 20).Card(levelsReached: 19, videoReady: false);
-        Assert.Equal(new RoleCardState(true, "第20关解锁", "姓名：???", null, "关系：???", "好感度：???", null, RoleCardButton.Chat), card);
+        Assert.Equal(new RoleCardState(true, "第20关解锁", "姓名：???", null, "关系：???", "好感度：???", null, RoleCardButton.None), card);
     }
 
     [Fact]
@@ -126,6 +126,6 @@ public class RoleProgressTests
     {
         store.SetInt("Role1", used);
         Assert.Equal(button, Progress().Card(0, videoReady).Button);
-        Assert.Equal(button, Progress(passLevel: 50).Card(0, videoReady).Button);
+        Assert.Equal(RoleCardButton.None, Progress(passLevel: 50).Card(0, videoReady).Button);
     }
 }

@@ -50,7 +50,7 @@ public class RoleRosterTests
     }
 
     [Fact]
-    public void Used_up_chats_refuse_without_counting_also_when_a_loss_leaves_a_negative_remainder()
+    public void Used_up_chats_refuse_without_counting_also_when_a_loss_lowers_the_maximum_below_the_chats_used()
     {
         First.FirstPlay();
         store.SetInt("Favourability1", 60);
@@ -59,7 +59,7 @@ public class RoleRosterTests
 
         Assert.Null(roster.Chat(First, random));
         First.Fail();
-        Assert.Equal("今日交流-1/1", First.CommunicateLabel());
+        Assert.Equal("今日交流0/1", First.CommunicateLabel());
         Assert.Null(roster.Chat(First, random));
         Assert.Equal(2, store.GetInt("Role1"));
 

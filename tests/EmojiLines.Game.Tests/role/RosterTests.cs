@@ -1,4 +1,6 @@
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Tests.Harness;
 
@@ -44,12 +46,41 @@ public class RosterTests
         Assert.Equal("", locked.txtPersonality.Text);
         Assert.Equal(locked.iconMask, locked.icon.Sprite);
 
-        // The mask takes the touch: the locked card's chat button starts nothing and counts nothing.
-        game.PressCard(3, locked.btnCommnunicate);
+        // The mask shows no button through it and takes the touch where one would be: nothing starts, nothing counts.
+        Assert.False(locked.btnCommnunicate.Owner.ActiveSelf);
+        Assert.False(locked.btnVideo.Owner.ActiveSelf);
+        RosterMoves.ScrollIntoView(game.Player, locked.Owner);
+        game.Player.Tap(game.ScreenOf(locked.btnCommnunicate.Owner));
         game.StepSeconds(0.5f);
         Assert.False(main.roleLevelManager.Owner.ActiveSelf);
         Assert.Equal(0, game.Scene.Preferences.GetInt(SaveKeys.RoleChats(3), 0));
         Assert.True(main.rolePanel.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    public void Every_card_keeps_its_texts_and_its_button_on_its_paper_locked_or_not(int levelsBefore)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, levelsBefore);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, levelsBefore / 10);
+        using var game = new GameHarness(prefs);
+        game.OpenRoster();
+        game.Scene.Layout();
+
+        var cards = game.Main.rolePanel.listRoleItems;
+        Assert.Equal(16, cards.Count);
+        Assert.Equal(levelsBefore > 0, cards.All(c => !c.imgMask.ActiveSelf));
+        foreach (var card in cards)
+        {
+            var paper = Geometry.Paper(card.Owner.Find("Back")!);
+            var shown = card.Owner.GetComponentsInChildren<TextLabel>().Select(l => l.Owner)
+                .Concat(card.Owner.GetComponentsInChildren<Button>().Select(b => b.Owner))
+                .Where(o => o.ActiveInHierarchy && (o.GetComponent<TextLabel>() is not { } label || label.Text.Length > 0));
+            Assert.All(shown, o => Assert.True(Geometry.Inside(paper, Geometry.Bounds(o)), $"{card.Owner.Name}/{o.Name} leaves the card's paper"));
+            Assert.Equal(card.imgMask.ActiveSelf, !card.btnCommnunicate.Owner.ActiveSelf && !card.btnVideo.Owner.ActiveSelf);
+        }
     }
 
     [Theory]

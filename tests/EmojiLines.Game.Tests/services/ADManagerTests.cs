@@ -1,3 +1,4 @@
+using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Messaging;
 using EmojiLines.Engine.UI;
 using Kv;
@@ -8,7 +9,7 @@ namespace EmojiLines.Game.Tests.Services;
 public class ADManagerTests
 {
     private static void Answer(ServiceScene s, string message) =>
-        MessageDispatch.Send(s.Scene, "ADManager", "VideoCallBack", message);
+        MessageDispatch.Send(s.Scene, HostContract.AnswerObject, HostContract.VideoCallBack, message);
 
     [Fact]
     public void One_answer_pays_every_request_for_the_placement_in_order_and_a_second_answer_does_nothing()
@@ -17,13 +18,13 @@ public class ADManagerTests
         var got = new List<string>();
         var ad = ADManager.Instance!;
 
-        Assert.True(ad.OpenAd("dj_rvkp", r => got.Add("first " + r)));
-        Assert.True(ad.OpenAd("dj_rvkp", r => got.Add("second " + r)));
+        Assert.True(ad.OpenAd(HostContract.HintVideo, r => got.Add("first " + r)));
+        Assert.True(ad.OpenAd(HostContract.HintVideo, r => got.Add("second " + r)));
         Answer(s, "dj_rvkp#true");
         Answer(s, "dj_rvkp#false");
 
         Assert.Equal(["first True", "second True"], got);
-        Assert.Equal(["isAdReady(\"dj_rvkp\")", "openAd(\"dj_rvkp\")", "isAdReady(\"dj_rvkp\")", "openAd(\"dj_rvkp\")"], s.Host.Calls);
+        Assert.Equal([ScriptedHost.Describe(HostContract.IsAdReady, HostContract.HintVideo), ScriptedHost.Describe(HostContract.OpenAd, HostContract.HintVideo), ScriptedHost.Describe(HostContract.IsAdReady, HostContract.HintVideo), ScriptedHost.Describe(HostContract.OpenAd, HostContract.HintVideo)], s.Host.Calls);
         Assert.Equal(2, s.Log.Infos.Count(l => l == "ADManger OpenAd : dj_rvkp"));
     }
 
@@ -35,7 +36,7 @@ public class ADManagerTests
     {
         using var s = new ServiceScene();
         var got = new List<bool>();
-        ADManager.Instance!.OpenAd("buff_rvkp", got.Add);
+        ADManager.Instance!.OpenAd(HostContract.BuffVideo, got.Add);
 
         Answer(s, message);
 
@@ -43,7 +44,7 @@ public class ADManagerTests
     }
 
     [Theory]
-    [InlineData("buff_rvkp")]
+    [InlineData(HostContract.BuffVideo)]
     [InlineData("buff_rvkp#yes")]
     [InlineData("buff_rvkp#")]
     [InlineData("buff_rvkp#true#x")]
@@ -53,7 +54,7 @@ public class ADManagerTests
     {
         using var s = new ServiceScene();
         var got = new List<bool>();
-        ADManager.Instance!.OpenAd("buff_rvkp", got.Add);
+        ADManager.Instance!.OpenAd(HostContract.BuffVideo, got.Add);
 
         Answer(s, message);
         Assert.Equal([false], got);
@@ -67,14 +68,14 @@ public class ADManagerTests
     public void A_placement_that_is_not_ready_answers_false_opens_nothing_and_never_calls_back()
     {
         using var s = new ServiceScene();
-        s.Host.NotReady.Add("gift_rvkp");
+        s.Host.NotReady.Add(HostContract.GiftVideo);
         var called = false;
 
-        Assert.False(ADManager.Instance!.OpenAd("gift_rvkp", _ => called = true));
+        Assert.False(ADManager.Instance!.OpenAd(HostContract.GiftVideo, _ => called = true));
         Answer(s, "gift_rvkp#true");
 
         Assert.False(called);
-        Assert.Equal(["isAdReady(\"gift_rvkp\")"], s.Host.Calls);
+        Assert.Equal([ScriptedHost.Describe(HostContract.IsAdReady, HostContract.GiftVideo)], s.Host.Calls);
     }
 
     [Fact]
@@ -83,13 +84,13 @@ public class ADManagerTests
         using var s = new ServiceScene();
         var ad = ADManager.Instance!;
 
-        Assert.True(ad.OpenAd("banner"));
+        Assert.True(ad.OpenAd(HostContract.Banner));
         Answer(s, "banner#true");
         Answer(s, "home_rvkp#false");
 
-        Assert.Contains("openAd(\"banner\")", s.Host.Calls);
+        Assert.Contains(ScriptedHost.Describe(HostContract.OpenAd, HostContract.Banner), s.Host.Calls);
         Assert.Empty(s.Log.Errors);
-        var error = Assert.Throws<ArgumentException>(() => ad.AddCallBackFun("banner", null));
+        var error = Assert.Throws<ArgumentException>(() => ad.AddCallBackFun(HostContract.Banner, null));
         Assert.Equal("AddCallBackFun callBackFun is null !", error.Message);
     }
 
@@ -100,13 +101,13 @@ public class ADManagerTests
         var clicks = new List<string>();
         var ad = ADManager.Instance!;
 
-        MessageDispatch.Send(s.Scene, "ADManager", "AdClicked", "banner");
+        MessageDispatch.Send(s.Scene, HostContract.AnswerObject, HostContract.AdClicked, HostContract.Banner);
         ad.RegisterAdClickedCallFun(clicks.Add);
-        MessageDispatch.Send(s.Scene, "ADManager", "AdClicked", "load_msg");
+        MessageDispatch.Send(s.Scene, HostContract.AnswerObject, HostContract.AdClicked, HostContract.NativeAd);
         ad.UnRegisterAdClickedCallFun();
-        MessageDispatch.Send(s.Scene, "ADManager", "AdClicked", "banner");
+        MessageDispatch.Send(s.Scene, HostContract.AnswerObject, HostContract.AdClicked, HostContract.Banner);
 
-        Assert.Equal(["load_msg"], clicks);
+        Assert.Equal([HostContract.NativeAd], clicks);
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public class ADManagerTests
         using var s = new ServiceScene(PlatformImplementation.Pc);
         var got = new List<bool>();
 
-        Assert.True(ADManager.Instance!.OpenAd("extra_rvkp", got.Add));
+        Assert.True(ADManager.Instance!.OpenAd(HostContract.ExtraVideo, got.Add));
 
         Assert.Equal([false], got);
         Assert.IsType<ADPc>(ADManager.Instance.mInterface);
@@ -135,9 +136,9 @@ public class ADManagerTests
 
         Assert.Same(canvas, ADManager.Instance!.findRootCanvas(inner));
         Assert.Null(ADManager.Instance.findRootCanvas(s.Scene.CreateObject("Loose")));
-        ADManager.Instance.OpenNativeAd(slot, "load_msg");
+        ADManager.Instance.OpenNativeAd(slot, HostContract.NativeAd);
 
-        Assert.Equal(["openYsAd(\"load_msg\", 486, 272, 27, 524)"], s.Host.Calls);
+        Assert.Equal([ScriptedHost.Describe(HostContract.OpenPositionedAd, HostContract.NativeAd, 486, 272, 27, 524)], s.Host.Calls);
         Assert.Contains("winSizeW:1080 winSizeH:1920", s.Log.Infos);
     }
 }

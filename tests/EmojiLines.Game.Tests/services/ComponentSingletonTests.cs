@@ -56,7 +56,7 @@ public class ComponentSingletonTests
         var again = ADManager.Instance;
         Assert.NotNull(again);
         Assert.Same(next, again.Scene);
-        Assert.True(again.OpenAd("level_win"));
+        Assert.True(again.OpenAd(HostContract.LevelWin));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public class ComponentSingletonTests
     public void Two_managers_in_the_scene_are_an_error_and_the_one_found_is_set_up_when_first_used()
     {
         using var s = new ServiceScene();
-        s.Host.Answers["getChannel"] = "oppo";
+        s.Host.Answers[HostContract.GetChannel] = "oppo";
         s.Scene.CreateObject("One").AddComponent<CoreManager>();
         s.Scene.CreateObject("Two").AddComponent<CoreManager>();
 
@@ -106,7 +106,7 @@ public class ComponentSingletonTests
         AndroidBridge.SetCurrentActivity(null);
         var called = false;
 
-        Assert.False(ADManager.Instance!.OpenAd("dj_rvkp", _ => called = true));
+        Assert.False(ADManager.Instance!.OpenAd(HostContract.HintVideo, _ => called = true));
         TjManager.Instance!.StartLevel("L_1");
         Assert.False(PayManager.Instance!.IsSupportExit());
 
@@ -114,7 +114,7 @@ public class ComponentSingletonTests
         Assert.Equal(3, s.Log.Errors.Count(e => e == "AndroidManger curActivity is null !"));
 
         AndroidBridge.SetCurrentActivity(s.Host);
-        Assert.True(ADManager.Instance.IsAdReady("dj_rvkp"));
+        Assert.True(ADManager.Instance.IsAdReady(HostContract.HintVideo));
     }
 
     [Fact]

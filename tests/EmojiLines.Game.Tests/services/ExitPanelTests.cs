@@ -1,9 +1,11 @@
+using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.Tests.Role;
 using EmojiLines.Game.UI;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Services;
 
@@ -23,11 +25,11 @@ public sealed class ExitPanelTests
         game.Player.PressKey(Key.Escape);
         Assert.True(Exit(game).IsShown);
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
-        Assert.Contains("closeAd(\"load_msg\")", game.Host.Calls);
+        Assert.Contains(ScriptedHost.Describe(HostContract.CloseAd, HostContract.NativeAd), game.Host.Calls);
 
         game.Player.PressKey(Key.Escape);
         Assert.True(Exit(game).IsShown);
-        Assert.Equal(1, Count(game, "openAd(\"exit_game\")"));
+        Assert.Equal(1, Count(game, ScriptedHost.Describe(HostContract.OpenAd, HostContract.ExitGame)));
 
         game.Press(game.Scene.Find("Canvas/ExitPanel/Card/Cancel")!);
         Assert.False(Exit(game).IsShown);
@@ -57,7 +59,7 @@ public sealed class ExitPanelTests
         Assert.Equal(2, Count(game, "openExitGame()"));
         Assert.False(Exit(game).IsShown);
         Assert.Equal(1f, game.Scene.Clock.TimeScale);
-        Assert.Equal(0, Count(game, "openAd(\"exit_game\")"));
+        Assert.Equal(0, Count(game, ScriptedHost.Describe(HostContract.OpenAd, HostContract.ExitGame)));
     }
 
     [Fact]

@@ -8,8 +8,10 @@ using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Services;
+using EmojiLines.Game.Story;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.Tests.Role;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Services;
 
@@ -45,7 +47,7 @@ public class MusicTests
         // The fourth level is the last main level before the first mini-game.
         using var game = new GameHarness(prefs, options: new GameSceneOptions { StartLevel = 4 },
             beforeBoot: scene => scene.Services.Set<IAudioService>(audio));
-        game.Host.NotReady.Add("buff_rvkp");
+        game.Host.NotReady.Add(HostContract.BuffVideo);
         var main = game.Main;
         Assert.Equal(Sounds.MainMusic, audio.Music);
 

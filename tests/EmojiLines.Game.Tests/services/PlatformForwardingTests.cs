@@ -1,3 +1,4 @@
+using EmojiLines.Automation.Hosting;
 using Kv;
 using Kv.Extend;
 
@@ -12,9 +13,9 @@ public class PlatformForwardingTests
     /// </summary>
     public static TheoryData<string, string, object?, object?> Operations => new()
     {
-        { "native ad in pixels", "openYsAd(\"load_msg\", 972, 544, 54, 1049)", null, null },
-        { "close ad", "closeAd(\"load_msg\")", null, null },
-        { "ad in level", "isAdBeOpenInLevel(\"level_win\", 7)", false, true },
+        { "native ad in pixels", ScriptedHost.Describe(HostContract.OpenPositionedAd, HostContract.NativeAd, 972, 544, 54, 1049), null, null },
+        { "close ad", ScriptedHost.Describe(HostContract.CloseAd, HostContract.NativeAd), null, null },
+        { "ad in level", ScriptedHost.Describe(HostContract.IsAdBeOpenInLevel, HostContract.LevelWin, 7), false, true },
         { "ad position", "getAdPositionParam(\"banner\", \"y\")", "top", "" },
         { "ad type", "isAdTypeExist(\"video\")", false, true },
         { "video limit", "getVideoLimitOpenNum()", 3, 0 },
@@ -34,15 +35,15 @@ public class PlatformForwardingTests
         switch (operation)
         {
             case "native ad in pixels":
-                ADManager.Instance!.OpenAd("load_msg", 972.9f, 544f, 54f, 1049f);
+                ADManager.Instance!.OpenAd(HostContract.NativeAd, 972.9f, 544f, 54f, 1049f);
                 return null;
             case "close ad":
-                ADManager.Instance!.CloseAd("load_msg");
+                ADManager.Instance!.CloseAd(HostContract.NativeAd);
                 return null;
             case "ad in level":
-                return ADManager.Instance!.IsAdBeOpenInLevel("level_win", 7);
+                return ADManager.Instance!.IsAdBeOpenInLevel(HostContract.LevelWin, 7);
             case "ad position":
-                return ADManager.Instance!.GetAdPositionParam("banner", "y");
+                return ADManager.Instance!.GetAdPositionParam(HostContract.Banner, "y");
             case "ad type":
                 return ADManager.Instance!.IsAdTypeExist("video");
             case "video limit":
@@ -83,7 +84,7 @@ public class PlatformForwardingTests
     {
         using (var android = new ServiceScene())
         {
-            android.Host.Answers["getChannel"] = "oppo";
+            android.Host.Answers[HostContract.GetChannel] = "oppo";
             android.Host.Answers["getAdPositionParam"] = "top";
             android.Host.Answers["getVideoLimitOpenNum"] = 3;
             android.Host.Answers["isAdBeOpenInLevel"] = false;
@@ -104,7 +105,7 @@ public class PlatformForwardingTests
     {
         using var s = new ServiceScene();
 
-        ADManager.Instance!.CloseAd("load_msg");
+        ADManager.Instance!.CloseAd(HostContract.NativeAd);
 
         Assert.Contains("ADManger CloseAd : load_msg", s.Log.Infos);
     }

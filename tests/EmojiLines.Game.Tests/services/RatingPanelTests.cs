@@ -5,6 +5,7 @@ using EmojiLines.Game.Flow;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Flow;
 using EmojiLines.Game.Tests.Harness;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Services;
 
@@ -31,7 +32,7 @@ public sealed class RatingPanelTests
     {
         game.PlayLevel();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 6f), "the level could not be won");
-        game.Host.NotReady.Add("buff_rvkp");
+        game.Host.NotReady.Add(HostContract.BuffVideo);
         game.Press(game.Main.nextButton);
         game.StepSeconds(0.5f);
     }

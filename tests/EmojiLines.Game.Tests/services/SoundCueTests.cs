@@ -1,6 +1,7 @@
 using EmojiLines.Engine.Sound;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Services;
 
@@ -50,7 +51,7 @@ public class SoundCueTests
     {
         var (game, audio) = Listen(threeColumns: true);
         using var _ = game;
-        game.Host.NotReady.Add("buff_rvkp");
+        game.Host.NotReady.Add(HostContract.BuffVideo);
 
         game.SolveBoard(oneWrong: true);
         var climb = Joins(audio);

@@ -4,6 +4,7 @@ using EmojiLines.Game.Flow;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
+using Kv;
 
 namespace EmojiLines.Game.Tests.Services;
 
@@ -83,7 +84,7 @@ public sealed class UnsavableProgressTests : IDisposable
             game.SolveBoard();
             Assert.True(game.Player.StepUntil(() => Watch(game) && game.Main.nextButton.ActiveSelf, 6f), "the level could not be won");
             // No offer of a video between the levels.
-            game.Host.NotReady.Add("buff_rvkp");
+            game.Host.NotReady.Add(HostContract.BuffVideo);
             game.Press(game.Main.nextButton);
             game.Player.StepUntil(() => !Watch(game), 4f);
         }

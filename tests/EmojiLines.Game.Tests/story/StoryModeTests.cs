@@ -4,7 +4,9 @@ using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Core;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Story;
 using EmojiLines.Game.Tests.Harness;
@@ -67,7 +69,8 @@ public class StoryModeTests
 
         Assert.Equal(price, entry.txtStars.Text);
         Assert.Equal(button, VisibleButton(entry));
-        Assert.True(entry.objLock.ActiveSelf);
+        // The padlock only on a night the balance cannot pay for.
+        Assert.Equal(stars < 3, entry.objLock.ActiveSelf);
         Assert.False(entry.objUnlock.ActiveSelf);
     }
 
@@ -103,6 +106,41 @@ public class StoryModeTests
     }
 
     [Fact]
+    public void A_nights_random_emojis_are_never_look_alikes_of_its_own_pictures()
+    {
+        // Every main board shows look-alikes of the first night's pictures, each board beside two pictures of its own.
+        var night = ReadDataFromCsv<StoryDataContent>.ReadDateTableToList(ContentTable("story")).First();
+        string[] own = [night.PicPath1, night.PicPath2, night.PicPath3];
+        var alike = new LookAlikes(ReadDataFromCsv<LookAlikeDataContent>.ReadDateTableToList(ContentTable("lookalikes")))
+            .WithLookAlikes(own).Except(own).Order(StringComparer.Ordinal).Take(4).ToList();
+        Assert.True(alike.Count == 4, "the first night's pictures have too few look-alikes for this test");
+        string[] plain = ["cat", "fish", "apple", "pear", "kite", "drum", "car", "ship", "tent", "bell", "socks", "tea"];
+        var rows = Enumerable.Range(0, 6).Select(i =>
+            $"{i + 1}\t{alike[0]},{alike[1]},emoji/{plain[2 * i]}\t{alike[2]},{alike[3]},emoji/{plain[2 * i + 1]}\t");
+        var table = "Level\tF\tS\tT\n" + string.Join("\n", rows) + "\n";
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.Stars, 30);
+        using var game = new GameHarness(prefs, files: new Dictionary<string, byte[]> { ["tables/main_levels.tsv"] = System.Text.Encoding.UTF8.GetBytes(table) });
+
+        var session = StartNight(game, night.ID);
+        for (var start = 0; start < 4; start++)
+        {
+            var board = StorySession.Board;
+            var shown = board.strEmojies1.Concat(board.strEmojies2).Concat(board.strEmojies3).ToList();
+            Assert.Equal(9, shown.Count);
+            Assert.Empty(shown.Intersect(alike));
+            // Won and replayed for free: every start draws new random emojis.
+            new StoryBoardPlayer().Play(game.Main.StorySet, game.Player, new Engine.Timing.GameRandom(start), 0f);
+            Assert.True(session.WaitForVerdict());
+            session.BackToCatalogue();
+            session.Start(StorySession.Entry(night.ID));
+            Assert.True(session.WaitForBoard(), "the replay did not open");
+        }
+    }
+
+    private static byte[] ContentTable(string name) => File.ReadAllBytes(Path.Combine(GameHarness.ContentRoot, "tables", name + ".tsv"));
+
+    [Fact]
     public void A_won_night_is_finished_for_good_and_shows_the_replay_button_whatever_the_balance()
     {
         using var game = Game(3);
@@ -124,7 +162,7 @@ public class StoryModeTests
     }
 
     [Fact]
-    public void A_lost_paid_night_is_locked_again_and_the_main_level_label_comes_back_on_return()
+    public void A_lost_paid_night_is_not_finished_and_the_main_level_label_comes_back_on_return()
     {
         using var game = Game(6);
         var before = Label(game);
@@ -136,7 +174,9 @@ public class StoryModeTests
         Assert.False(game.Main.restartButton.ActiveSelf);
         session.BackToCatalogue();
         var entry = StorySession.Entry(2);
-        Assert.True(entry.objLock.ActiveSelf);
+        // Not finished, and the 3 stars left pay for another try: no padlock.
+        Assert.False(entry.objUnlock.ActiveSelf);
+        Assert.False(entry.objLock.ActiveSelf);
         Assert.Equal("Start", VisibleButton(entry));
         Assert.False(game.Scene.Preferences.HasKey("Story_2"));
         Assert.False(game.Main.StorySet.ActiveSelf);
@@ -220,7 +260,28 @@ public class StoryModeTests
         Assert.False(session.WaitForVerdict());
         Assert.False(game.Main.hintStory.ActiveSelf, "the tip is still offered on the end screen");
         var colours = board.Lines.Select(l => l.GetComponent<LineRenderer>()!.StartColor).ToList();
-        Assert.Equal([EmojiLines.Game.Puzzle.LevelManager.LineRed, EmojiLines.Game.Puzzle.LevelManager.LineGreen, EmojiLines.Game.Puzzle.LevelManager.LineGreen], colours);
+        Assert.Equal([EmojiLines.Game.Puzzle.BoardLines.Red, EmojiLines.Game.Puzzle.BoardLines.Green, EmojiLines.Game.Puzzle.BoardLines.Green], colours);
+    }
+
+    [Fact]
+    public void A_night_lost_on_a_join_that_chains_from_the_middle_leaves_no_line_behind_for_the_next_night()
+    {
+        using var game = Game(6);
+        var session = StartNight(game, 1);
+        var board = StorySession.Board;
+        MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
+        // The join onto the middle of group 1 would go on from it, but it fills the last column and loses the night.
+        MainBoardPlayer.Join(game.Player, Slot('f', 1), Slot('s', 1));
+        Assert.True(board.IsEnded);
+        Assert.False(session.WaitForVerdict());
+        session.BackToCatalogue();
+
+        session.Start(StorySession.Entry(1));
+        Assert.True(session.WaitForBoard(), "the night did not open again");
+        MainBoardPlayer.Join(game.Player, Slot('f', 0), Slot('s', 0));
+
+        Assert.Single(board.Lines);
+        Assert.True(board.AreJoined(Slot('f', 0), Slot('s', 0)), "the first drag of the new night did not join what it was drawn between");
     }
 
     [Theory]
@@ -237,7 +298,7 @@ public class StoryModeTests
     }
 
     [Fact]
-    public void A_watched_tip_video_shows_the_nights_description_and_hides_the_tip_button()
+    public void A_watched_tip_video_shows_the_nights_description_on_two_lines_and_hides_the_tip_button()
     {
         using var game = Game(3);
         StartNight(game, 1);
@@ -246,7 +307,9 @@ public class StoryModeTests
         game.Player.Step();
 
         Assert.True(game.Main.objStoryTips.ActiveSelf);
-        Assert.Equal(StorySession.Catalogue.CurDataContent!.Des, game.Main.txtStoryTips.Text);
+        var shown = game.Main.txtStoryTips.Text;
+        Assert.Equal(StorySession.Catalogue.CurDataContent!.Des, shown.Replace("\n", ""));
+        Assert.Equal(2, shown.Split('\n').Length);
         Assert.False(game.Main.hintStory.ActiveSelf);
     }
 
@@ -264,7 +327,7 @@ public class StoryModeTests
         Assert.Equal(insideHost, fireworks.IsPlaying);
         if (insideHost)
         {
-            game.StepSeconds(MainManager.StoryWinEffectSeconds - 0.1f);
+            game.StepSeconds(StoryFlow.WinEffectSeconds - 0.1f);
             Assert.False(game.Main.sharePanel.IsShown);
             game.StepSeconds(0.15f);
             Assert.True(game.Main.sharePanel.IsShown);
@@ -287,7 +350,7 @@ public class StoryModeTests
         var session = StartNight(game, 1);
         MainBoardPlayer.Join(game.Player, Slot('f', 0), Slot('s', 0));
         MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
-        game.StepSeconds(MainManager.StoryWinEffectSeconds + ChannelPanel.CloseButtonDelay + 0.1f);
+        game.StepSeconds(StoryFlow.WinEffectSeconds + ChannelPanel.CloseButtonDelay + 0.1f);
         game.Press(game.Main.sharePanel.Owner.Find("Card/Confirm")!);
         game.Press(game.Main.sharePanel.Owner.Find("Card/Close")!);
         session.BackToCatalogue();

@@ -66,23 +66,23 @@ public class StoryNightTests
 
     public static TheoryData<int, bool, int, bool, bool, bool, StoryEntryState> Entries => new()
     {
-        // cost, finished, balance, video, inside host, followed → what the entry shows
-        { 12, false, 5, true, false, false, new(false, StoryEntryButton.Free, false, false, "<color=#000000>5/</color><color=#FF0005>12</color>") },
-        { 12, false, 5, false, false, false, new(false, StoryEntryButton.Start, false, false, "<color=#000000>5/</color><color=#FF0005>12</color>") },
-        { 12, false, 12, true, false, false, new(false, StoryEntryButton.Start, false, false, "<color=#000000>12/12</color>") },
-        { 12, true, 5, true, false, false, new(true, StoryEntryButton.Restart, false, false, "<color=#000000>5/</color><color=#FF0005>12</color>") },
-        { 12, true, 99, false, false, false, new(true, StoryEntryButton.Restart, false, false, "<color=#000000>99/12</color>") },
-        { -1, false, 3, true, false, false, new(false, StoryEntryButton.Free, false, false, "<color=#000000>3/</color><color=#FF0005>5</color>") },
-        { -1, false, 3, false, true, false, new(false, StoryEntryButton.Start, true, true, null) },
-        { -1, false, 0, true, true, false, new(false, StoryEntryButton.Start, true, true, null) }, // free there: no video offered
-        { -1, false, 3, false, true, true, new(false, StoryEntryButton.Start, true, false, null) },
-        { -1, true, 3, false, true, false, new(true, StoryEntryButton.Restart, true, true, null) },
-        { 0, false, 0, true, false, false, new(false, StoryEntryButton.Start, false, false, "<color=#000000>0/0</color>") },
+        // cost, finished, balance, video, inside host, followed → what the entry shows; the padlock only while the balance cannot pay
+        { 12, false, 5, true, false, false, new(false, true, StoryEntryButton.Free, false, false, "<color=#000000>5/</color><color=#FF0005>12</color>") },
+        { 12, false, 5, false, false, false, new(false, true, StoryEntryButton.Start, false, false, "<color=#000000>5/</color><color=#FF0005>12</color>") },
+        { 12, false, 12, true, false, false, new(false, false, StoryEntryButton.Start, false, false, "<color=#000000>12/12</color>") },
+        { 12, true, 5, true, false, false, new(true, false, StoryEntryButton.Restart, false, false, "<color=#000000>5/</color><color=#FF0005>12</color>") },
+        { 12, true, 99, false, false, false, new(true, false, StoryEntryButton.Restart, false, false, "<color=#000000>99/12</color>") },
+        { -1, false, 3, true, false, false, new(false, true, StoryEntryButton.Free, false, false, "<color=#000000>3/</color><color=#FF0005>5</color>") },
+        { -1, false, 3, false, true, false, new(false, false, StoryEntryButton.Start, true, true, null) },
+        { -1, false, 0, true, true, false, new(false, false, StoryEntryButton.Start, true, true, null) }, // free there: no video offered
+        { -1, false, 3, false, true, true, new(false, false, StoryEntryButton.Start, true, false, null) },
+        { -1, true, 3, false, true, false, new(true, false, StoryEntryButton.Restart, true, true, null) },
+        { 0, false, 0, true, false, false, new(false, false, StoryEntryButton.Start, false, false, "<color=#000000>0/0</color>") },
     };
 
     [Theory]
     [MemberData(nameof(Entries))]
-    public void An_entry_shows_its_lock_or_finished_marker_its_price_or_follow_area_and_one_start_button(
+    public void An_entry_shows_its_finished_marker_or_a_padlock_while_unaffordable_its_price_or_follow_area_and_one_start_button(
         int starCost, bool finished, int balance, bool hasVideo, bool insideHost, bool followed, StoryEntryState expected) =>
         Assert.Equal(expected, Night(7, starCost).Entry(finished, balance, hasVideo, insideHost, followed));
 

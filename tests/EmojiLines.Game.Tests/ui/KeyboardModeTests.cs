@@ -3,6 +3,9 @@ using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Players;
+using EmojiLines.Game.Role;
+using EmojiLines.Game.Story;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.Tests.Role;
 

@@ -1,6 +1,7 @@
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
+using Kv;
 
 namespace EmojiLines.Game.Tests.UI;
 
@@ -30,7 +31,7 @@ public class WinPanelTests
     public void After_a_quick_second_win_the_secondary_button_still_waits_its_full_delay()
     {
         using var game = new GameHarness();
-        game.Host.NotReady.Add("buff_rvkp");
+        game.Host.NotReady.Add(HostContract.BuffVideo);
         var close = game.Main.winTV.btnCloseNextLevel.Owner;
         game.SolveBoard();
         Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));

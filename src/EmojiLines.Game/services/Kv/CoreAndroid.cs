@@ -2,9 +2,9 @@ namespace Kv;
 
 public sealed class CoreAndroid : CoreBase
 {
-    public override string GetChannel() => SdkCall.Get("", "getChannel");
+    public override string GetChannel() => SdkCall.Get("", HostContract.GetChannel);
 
-    public override void OpenPrivacyPolicy() => SdkCall.Run("openPrivacyPolicy");
+    public override void OpenPrivacyPolicy() => SdkCall.Run(HostContract.OpenPrivacyPolicy);
 
-    public override void OpenUserAgreementByWeb() => SdkCall.Run("openUserAgreementByWeb");
+    public override void OpenUserAgreementByWeb() => SdkCall.Run(HostContract.OpenUserAgreementByWeb);
 }

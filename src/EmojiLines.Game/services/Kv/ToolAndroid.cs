@@ -2,5 +2,5 @@ namespace Kv;
 
 public sealed class ToolAndroid : ToolBase
 {
-    public override void ApplicationExit() => SdkCall.Run("applicationExit");
+    public override void ApplicationExit() => SdkCall.Run(HostContract.ApplicationExit);
 }
