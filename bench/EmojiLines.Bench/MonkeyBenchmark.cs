@@ -4,9 +4,9 @@ using EmojiLines.Automation.Monkey;
 namespace EmojiLines.Bench;
 
 /// <summary>
-/// The long monkey run: <c>monkey SEEDS EVENTS</c> runs a session for each of the seeds 1 to SEEDS, the events
-/// shared among them, and prints the events per screen, the exceptions and the stuck sessions. Exits 1 when
-/// anything was found.
+/// The long monkey run: <c>monkey SEEDS EVENTS FIRST</c> runs a session for each of the SEEDS seeds from FIRST on
+/// (1 when not given), the events shared among them, and prints the events per screen, the exceptions and the
+/// stuck sessions. Exits 1 when anything was found. Runs over other seeds can go side by side in other processes.
 /// </summary>
 public static class MonkeyBenchmark
 {
@@ -15,12 +15,13 @@ public static class MonkeyBenchmark
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (!TryNumber(args, 0, DefaultSeeds, out var seeds) || seeds < 1 || !TryNumber(args, 1, DefaultEvents, out var events) || events < seeds)
+        if (!TryNumber(args, 0, DefaultSeeds, out var seeds) || seeds < 1 || !TryNumber(args, 1, DefaultEvents, out var events) || events < seeds
+            || !TryNumber(args, 2, 1, out var first) || first > int.MaxValue - seeds)
         {
-            Console.Error.WriteLine("Usage: monkey [SEEDS] [EVENTS]: at least one seed, and at least one event for each.");
+            Console.Error.WriteLine("Usage: monkey [SEEDS] [EVENTS] [FIRST]: at least one seed, at least one event for each, and the first seed.");
             return 2;
         }
-        var report = MonkeyRun.Over([.. Enumerable.Range(1, (int)seeds)], events, Console.WriteLine);
+        var report = MonkeyRun.Over([.. Enumerable.Range((int)first, (int)seeds)], events, Console.WriteLine);
         Console.Write(report);
         var thin = report.ScreensBelow(0.01);
         if (thin.Count > 0)

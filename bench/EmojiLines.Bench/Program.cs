@@ -1,7 +1,7 @@
 namespace EmojiLines.Bench;
 
 /// <summary>
-/// Runs the named benchmarks (all when none is named) and prints their figures; <c>monkey SEEDS EVENTS</c>
+/// Runs the named benchmarks (all when none is named) and prints their figures; <c>monkey SEEDS EVENTS FIRST</c>
 /// runs the long monkey run instead.
 /// </summary>
 public static class Program
