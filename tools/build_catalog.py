@@ -56,6 +56,7 @@ BORDERS = {
     "ui/button_blue": [56, 56, 56, 56],
     "ui/button_grey": [56, 56, 56, 56],
     "ui/button_light": [56, 56, 56, 56],
+    "ui/switch_track": [40, 40, 40, 40],
 }
 
 REQUIRED_UI = """win_badge fail_badge button_green button_yellow button_blue button_grey button_light button_close

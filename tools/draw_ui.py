@@ -408,16 +408,65 @@ def gear_glyph(img, cx, cy, w):
     d.ellipse(box(cx - r * 0.4, cy - r * 0.4, cx + r * 0.4, cy + r * 0.4), fill=(0, 0, 0, 0))
 
 
-def bulb_glyph(img, cx, cy, w):
+def bulb_glyph(img, cx, cy, w, color=WHITE):
     d = ImageDraw.Draw(img)
     r = w * 0.2
-    d.ellipse(box(cx - r, cy - r * 1.35, cx + r, cy + r * 0.6), fill=WHITE)
-    d.rounded_rectangle(box(cx - r * 0.5, cy + r * 0.2, cx + r * 0.5, cy + r * 1.1), s(4), fill=WHITE)
-    d.rounded_rectangle(box(cx - r * 0.45, cy + r * 1.2, cx + r * 0.45, cy + r * 1.45), s(4), fill=(255, 240, 200))
+    d.ellipse(box(cx - r, cy - r * 1.35, cx + r, cy + r * 0.6), fill=color)
+    d.rounded_rectangle(box(cx - r * 0.5, cy + r * 0.2, cx + r * 0.5, cy + r * 1.1), s(r * 0.15), fill=color)
+    d.rounded_rectangle(box(cx - r * 0.45, cy + r * 1.2, cx + r * 0.45, cy + r * 1.45), s(r * 0.12), fill=(255, 240, 200))
     for a in (-150, -110, -70, -30):
         t = math.radians(a)
         thick_line(d, [(cx + r * 1.35 * math.cos(t), cy - r * 0.4 + r * 1.35 * math.sin(t)),
-                       (cx + r * 1.7 * math.cos(t), cy - r * 0.4 + r * 1.7 * math.sin(t))], w * 0.03, WHITE)
+                       (cx + r * 1.7 * math.cos(t), cy - r * 0.4 + r * 1.7 * math.sin(t))], w * 0.03, color)
+
+
+def hint_button(w=160):
+    """The hint button: its label sits off the picture's centre (the game places it there), so the disc is
+    drawn centred on the label, with the bulb as a badge on its upper left."""
+    img = canvas(w, w)
+    size = img.size
+    # The label's place in a 150-unit button, in pixels of this picture.
+    cx, cy = w / 2 + 16.6 * w / 150, w / 2 + 3.5 * w / 150
+    r = w * 0.35
+    disk = glossy_disk(size, box(cx - r, cy - r, cx + r, cy + r), (255, 230, 110), (250, 176, 40), WHITE)
+    img.alpha_composite(with_shadow(disk, blur=3, offset=(0, 3)))
+    bx, by, br = w * 0.22, w * 0.22, w * 0.16
+    badge = glossy_disk(size, box(bx - br, by - br, bx + br, by + br), (255, 250, 220), (255, 214, 90), (250, 176, 40))
+    bulb_glyph(badge, bx, by + br * 0.1, br * 2.6, color=(236, 140, 20))
+    img.alpha_composite(with_shadow(badge, blur=2, offset=(0, 2)))
+    return finish(img, w, w)
+
+
+def gamepad_glyph(img, cx, cy, w):
+    """A game pad: the channel's game centre."""
+    d = ImageDraw.Draw(img)
+    k = w * 0.2
+    d.rounded_rectangle(box(cx - k * 1.45, cy - k * 0.7, cx + k * 1.45, cy + k * 0.8), s(k * 0.7), fill=WHITE)
+    pad = (120, 130, 220)
+    thick_line(d, [(cx - k * 1.05, cy + k * 0.05), (cx - k * 0.45, cy + k * 0.05)], w * 0.05, pad)
+    thick_line(d, [(cx - k * 0.75, cy - k * 0.25), (cx - k * 0.75, cy + k * 0.35)], w * 0.05, pad)
+    for x, y in ((cx + k * 0.55, cy - k * 0.12), (cx + k * 0.95, cy + k * 0.22)):
+        d.ellipse(box(x - k * 0.17, y - k * 0.17, x + k * 0.17, y + k * 0.17), fill=(255, 120, 140))
+
+
+def switch_track(w=160, h=80):
+    """A settings switch's track: a white pill with a soft inner shade at its top, tinted by the switch's state."""
+    img = canvas(w, h)
+    size = img.size
+    img.alpha_composite(fill_mask(size, rounded_mask(size, box(2, 2, w - 2, h - 2), h / 2 - 2), WHITE))
+    inner = fill_mask(size, rounded_mask(size, box(6, 2, w - 6, h * 0.3), h * 0.14), (0, 0, 0, 22))
+    img.alpha_composite(inner.filter(ImageFilter.GaussianBlur(s(3))))
+    img.putalpha(ImageChops.multiply(img.getchannel("A"), rounded_mask(size, box(2, 2, w - 2, h - 2), h / 2 - 2)))
+    return finish(img, w, h)
+
+
+def switch_knob(w=80):
+    """The knob that slides along a switch's track."""
+    img = canvas(w, w)
+    size = img.size
+    disk = glossy_disk(size, box(6, 4, w - 6, w - 8), (255, 255, 255), (236, 236, 240), (210, 210, 218))
+    img.alpha_composite(with_shadow(disk, blur=3, offset=(0, 3), opacity=0.4))
+    return finish(img, w, w)
 
 
 def shortcut_glyph(img, cx, cy, w):
@@ -525,6 +574,24 @@ def bar(w=400, h=40):
     d = ImageDraw.Draw(img)
     d.rounded_rectangle(box(1, 1, w - 1, h - 1), s(h / 2 - 1), fill=WHITE)
     return finish(img, w, h)
+
+
+def sparkle(w=96):
+    """A firework's spark: a four-pointed twinkle with a bright core, white so the burst tints it."""
+    img = canvas(w, w)
+    size = img.size
+    c = w / 2
+    glow = fill_mask(size, ellipse_mask(size, box(c - w * 0.3, c - w * 0.3, c + w * 0.3, c + w * 0.3)), (255, 255, 255, 110))
+    img.alpha_composite(glow.filter(ImageFilter.GaussianBlur(s(w * 0.08))))
+    long, thin = w * 0.48, w * 0.12
+    points = []
+    for i in range(8):
+        a = math.radians(i * 45 - 90)
+        r = long if i % 2 == 0 else thin
+        points.append((c + r * math.cos(a), c + r * math.sin(a)))
+    img.alpha_composite(fill_mask(size, polygon_mask(size, points), WHITE))
+    img.alpha_composite(fill_mask(size, ellipse_mask(size, box(c - w * 0.1, c - w * 0.1, c + w * 0.1, c + w * 0.1)), WHITE))
+    return finish(img, w, w)
 
 
 def spark(w=64):
@@ -1095,7 +1162,9 @@ def main():
         "icon_shortcut": icon(160, (150, 230, 180), (60, 180, 120), shortcut_glyph),
         "icon_follow": icon(160, (255, 150, 170), (236, 80, 110), follow_glyph),
         "icon_share": icon(160, (140, 200, 255), (70, 130, 230), share_glyph),
-        "button_hint": icon(160, (255, 230, 110), (250, 176, 40), bulb_glyph),
+        "button_hint": hint_button(),
+        "icon_gamecenter": icon(160, (180, 190, 255), (110, 120, 220), gamepad_glyph),
+        "switch_track": switch_track(), "switch_knob": switch_knob(), "sparkle": sparkle(),
         "loading": loading(), "background": background(), "board": board(), "logo": logo(),
     }
     for name, image in ui.items():

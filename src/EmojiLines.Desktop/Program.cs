@@ -11,6 +11,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WriteConsoleInUtf8();
         var parsed = CommandLineOptions.Parse(args);
         if (parsed.Options is not { } options)
         {
@@ -53,6 +54,26 @@ public static class Program
         {
             // Whatever ran, what it logged reaches the console and the file before the process ends.
             HostLog.Flush();
+        }
+    }
+
+    /// <summary>
+    /// The console gets the game's Chinese name and messages as UTF-8: a Windows console (and Wine's) writes in
+    /// its own code page otherwise, which turns them into "????". Elsewhere the console is UTF-8 already.
+    /// </summary>
+    private static void WriteConsoleInUtf8()
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            return;
+        }
+        try
+        {
+            Console.OutputEncoding = System.Text.Encoding.UTF8;
+        }
+        catch (IOException)
+        {
+            // No console to set (a service, an odd host): the output keeps its code page.
         }
     }
 

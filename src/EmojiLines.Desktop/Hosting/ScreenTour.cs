@@ -41,12 +41,18 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         {
             StartupScreens();
             AppPanels();
+            SettingsWithASwitchOff();
             LegalPages();
             ChannelPanels();
             FirstLevel();
+            UndoTip();
+            WinScreenWithItsCard();
             ThreeColumns();
             BonusLevels();
+            MatchTray();
             BoardShapes();
+            JudgedBoardEveryLineCrossing();
+            BonusOffer();
             StoryMode();
             StoryCatalogueEnd();
             StoryNightTipAndBack();
@@ -106,6 +112,76 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
         Shoot(scene, "00_rating");
         player.Tap(scene.Find("Canvas/RatingPanel/Card/Rate")!);
         Shoot(scene, "00_thank_you");
+    });
+
+    /// <summary>The settings panel with its music switch turned off, beside the two still on.</summary>
+    private void SettingsWithASwitchOff() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("SettingsEntry")!);
+        player.Tap(scene.Find("Canvas/SettingsPanel/Bg/Switches/Music/Switch")!);
+        player.StepSeconds(0.2f);
+        Shoot(scene, "00_settings_switch_off");
+    });
+
+    /// <summary>The first board with one join left: the one-time tip that a tap takes a line back.</summary>
+    private void UndoTip() => Stop(0, (scene, player) =>
+    {
+        var board = Board();
+        for (var g = 0; g < board.strEmojies1.Count - 1; g++)
+        {
+            MainBoardPlayer.Join(player, MainBoardPlayer.Slot(board, 'f', g), MainBoardPlayer.Slot(board, 's', g));
+        }
+        player.StepSeconds(0.3f);
+        Shoot(scene, "03_undo_tip");
+    });
+
+    /// <summary>The win screen once its plain way on has come: the native ad's card, the TV, the two buttons in a row.</summary>
+    private void WinScreenWithItsCard() => Stop(0, (scene, player) =>
+    {
+        new MainBoardPlayer().Play(Main.CurrentLevelObject!, player, new Engine.Timing.GameRandom(1), 0f);
+        player.StepSeconds(1.5f + Game.UI.WinTV.CloseButtonDelay + 0.5f);
+        Shoot(scene, "05_win_screen_with_card");
+    });
+
+    /// <summary>A piece of the shadow level carried over the tray, and the tray closed up once the middle piece is placed.</summary>
+    private void MatchTray() => Bonus(0, "12_shadow_again", (scene, player, level) =>
+    {
+        var game = level.GetComponent<MatchingLevel>()!;
+        var pieces = MatchingLevelPlayer.Pieces(game);
+        DragWithShot(scene, player, pieces[0], pieces[2], "13_shadow_held_over_the_tray");
+        BonusMoves.Drag(player, pieces[1], MatchingLevelPlayer.RightSlot(game, 1));
+        player.StepSeconds(0.5f);
+        Shoot(scene, "15_shadow_tray_closed_up");
+    });
+
+    /// <summary>The largest board joined upside down, every line crossing every other, judged.</summary>
+    private void JudgedBoardEveryLineCrossing()
+    {
+        var level = Levels().First(l => l.F.Count == 5 && l.T.Count > 0 && StartsOnBoard(l)).Level;
+        Stop(level, (scene, player) =>
+        {
+            var board = Board();
+            var rows = board.strEmojies1.Count;
+            foreach (var (from, to) in new[] { ('f', 's'), ('s', 't') })
+            {
+                for (var row = 0; row < rows; row++)
+                {
+                    MainBoardPlayer.Join(player, board.CurrentField!.Find($"{from}{row}")!, board.CurrentField.Find($"{to}{rows - 1 - row}")!);
+                }
+            }
+            player.StepSeconds(0.3f);
+            Shoot(scene, "36_board_5x3_every_line_crossing");
+        });
+    }
+
+    /// <summary>The bonus level offered for a video after the 19th level, with its decline come.</summary>
+    private void BonusOffer() => Stop(19, (scene, player) =>
+    {
+        new MainBoardPlayer().Play(Main.CurrentLevelObject!, player, new Engine.Timing.GameRandom(1), 0f);
+        player.StepUntil(() => Main.nextButton.ActiveSelf, 5f);
+        Main.NextLevel(false);
+        player.StepSeconds(2.2f);
+        Shoot(scene, "47_bonus_offer");
     });
 
     /// <summary>The privacy page and the user agreement from the settings, each also in the narrow window and the smallest one (whole windows).</summary>

@@ -68,6 +68,7 @@ public sealed class SceneRenderer
         foreach (var layer in layers)
         {
             var worldToView = ViewTransforms.ThroughCanvas(layer.Canvas.RootCanvas, viewSize);
+            var pixelsPerUnit = layer.Canvas.RootCanvas.ScaleFactor;
             foreach (var item in layer.Items)
             {
                 if (item is WorldRenderer renderer)
@@ -78,14 +79,14 @@ public sealed class SceneRenderer
                 else if (ClipInView(item.Owner, worldToView) is not { } window)
                 {
                     painter.Clip(null);
-                    ui.Draw((UIGraphic)item, worldToView);
+                    ui.Draw((UIGraphic)item, worldToView, pixelsPerUnit);
                 }
                 else if (window.Overlaps(item.Owner.Rect!.LocalRect.BoundsThrough(item.Owner.LocalToWorld * worldToView)))
                 {
                     // Items of one list come in a row, so the clip changes (and the batch is drawn) only at its edges;
                     // those scrolled out of its window are not drawn at all (their text not even laid out).
                     painter.Clip(window);
-                    ui.Draw((UIGraphic)item, worldToView);
+                    ui.Draw((UIGraphic)item, worldToView, pixelsPerUnit);
                 }
             }
         }

@@ -8,12 +8,17 @@ namespace EmojiLines.Desktop.Rendering;
 /// <summary>
 /// Places the characters of a label inside its rectangle: lines broken at "\n", each line aligned on
 /// its own, the block aligned vertically, every line <c>fontSize</c> units tall. With shrink-to-fit
-/// the whole text scales down until its widest line fits the rectangle's width.
+/// the whole text scales down until its widest line fits the rectangle's width. No line is drawn shorter
+/// than the legible floor: in a small window a small text grows past its rectangle rather than blur away.
 /// </summary>
 public static class TextLayout
 {
+    /// <summary>The shortest line drawn on screen, in pixels: Chinese glyphs of about 11 pixels, the least that reads.</summary>
+    public const float MinimumLinePixels = 16f;
+
+    /// <param name="minimumLine">The shortest line in the label's units (the legible floor where it is drawn); 0 for none.</param>
     public static void Arrange(IReadOnlyList<TextRun> runs, Color labelColor, Rect rect, float fontSize,
-        TextAlignment alignment, bool shrinkToFit, IGlyphMetrics metrics, List<PlacedGlyph> placed)
+        TextAlignment alignment, bool shrinkToFit, IGlyphMetrics metrics, List<PlacedGlyph> placed, float minimumLine = 0f)
     {
         placed.Clear();
         if (fontSize <= 0f)
@@ -50,6 +55,7 @@ public static class TextLayout
         {
             scale = MathF.Max(rect.Width, 0f) / widest;
         }
+        scale = MathF.Max(scale, minimumLine / metrics.LineHeight);
         var lineHeight = metrics.LineHeight * scale;
         var blockHeight = lineHeight * lineCount;
         var top = Vertical(alignment) switch

@@ -29,7 +29,8 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
 
     public void Prepare(TextLabel label) => Parsed(label);
 
-    public void Draw(UIGraphic graphic, Matrix3x2 worldToView)
+    /// <param name="pixelsPerUnit">View pixels per unit of the graphic's canvas: where text meets its legible floor.</param>
+    public void Draw(UIGraphic graphic, Matrix3x2 worldToView, float pixelsPerUnit)
     {
         var alpha = GroupTransparency.EffectiveAlpha(graphic.Owner);
         var toView = graphic.Owner.LocalToWorld * worldToView;
@@ -39,7 +40,8 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
                 DrawImage(image, toView, alpha);
                 break;
             case TextLabel label:
-                DrawText(label, toView, alpha);
+                // The floor is the view's: a label scaled down for a moment (a button popping in) keeps its proportions.
+                DrawText(label, toView, alpha, pixelsPerUnit > 0f ? TextLayout.MinimumLinePixels / pixelsPerUnit : 0f);
                 break;
         }
     }
@@ -68,12 +70,12 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         painter.Fan(sprite != null ? textures.Get(sprite.Picture) : painter.WhiteTexture, CollectionsMarshal.AsSpan(vertices));
     }
 
-    private void DrawText(TextLabel label, Matrix3x2 toView, float alpha)
+    private void DrawText(TextLabel label, Matrix3x2 toView, float alpha, float minimumLine)
     {
         var text = Parsed(label);
         var color = label.Color with { A = label.Color.A * alpha };
         TextLayout.Arrange(text.Runs, color, label.Owner.Rect!.LocalRect, label.FontSize, label.Alignment,
-            label.ShrinkToFit, font, glyphs);
+            label.ShrinkToFit, font, glyphs, minimumLine);
         if (label.OutlineWidth > 0f)
         {
             foreach (var direction in OutlineDirections)

@@ -37,7 +37,13 @@ internal static class AdPanelBuilder
 
     /// <summary>The tag that marks a placeholder panel as an advert.</summary>
     private const string AdTagText = "广告";
-    private static readonly Vector2 AdTagSize = new(96f, 48f);
+
+    /// <summary>The native card's pieces, in these panels' canvas units (a 1080-wide view): texts as large as the card allows.</summary>
+    private static readonly Vector2 NativeTagSize = new(90f, 50f);
+    private const float NativeTextSize = 40f;
+    private const float NativeInset = 10f;
+    private static readonly Color AppTile = new(0.98f, 0.62f, 0.25f);
+    private static readonly Color OpenFace = new(0.44f, 0.78f, 0.35f);
 
     /// <summary>A full-screen video: title, a screen with a play mark, the seconds left and a close button.</summary>
     /// <param name="finished">Called once: true when watched to the end, false when closed early.</param>
@@ -80,7 +86,7 @@ internal static class AdPanelBuilder
         Stretch(AddImage(scene, "Backdrop", root, DimBackdrop));
         var card = AddImage(scene, "Panel", root, Card);
         Place(card, CardSize, Vector2.Zero);
-        Stretch(AddLabel(scene, "Label", card, "插屏广告", 72f, CardText).Owner);
+        Stretch(AddLabel(scene, "Label", card, AdTagText, 72f, CardText).Owner);
         var button = AddCloseButton(scene, card, DarkCloseFace, CardText, close);
         Corner(button, new Vector2(1f, 1f), CloseSize);
         button.SetActive(false);
@@ -105,8 +111,9 @@ internal static class AdPanelBuilder
     }
 
     /// <summary>
-    /// The native ad as a small framed card with an "广告" tag, at <see cref="NativeAdCard"/>'s place:
-    /// anchored to shares of the view, so it follows the window when it is resized.
+    /// The native ad as a small framed recommendation card at <see cref="NativeAdCard"/>'s place: an "广告" tag
+    /// and a heading, an app's tile beside its name, and a button; anchored to shares of the view, so it
+    /// follows the window when it is resized.
     /// </summary>
     public static SceneObject Native(Scene scene)
     {
@@ -120,13 +127,27 @@ internal static class AdPanelBuilder
         var face = AddImage(scene, "Face", frame, Card);
         face.Rect!.Stretch();
         face.Rect.SizeDelta = new Vector2(-2f * CardFrameWidth, -2f * CardFrameWidth);
+
         var tag = AddImage(scene, "Tag", face, CardFrame);
-        Corner(tag, new Vector2(0f, 1f), AdTagSize);
-        tag.Rect!.AnchoredPosition = Vector2.Zero;
-        Stretch(AddLabel(scene, "Label", tag, AdTagText, 30f, Color.White).Owner);
-        var text = AddLabel(scene, "Text", face, "推荐内容", 40f, CardText).Owner;
-        text.Rect!.Stretch();
-        text.Rect.AnchoredPosition = new Vector2(0f, -AdTagSize.Y / 3f);
+        Corner(tag, new Vector2(0f, 1f), NativeTagSize);
+        tag.Rect!.AnchoredPosition = new Vector2(NativeInset, -NativeInset);
+        Stretch(AddLabel(scene, "Label", tag, AdTagText, NativeTextSize, Color.White).Owner);
+        var heading = AddLabel(scene, "Heading", face, "为你推荐", NativeTextSize, CardText).Owner;
+        Corner(heading, new Vector2(1f, 1f), new Vector2(165f, NativeTagSize.Y));
+        heading.Rect!.AnchoredPosition = new Vector2(-NativeInset, -NativeInset);
+
+        var app = AddImage(scene, "AppTile", face, AppTile);
+        Place(app, new Vector2(76f, 76f), new Vector2(-92f, 4f));
+        var mark = AddImage(scene, "AppMark", app, PlayMark);
+        Place(mark, new Vector2(32f, 32f), Vector2.Zero);
+        mark.LocalRotation = 45f;
+        Place(AddLabel(scene, "AppName", face, "精品游戏", NativeTextSize, CardText).Owner, new Vector2(165f, 76f), new Vector2(40f, 4f));
+
+        var button = AddImage(scene, "Open", face, OpenFace);
+        button.Rect!.AnchorMin = button.Rect.AnchorMax = button.Rect.Pivot = new Vector2(0.5f, 0f);
+        button.Rect.SizeDelta = new Vector2(190f, 54f);
+        button.Rect.AnchoredPosition = new Vector2(0f, NativeInset);
+        Stretch(AddLabel(scene, "Label", button, "去看看", NativeTextSize, Color.White).Owner);
         return root;
     }
 

@@ -136,7 +136,8 @@ public sealed class BuiltInGameSdk : IHostActivity
             }
             return;
         }
-        if (Mode == AdsMode.Instant)
+        // A desktop program lets its player go without an advert: the exit placement is asked for and shows nothing.
+        if (Mode == AdsMode.Instant || adName == HostContract.ExitGame)
         {
             return;
         }

@@ -110,6 +110,22 @@ public abstract class BaseBonusLevel : Component
             }
         });
 
+    /// <summary>
+    /// The level is being hidden: the tutorial fingers, which every level shares, go with it. The tutorial is kept
+    /// when a mode was only opened over the level (its container hidden, the level itself still on), so it shows
+    /// again when the player comes back; hidden by the game moving on, the level forgets it.
+    /// </summary>
+    /// <returns>Whether the level still asks for its tutorial.</returns>
+    protected bool KeepTutorialWhileHidden(bool tutor)
+    {
+        if (MainManager._instance is { } main)
+        {
+            main.canvasFinger.SetActive(false);
+            main.finger.SetActive(false);
+        }
+        return tutor && Owner.ActiveSelf;
+    }
+
     /// <summary>Shows the canvas finger of the drag-and-drop games, stopped and tagged as theirs.</summary>
     protected static CanvasFingerGo ShowCanvasFinger()
     {

@@ -7,8 +7,8 @@ namespace EmojiLines.Game.Bonus;
 
 /// <summary>
 /// The scene's side of a bonus level object, placed after the game on the same object: while the level
-/// is shown, its panel of shared pieces shows, the tip line carries the game's instruction and the
-/// mini-games' music plays; right after the game has laid itself out, the game's own tutorial check runs.
+/// is shown, its panel of shared pieces shows, the tip line carries the game's instruction, the level's
+/// number wears the bonus badge and the mini-games' music plays; right after the game has laid itself out, the game's own tutorial check runs.
 /// </summary>
 public sealed class BonusLevelBinding : Component
 {
@@ -27,6 +27,7 @@ public sealed class BonusLevelBinding : Component
     {
         ModeMusic.Enter(MusicMode.MiniGame);
         panel?.SetActive(true);
+        MainManager._instance?.bonusBadge?.SetActive(true);
         if (TipLabel() is { } tip)
         {
             replacedTip = tip.Text;
@@ -39,6 +40,7 @@ public sealed class BonusLevelBinding : Component
     {
         ModeMusic.Leave(MusicMode.MiniGame);
         panel?.SetActive(false);
+        MainManager._instance?.bonusBadge?.SetActive(false);
         if (replacedTip != null && TipLabel() is { } tip)
         {
             tip.Text = replacedTip;

@@ -20,6 +20,9 @@ public sealed class LoadingScene : Component
     public const string FailedText = "资源下载失败，请检查网络";
     public const float FailureDelay = 1f;
 
+    /// <summary>The failure card's centre from the progress block's, canvas units: the buttons stand above the bar.</summary>
+    public static readonly Vector2 FailureCardOffset = new(0f, 80f);
+
 #pragma warning disable IDE1006 // the scene's own field names
     public Image _sliderLoading = null!;
     public TextLabel _txtLoading = null!;
@@ -27,6 +30,9 @@ public sealed class LoadingScene : Component
     public SceneObject rectTransform = null!;
     public SceneObject tipPanel = null!;
 #pragma warning restore IDE1006
+
+    /// <summary>The failure panel's card, placed around the progress block so the progress text gives the reason.</summary>
+    public SceneObject? failureCard;
     public SceneLoadHandle? handle;
 
     /// <summary>The text shown at a progress from 0 to 1: the percentage truncated, so 0.999 shows 99.</summary>
@@ -38,6 +44,10 @@ public sealed class LoadingScene : Component
     protected override void OnStarted()
     {
         rectTransform.Rect!.AnchoredPosition = new Vector2(0f, (int)Scene.ScreenSize.Y / 3);
+        if (failureCard?.Rect is { } card)
+        {
+            card.AnchoredPosition = rectTransform.Rect.AnchoredPosition + FailureCardOffset;
+        }
         StartRoutine(LoadSceneFromCatalogue());
     }
 

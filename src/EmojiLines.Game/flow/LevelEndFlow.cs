@@ -35,6 +35,8 @@ public sealed class LevelEndFlow(MainManager main)
     public void WinEffects()
     {
         TjManager.Instance?.FinishLevel("L_" + (main.bonusLevelNumer + main.levelNumer), "");
+        // The end screen's buttons take the bar's place; the bar would show through the dimming.
+        main.StoryMenubar.SetActive(false);
         main.status.SetActive(true);
         main.status.GetComponent<Status>()!.AddStatus(false);
         main.darkPanel.SetActive(true);
@@ -60,6 +62,7 @@ public sealed class LevelEndFlow(MainManager main)
         // A tutorial or hint finger would otherwise go on gliding under the fail screen.
         main.finger.SetActive(false);
         main.canvasFinger.SetActive(false);
+        main.StoryMenubar.SetActive(false);
         main.darkPanel.SetActive(true);
         Audio.Play(Sounds.Fail);
         ShowFinishFrame(MainManager.FailTitle, main.redFail);
@@ -80,6 +83,7 @@ public sealed class LevelEndFlow(MainManager main)
         main.objFinish.SetActive(false);
         main.startPanel.SetActive(true);
         main.objTips.SetActive(true);
+        main.StoryMenubar.SetActive(true);
         Haptics.LightTick();
         var level = main.CurrentLevelObject;
         if (level?.GetComponent<LevelManager>() is { } board)
@@ -117,11 +121,15 @@ public sealed class LevelEndFlow(MainManager main)
         main.fier.GetChild(1).GetComponent<ParticleBurst>()?.Play();
     }
 
-    /// <summary>The end-of-level frame with its title and badge, which a level start hides again.</summary>
+    /// <summary>
+    /// The end-of-level frame with its title and badge, which a level start hides again. The title stands where the
+    /// level's number was, so the number's bonus tag goes with the tip line (the next level shows its own).
+    /// </summary>
     public void ShowFinishFrame(string title, SceneObject badge)
     {
         main.txtFinish.Text = title;
         main.objTips.SetActive(false);
+        main.bonusBadge?.SetActive(false);
         main.objFinish.SetActive(true);
         badge.SetActive(true);
     }

@@ -119,6 +119,7 @@ public sealed class LevelFlow
         main.objFinish.SetActive(false);
         main.winTV.Hide();
         main.startPanel.SetActive(true);
+        main.StoryMenubar.SetActive(true);
         ADManager.Instance?.CloseAd(HostContract.NativeAd);
 
         var next = Checked(main.Schedule.AfterWin(main.levelNumer, main.bonusLevelNumer, () => ADManager.Instance?.IsAdReady(HostContract.GiftVideo) == true),

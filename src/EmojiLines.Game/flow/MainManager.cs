@@ -39,6 +39,9 @@ public sealed partial class MainManager : Component
     public SceneObject restartButton = null!;
     public SceneObject darkPanel = null!;
     public SceneObject levelLabel = null!;
+
+    /// <summary>Beside the level label while a bonus level shows.</summary>
+    public SceneObject? bonusBadge;
     public SceneObject redFail = null!;
     public SceneObject greenWin = null!;
     public SceneObject objFinish = null!;

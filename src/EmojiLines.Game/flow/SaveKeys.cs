@@ -37,6 +37,9 @@ public static class SaveKeys
     /// <summary>1 once the rating panel was shown; it shows only once.</summary>
     public const string RatingShown = "RatingShown";
 
+    /// <summary>1 once the player was told that a tap on a joined emoji takes its line back; told only once.</summary>
+    public const string UndoTip = "UndoTip";
+
     public static string Story(int id) => "Story_" + id;
 
     public static string RoleChats(int id) => "Role" + id;

@@ -12,6 +12,9 @@ namespace EmojiLines.Game.Puzzle;
 /// </summary>
 public sealed class BoardHelp(LevelManager board)
 {
+    public const string UndoTipText = "点一下连好的表情，就能撤回它的连线";
+    public const float UndoTipSeconds = 4f;
+
     private bool tutorOn;
     private bool needTutor3;
     private bool tutor3On;
@@ -231,6 +234,25 @@ public sealed class BoardHelp(LevelManager board)
         }
     }
 
+    /// <summary>
+    /// The first time a board lacks only its last join (a wrong guess is most likely now): a tip, once in the
+    /// player's life, that a tap on a joined emoji takes its line back. A message already up (the save notice)
+    /// is not replaced: the tip waits for a later board.
+    /// </summary>
+    public void OfferUndoTip()
+    {
+        var prefs = board.Scene.Preferences;
+        if (Rules.LineCount != FullBoardJudging.LinesOf(Rules) - 1 || prefs.HasKey(SaveKeys.UndoTip) || TipsMgr.Instance is not { IsShowing: false } tips)
+        {
+            return;
+        }
+        prefs.SetInt(SaveKeys.UndoTip, 1);
+        tips.Show(UndoTipText, UndoTipSeconds);
+    }
+
+    /// <summary>The board has its verdict: the undo tip is about an open board, and would cover the end screen's title.</summary>
+    public void WithdrawUndoTip() => TipsMgr.Instance?.Withdraw(UndoTipText);
+
     /// <summary>A right two-column board ends both tutorials.</summary>
     public void EndTutorials()
     {
@@ -246,6 +268,17 @@ public sealed class BoardHelp(LevelManager board)
             var prefs = board.Scene.Preferences;
             prefs.SetInt(SaveKeys.Tutor3, prefs.HasKey(SaveKeys.Tutor3) ? 2 : 1);
         }
+    }
+
+    /// <summary>
+    /// The board has its verdict: no stroke and no finger is drawn over it. Played again, the tutorials draw
+    /// their strokes anew and the hint the player paid for points at a right pair again.
+    /// </summary>
+    public void HideForVerdict()
+    {
+        DestroyTutorLines();
+        DestroyLine(ref hintLine);
+        Finger.SetActive(false);
     }
 
     public void DestroyTutorLines()

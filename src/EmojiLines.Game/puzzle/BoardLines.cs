@@ -112,15 +112,13 @@ public sealed class BoardLines(SceneObject board)
     public void ShowVerdict(BoardRules rules)
     {
         Audio.Play(Sounds.WrongBoard);
-        var marks = new List<Vector3>();
+        var lines = joins.Select(j => j.GetComponent<LineRenderer>()!).ToList();
+        var marks = VerdictMarks.Place([.. lines.Select(l => (l.GetPosition(0), l.GetPosition(l.PositionCount - 1)))]);
         for (var i = 0; i < joins.Count; i++)
         {
-            var line = joins[i].GetComponent<LineRenderer>()!;
             var right = rules.IsRightLine(i);
-            line.StartColor = line.EndColor = right ? Green : Red;
-            var at = VerdictMarks.Place(line.GetPosition(0), line.GetPosition(line.PositionCount - 1), marks);
-            marks.Add(at);
-            VerdictMarks.Add(joins[i], at, right);
+            lines[i].StartColor = lines[i].EndColor = right ? Green : Red;
+            VerdictMarks.Add(joins[i], marks[i], right);
         }
     }
 

@@ -12,8 +12,10 @@ public sealed class FullBoardJudging : IBoardJudging
     {
     }
 
-    public bool IsDue(BoardRules board) =>
-        board.LineCount == (board.IsThreeColumns ? 2 * board.perm3.Count : board.perm1.Count);
+    public bool IsDue(BoardRules board) => board.LineCount == LinesOf(board);
+
+    /// <summary>The lines a full board has.</summary>
+    public static int LinesOf(BoardRules board) => board.IsThreeColumns ? 2 * board.perm3.Count : board.perm1.Count;
 
     public bool IsRight(BoardRules board, int line) =>
         board.IsNeighbourLine(line) && board.GroupAt(board.points1[line]) == board.GroupAt(board.points2[line]);

@@ -282,6 +282,10 @@ public class LevelManager : Component, IGestureView
         Marker(a).SetActive(true);
         Marker(b).SetActive(true);
         help.TutorsOff(a, b);
+        if (OffersHelp)
+        {
+            help.OfferUndoTip();
+        }
     }
 
     void IGestureView.Due() => Judge();
@@ -355,6 +359,7 @@ public class LevelManager : Component, IGestureView
     /// <summary>The rules say the board is due: judge it and report the verdict.</summary>
     protected virtual void Judge()
     {
+        help.WithdrawUndoTip();
         if (IsThreeColumns)
         {
             Check3();
@@ -373,9 +378,7 @@ public class LevelManager : Component, IGestureView
     {
         if (rules.FirstWrongLine() >= 0)
         {
-            ended = true;
-            ChangeColors();
-            Main.Fail();
+            FailBoard();
             return;
         }
         help.EndTutorials();
@@ -388,9 +391,7 @@ public class LevelManager : Component, IGestureView
     {
         if (rules.FirstWrongLine() >= 0)
         {
-            ChangeColors();
-            ended = true;
-            Main.Fail();
+            FailBoard();
             return;
         }
         help.CountTutor3Win();
@@ -400,6 +401,15 @@ public class LevelManager : Component, IGestureView
 
     /// <summary>Right lines green, wrong ones red, each with its tick or cross.</summary>
     public void ChangeColors() => BoardLines.ShowVerdict(rules);
+
+    /// <summary>A wrong board: its verdict shows alone, the tutorial's strokes and the finger gone until it is played again.</summary>
+    private void FailBoard()
+    {
+        ended = true;
+        help.HideForVerdict();
+        ChangeColors();
+        Main.Fail();
+    }
 
     // ---- slots ----
 

@@ -16,7 +16,7 @@ namespace EmojiLines.Game.Role;
 /// </summary>
 public static class RoleLevelBuilder
 {
-    public const string RestartCaption = "看视频重来";
+    public const string RestartCaption = UIKit.VideoRetryCaption;
     public const string AnswerHint = "把你的回答拖到影子上";
 
     /// <summary>From the top: the header (the way back, the role's name), the portrait and the face, the question, the slot, the pieces.

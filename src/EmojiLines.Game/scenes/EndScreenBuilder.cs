@@ -16,8 +16,11 @@ public static class EndScreenBuilder
 {
     private const int RankPictures = 30;
 
-    /// <summary>The label of the buttons that decline a video offer.</summary>
-    public const string NoThanksText = "不了，谢谢";
+    /// <summary>The label of the buttons that decline a video offer: the player goes on to the next level.</summary>
+    public const string NoThanksText = "直接去下一关";
+
+    /// <summary>Under the TV's story pictures: where their stories are.</summary>
+    public const string TvCaption = "它们的故事，在故事模式里等你";
 
     /// <summary>Strong enough that the finished board behind does not compete with the end screen.</summary>
     private const float EndScreenDim = 0.82f;
@@ -48,6 +51,14 @@ public static class EndScreenBuilder
     public const float NextButtonY = -466f;
     private static readonly Vector2 SecondaryButtonSize = new(150f, 60f);
     private const float SecondaryButtonX = 265f;
+
+    /// <summary>The main button as it shows (its picture at its settled scale of one half), and the plain way on beside it.</summary>
+    private static readonly Vector2 NextButtonSize = new(720f, 230f);
+    private const float PlainWayWidth = 250f;
+    private static readonly Vector2 PlainWaySize = new(PlainWayWidth, 115f);
+    private const float RowGap = 20f;
+    private const float SharedMainX = -(PlainWayWidth + RowGap) / 2f;
+    private const float PlainWayX = (360f + RowGap) / 2f;
 
     /// <summary>The TV shows one of these layouts: 1, 2, 3 or 4 pictures in a row (x of each, one size).</summary>
     private static readonly (float[] Xs, float Size)[] TvLayouts =
@@ -81,17 +92,20 @@ public static class EndScreenBuilder
         BuildStatusPanel(kit, canvas, main);
         BuildWinTV(kit, canvas, main);
 
-        var next = kit.Button("NextButton", canvas, "ui/button_green", WinTV.NextLevelText, new Vector2(0f, NextButtonY), new Vector2(720f, 230f),
+        var next = kit.Button("NextButton", canvas, "ui/button_green", WinTV.NextLevelText, new Vector2(0f, NextButtonY), NextButtonSize,
             () => main.TVNextLevel(), 88f);
         main.nextButton = next.Owner;
         main.nextButton.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         main.nextButton.SetActive(false);
+        var row = main.winTV.btnCloseNextLevel.Owner.AddComponent<SharedRow>();
+        row.partner = main.nextButton;
+        row.partnerX = SharedMainX;
 
-        main.restartButton = kit.Button("RestartButton", canvas, "ui/button_yellow", "重新开始", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
+        main.restartButton = kit.Button("RestartButton", canvas, "ui/button_yellow", UIKit.RetryCaption, new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
             () => main.Restart()).Owner;
         main.restartButton.SetActive(false);
 
-        main.adNextButton = kit.Button("AdNextButton", canvas, "ui/button_blue", "智商+30", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
+        main.adNextButton = kit.Button("AdNextButton", canvas, "ui/button_blue", "看视频 智商+30", new Vector2(0f, NextButtonY), new Vector2(360f, 115f),
             () => main.GetIQ30()).Owner;
         main.adNextButton.SetActive(false);
         main.noThanksAd = kit.SecondaryButton("NoThanksAd", canvas, NoThanksText, new Vector2(SecondaryButtonX, NextButtonY), SecondaryButtonSize,
@@ -133,7 +147,7 @@ public static class EndScreenBuilder
 
         tv.OpenContents = kit.Node("OpenContents", tvObj, TvScreenCentre, TvScreen);
         tv.Contents = [.. TvLayouts.Select((layout, k) => BuildTvLayout(kit, tv.OpenContents, k, layout.Xs, layout.Size))];
-        kit.Label("Caption", tv.OpenContents, "图片来自故事模式", 24f, TvCaptionColor,
+        kit.Label("Caption", tv.OpenContents, TvCaption, 26f, TvCaptionColor,
             new Vector2(0f, (TvCaptionHeight - TvScreen.Y) / 2f + 4f), new Vector2(TvScreen.X, TvCaptionHeight));
         tv.CloseContents = kit.Tint("CloseContents", tvObj, TvScreenColor, TvScreenCentre, TvScreen).Owner;
         kit.Picture("Frame", tvObj, "ui/tv_frame", Vector2.Zero, TvSize, preserveAspect: false).RaycastTarget = false;
@@ -148,7 +162,7 @@ public static class EndScreenBuilder
         tv.txtVideoTips = kit.Label("VideoTips", tv.objPlanB, "看视频可领取三倍星星", 30f, Color.White, new Vector2(0f, VideoTipsY), new Vector2(560f, 40f));
         // The plain way on belongs with the video offer: without a video the main button already is the plain way.
         tv.btnCloseNextLevel = kit.SecondaryButton("BtnCloseNextLevel", tv.txtVideoTips.Owner, WinTV.NormalText,
-            new Vector2(SecondaryButtonX, NextButtonY - VideoTipsY), SecondaryButtonSize, () => main.RewardNextLevel());
+            new Vector2(PlainWayX, NextButtonY - VideoTipsY), PlainWaySize, () => main.RewardNextLevel(), 40f);
         main.winTV = tv;
         tvObj.SetActive(false);
     }

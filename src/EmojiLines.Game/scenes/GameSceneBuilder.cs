@@ -68,7 +68,7 @@ public sealed class GameSceneBuilder
         return main;
     }
 
-    /// <summary>The background, the board fields and level objects, the story board, the bonus levels' parent, the finger and the fireworks.</summary>
+    /// <summary>The background, the board fields and level objects, the story board, the bonus levels' parent and the finger.</summary>
     private void BuildWorld()
     {
         WorldBuilder.BuildBackground(kit);
@@ -77,7 +77,7 @@ public sealed class GameSceneBuilder
         MainBoardBuilder.BuildLevels(kit, main, IsPicture);
         StoryBoardBuilder.Build(kit, main);
         main.bonusLevels = scene.CreateObject("BONUSLEVELS");
-        WorldBuilder.BuildFingerAndFireworks(kit, main);
+        WorldBuilder.BuildFinger(kit, main);
     }
 
     /// <summary>The canvas and its panels, each over the ones built before it.</summary>
@@ -96,6 +96,8 @@ public sealed class GameSceneBuilder
         // Under the end screen and the popups: a reward can be paid while the catalogue is open.
         StoryCatalogueBuilder.BuildCatalogue(kit, canvas, main);
         EndScreenBuilder.Build(kit, canvas, main);
+        // Over the end screens, under the popups.
+        WorldBuilder.BuildFireworks(kit, canvas, main);
         StoryCatalogueBuilder.BuildEndButtons(kit, canvas, main);
         OfferPanelBuilder.Build(kit, canvas, main);
         ChannelPanelBuilder.Build(kit, canvas, main);

@@ -9,11 +9,14 @@ using EmojiLines.Game.UI;
 namespace EmojiLines.Game.Scenes;
 
 /// <summary>
-/// What shows while a level is played: the top bar (level label, stars), the tip and the hint button, and
+/// What shows while a level is played: the top bar (the hint button, the level label, the stars), the tip, and
 /// over everything the loading panel, the canvas finger and the toast.
 /// </summary>
 public static class HudBuilder
 {
+    /// <summary>Beside the level number while a bonus level shows.</summary>
+    public const string BonusBadgeText = "奖励关";
+
     /// <summary>The top bar and the play overlay, first on the canvas.</summary>
     public static void BuildPlayScreen(UIKit kit, SceneObject canvas, MainManager main)
     {
@@ -38,6 +41,14 @@ public static class HudBuilder
         label.OutlineWidth = 3f;
         label.OutlineColor = Color.FromBytes(190, 80, 30);
         main.levelLabel = label.Owner;
+        // A tag on the pill's rim while a bonus level shows.
+        var badge = kit.Picture("BonusBadge", bar, "ui/bar", new Vector2(110f, 44f), new Vector2(96f, 38f), preserveAspect: false);
+        badge.Color = UIKit.Gold;
+        var tag = kit.Label("Text", badge.Owner, BonusBadgeText, 26f, Color.White, Vector2.Zero, new Vector2(96f, 38f));
+        tag.OutlineWidth = 2f;
+        tag.OutlineColor = Color.FromBytes(190, 120, 20);
+        main.bonusBadge = badge.Owner;
+        main.bonusBadge.SetActive(false);
 
         var stars = kit.Picture("StarPill", bar, "ui/panel", new Vector2(250f, 0f), new Vector2(180f, 76f), preserveAspect: false);
         stars.Color = Color.FromBytes(255, 255, 255, 230);
@@ -49,10 +60,6 @@ public static class HudBuilder
         var skip = kit.Button("SkipLevel", bar, "ui/button_grey", "跳过", new Vector2(-260f, 0f), new Vector2(120f, 70f), fontSize: 30f);
         skip.Owner.SetActive(false);
         main.btnSkipLevel = skip;
-
-        // Where the skip button would be: the OPPO channel's own entry, hidden on every other channel.
-        kit.Button("OppoCenter", bar, "ui/button_blue", OppoCenter.Caption, new Vector2(-250f, 0f), new Vector2(170f, 70f),
-            () => SDKManager.Instance.OpenVivoGameCenter(), 28f).Owner.AddComponent<OppoCenter>();
     }
 
     private static void BuildPlayOverlay(UIKit kit, SceneObject canvas, MainManager main)
@@ -61,7 +68,7 @@ public static class HudBuilder
         var tip = kit.Label("Tips", main.startPanel, "把有关联的表情连起来", 34f, UIKit.Ink, new Vector2(0f, SceneLayout.Top - 160f), new Vector2(640f, 60f));
         main.objTips = tip.Owner;
 
-        var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", SceneLayout.HintButtonCentre, SceneLayout.HintButtonSize,
+        var hint = kit.Button("HintButton", canvas, "ui/button_hint", "", SceneLayout.MainHintButtonCentre, SceneLayout.HintButtonSize,
             () => main.TakeHint());
         var text = kit.Label("Text", hint.Owner, MainManager.HintButtonText, 30f, Color.White, Vector2.Zero, new Vector2(84f, 75f));
         text.OutlineWidth = 2f;
@@ -91,7 +98,8 @@ public static class HudBuilder
 
     private static void BuildTips(UIKit kit, SceneObject canvas)
     {
-        var toast = kit.Node("TipsBanner", canvas, new Vector2(0f, 200f), new Vector2(560f, 100f));
+        // At the tip line, above the board: a message never covers the emojis the player is looking at.
+        var toast = kit.Node("TipsBanner", canvas, new Vector2(0f, SceneLayout.Top - 162f), new Vector2(560f, 100f));
         var group = toast.AddComponent<GroupTransparency>();
         group.BlocksPointerHits = false;
         var back = kit.Picture("Back", toast, "ui/panel_dark", Vector2.Zero, new Vector2(560f, 100f), preserveAspect: false);

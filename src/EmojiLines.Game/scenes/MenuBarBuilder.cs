@@ -27,14 +27,17 @@ public static class MenuBarBuilder
         AddMenuEntry(kit, main, "RoleEntry", RosterBuilder.Title, "ui/icon_role", () => main.OpenRoleMode());
         AddMenuEntry(kit, main, "ShortcutEntry", ShortcutCaption, "ui/icon_shortcut", () => main.ShowShortcutPanel());
         AddMenuEntry(kit, main, "SettingsEntry", SettingsPanelBuilder.Title, "ui/icon_settings", () => SettingScript.Instance?.OpenSettings());
+        // The OPPO channel's own entry, hidden on every other channel.
+        AddMenuEntry(kit, main, "OppoCenter", OppoCenter.Caption, "ui/icon_gamecenter", () => SDKManager.Instance.OpenVivoGameCenter())
+            .Owner.AddComponent<OppoCenter>();
     }
 
     /// <summary>
     /// An entry of the main menu bar: an icon with its caption above the bar's backdrop. The bar places the
-    /// entries side by side when the game starts, in the order they were added. No entry opens anything while
-    /// the level in progress is busy.
+    /// shown entries side by side, in the order they were added. No entry opens anything while the level in
+    /// progress is busy.
     /// </summary>
-    private static Button AddMenuEntry(UIKit kit, MainManager main, string name, string caption, string iconKey, Action onClick)
+    public static Button AddMenuEntry(UIKit kit, MainManager main, string name, string caption, string iconKey, Action onClick)
     {
         var face = kit.Picture(name, main.StoryMenubar, null, Vector2.Zero, MenuEntrySize);
         var button = face.Owner.AddComponent<Button>();

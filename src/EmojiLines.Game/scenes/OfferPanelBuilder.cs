@@ -9,19 +9,24 @@ namespace EmojiLines.Game.Scenes;
 /// <summary>The panels that pop up between levels: the bonus level offered for a video, and the star reward.</summary>
 public static class OfferPanelBuilder
 {
+    /// <summary>The bonus offer's card, wholly above the menu bar that stays under its shade.</summary>
+    private const float OfferCardY = 20f;
+
     public static void Build(UIKit kit, SceneObject canvas, MainManager main)
     {
         // The reward panel goes above the bonus offer: a triple-star video can pay out as the offer opens.
         var offer = kit.FullScreen("BonusLevelPanel", canvas);
         kit.Backdrop("Shade", offer, 0.6f);
-        var box = kit.Picture("Card", offer, "ui/panel", new Vector2(0f, 40f), new Vector2(600f, 620f), preserveAspect: false);
-        kit.Label("Title", box.Owner, "奖励关卡", 60f, UIKit.Ink, new Vector2(0f, 230f), new Vector2(520f, 80f));
-        kit.Picture("Gift", box.Owner, "ui/star", new Vector2(0f, 80f), new Vector2(170f, 170f));
-        kit.Label("Text", box.Owner, "看一段视频，进入有趣的奖励关卡！", 32f, UIKit.Ink, new Vector2(0f, -50f), new Vector2(520f, 60f));
+        var box = kit.Picture("Card", offer, "ui/panel", new Vector2(0f, OfferCardY), new Vector2(600f, 700f), preserveAspect: false);
+        kit.Label("Title", box.Owner, "奖励关卡", 60f, UIKit.Ink, new Vector2(0f, 265f), new Vector2(520f, 80f));
+        kit.Picture("Gift", box.Owner, "ui/star", new Vector2(0f, 120f), new Vector2(170f, 170f));
+        kit.Label("Text", box.Owner, "看一段视频，进入有趣的奖励关卡！", 32f, UIKit.Ink, new Vector2(0f, -10f), new Vector2(520f, 60f));
         Button? watch = null;
-        watch = kit.Button("Watch", box.Owner, "ui/button_green", "看视频进入", new Vector2(0f, -160f), new Vector2(360f, 110f),
+        watch = kit.Button("Watch", box.Owner, "ui/button_green", "看视频进入", new Vector2(0f, -120f), new Vector2(360f, 110f),
             () => main.TakeBonusLevel(watch!));
-        kit.SecondaryButton("NoThanks", offer, EndScreenBuilder.NoThanksText, new Vector2(0f, -390f), new Vector2(260f, 80f), () => main.NoThanksBonusLevel());
+        // The decline goes with its card (the panel keeps it as its own child, which the offer shows late).
+        kit.SecondaryButton("NoThanks", offer, EndScreenBuilder.NoThanksText, new Vector2(0f, OfferCardY - 235f), new Vector2(280f, 80f),
+            () => main.NoThanksBonusLevel(), 32f);
         main.bonusLevelPanel = offer;
         offer.SetActive(false);
 

@@ -23,12 +23,20 @@ public static class SceneLayout
     /// <summary>The middle of the board band; the mini-games' boards sit there too.</summary>
     public static float BoardCenterY => BoardArea.Center.Y;
 
-    /// <summary>The hint button, bottom right, in canvas units (centre and size).</summary>
+    /// <summary>The story board's hint button, bottom right, in canvas units (centre and size).</summary>
     public static readonly Vector2 HintButtonCentre = new(250f, -415f);
     public static readonly Vector2 HintButtonSize = new(150f, 150f);
 
-    /// <summary>The hint button's rectangle in world units, to keep the board clear of it.</summary>
+    /// <summary>The story board's hint button's rectangle in world units, to keep the board clear of it.</summary>
     public static Rect HintButtonWorld => CenteredRect(HintButtonCentre / CanvasPerWorld, HintButtonSize / CanvasPerWorld);
+
+    /// <summary>
+    /// The main board's hint button, in the top bar across from the stars, in canvas units: the bottom edge
+    /// is the menu bar's, which takes the screen's whole width.
+    /// </summary>
+    public static readonly Vector2 MainHintButtonCentre = new(-258f, 556f);
+
+    public static Rect MainHintButtonWorld => CenteredRect(MainHintButtonCentre / CanvasPerWorld, HintButtonSize / CanvasPerWorld);
 
     /// <summary>The level label's pill in the top bar, in canvas units (centre and size).</summary>
     public static readonly Vector2 LevelLabelCentre = new(0f, 570f);
@@ -42,11 +50,11 @@ public static class SceneLayout
     public static Rect BannerWorld => new(-ReferenceResolution.X / 2f / CanvasPerWorld, -CameraSize, ReferenceResolution.X / CanvasPerWorld, BannerHeight / CanvasPerWorld);
 
     /// <summary>
-    /// The main menu bar, in canvas units (centre and largest size): under the board, left of the hint button,
-    /// above the banner, and below the bonus games' piece tray.
+    /// The main menu bar, in canvas units (centre and largest size): centred under the board, above the banner,
+    /// and below the bonus games' piece tray.
     /// </summary>
-    public static readonly Vector2 MenuBarCentre = new(-95f, -419f);
-    public static readonly Vector2 MenuBarSize = new(510f, 100f);
+    public static readonly Vector2 MenuBarCentre = new(0f, -419f);
+    public static readonly Vector2 MenuBarSize = new(690f, 100f);
 
     public static Rect MenuBarWorld => CenteredRect(MenuBarCentre / CanvasPerWorld, MenuBarSize / CanvasPerWorld);
 

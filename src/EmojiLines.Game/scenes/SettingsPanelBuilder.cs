@@ -1,7 +1,9 @@
 using System.Numerics;
+using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Services;
+using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
 
@@ -15,6 +17,12 @@ public static class SettingsPanelBuilder
     public const string VibroCaption = "振动";
     public const string EffectsCaption = "音效";
     public const string MusicCaption = "音乐";
+
+    /// <summary>Under the vibration switch: the desktop has nothing to vibrate.</summary>
+    public const string VibroNote = "只在能振动的设备上有效";
+
+    private static readonly Vector2 TrackSize = new(150f, 64f);
+    private static readonly Vector2 KnobSize = new(60f, 60f);
 
     private static readonly Vector2 CardSize = new(600f, 560f);
     private static readonly Vector2 PageSize = new(660f, 1040f);
@@ -34,6 +42,7 @@ public static class SettingsPanelBuilder
         var close = kit.Button("Close", card, "ui/button_close", "", new Vector2(250f, 230f), new Vector2(84f, 84f), settings.CloseSettings);
         kit.Node("Switches", card, Vector2.Zero, CardSize);
         settings.currentTextVibro = AddSwitch(kit, settings, "Vibro", VibroCaption, settings.SwitchVibro);
+        AddNote(kit, settings.currentTextVibro, VibroNote);
         settings.currentTextEffects = AddSwitch(kit, settings, "Effects", EffectsCaption, settings.SwitchEffects);
         settings.currentTextMusic = AddSwitch(kit, settings, "Music", MusicCaption, settings.SwitchMusic);
 
@@ -53,16 +62,30 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>
-    /// One more switch row under those made so far: its caption on the left, an ON/OFF button on the right.
-    /// Answers the button's label, which the switch's handler keeps up to date.
+    /// One more switch row under those made so far: its caption on the left, the switch on the right (a track
+    /// with a knob and its ON/OFF label). Answers the switch's label, which the switch's handler keeps up to date.
     /// </summary>
     public static TextLabel AddSwitch(UIKit kit, SettingScript settings, string name, string caption, Action onClick)
     {
         var rows = settings.Owner.Find("Bg/Switches")!;
         var row = kit.Node(name, rows, new Vector2(0f, FirstRowY - rows.Children.Count * RowPitch), new Vector2(480f, 96f));
         kit.Label("Caption", row, caption, 40f, UIKit.Ink, new Vector2(-120f, 0f), new Vector2(240f, 80f), TextAlignment.MiddleLeft);
-        var button = kit.Button("Switch", row, "ui/button_green", SettingScript.On, new Vector2(150f, 0f), new Vector2(180f, 88f), onClick, 38f);
-        return button.Owner.GetComponentInChildren<TextLabel>()!;
+        var track = kit.Picture("Switch", row, "ui/switch_track", new Vector2(165f, 0f), TrackSize, preserveAspect: false);
+        track.Owner.AddComponent<Button>().AddListener(onClick);
+        var look = track.Owner.AddComponent<ToggleSwitch>();
+        look.track = track;
+        look.knob = UIKit.Decor(kit.Picture("Knob", track.Owner, "ui/switch_knob", Vector2.Zero, KnobSize)).Owner;
+        look.label = kit.Label("Text", track.Owner, SettingScript.On, 30f, Color.White, Vector2.Zero, new Vector2(TrackSize.X - KnobSize.X, TrackSize.Y));
+        look.Show(true);
+        return look.label;
+    }
+
+    /// <summary>A short note under a switch row's caption, which moves up to make room.</summary>
+    private static void AddNote(UIKit kit, TextLabel switchLabel, string note)
+    {
+        var row = switchLabel.Owner.Parent!.Parent!;
+        row.Find("Caption")!.Rect!.AnchoredPosition = new Vector2(-120f, 16f);
+        kit.Label("Note", row, note, 26f, Color.FromBytes(150, 120, 90), new Vector2(-90f, -28f), new Vector2(300f, 34f), TextAlignment.MiddleLeft);
     }
 
     private static LegalPanel BuildPage(UIKit kit, SceneObject canvas)

@@ -160,7 +160,7 @@ public static class StoryCatalogueBuilder
         var buttonSize = new Vector2(340f, 96f);
         item.btnStart = kit.Button("Start", cell, "ui/button_green", "开始", new Vector2(0f, ButtonRowY), buttonSize, fontSize: 42f);
         item.btnFree = kit.Button("Free", cell, "ui/button_blue", "看视频免费玩", new Vector2(0f, ButtonRowY), buttonSize, fontSize: 38f);
-        item.btnRestart = kit.Button("Restart", cell, "ui/button_yellow", "再玩一次", new Vector2(0f, ButtonRowY), buttonSize, fontSize: 42f);
+        item.btnRestart = kit.Button("Restart", cell, "ui/button_yellow", UIKit.RetryCaption, new Vector2(0f, ButtonRowY), buttonSize, fontSize: 42f);
         cell.SetActive(false);
         return cell;
     }

@@ -21,6 +21,10 @@ public sealed class UIKit(Scene scene)
     /// <summary>The caption of the buttons that go back.</summary>
     public const string BackCaption = "返回";
 
+    /// <summary>The one word for playing a level or a night again, and its video-paid form.</summary>
+    public const string RetryCaption = "再来一次";
+    public const string VideoRetryCaption = "看视频" + RetryCaption;
+
     /// <summary>
     /// The paper of a "ui/panel" picture laid over <paramref name="panel"/> (a local rectangle): inside its rim and,
     /// at the bottom, its shadow. What a card holds stays on it.
@@ -108,9 +112,10 @@ public sealed class UIKit(Scene scene)
     }
 
     /// <summary>A small, quieter button: dark ink on a light face, readable beside a main button.</summary>
-    public Button SecondaryButton(string name, SceneObject parent, string caption, Vector2 position, Vector2 size, Action onClick)
+    public Button SecondaryButton(string name, SceneObject parent, string caption, Vector2 position, Vector2 size, Action onClick,
+        float fontSize = 28f)
     {
-        var button = Button(name, parent, "ui/button_light", caption, position, size, onClick, 28f);
+        var button = Button(name, parent, "ui/button_light", caption, position, size, onClick, fontSize);
         var label = button.Owner.GetComponentInChildren<TextLabel>()!;
         label.Color = Ink;
         label.OutlineWidth = 0f;

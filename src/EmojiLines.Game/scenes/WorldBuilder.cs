@@ -7,7 +7,7 @@ using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Scenes;
 
-/// <summary>The world around the boards: the camera, the background, the tutorial finger and the fireworks.</summary>
+/// <summary>The world around the boards: the camera, the background, the tutorial finger; and the fireworks over them.</summary>
 public static class WorldBuilder
 {
     /// <summary>The world finger's picture size (world units) and resting scale: about 1.1 units on screen.</summary>
@@ -34,8 +34,8 @@ public static class WorldBuilder
         background.Owner.LocalPosition = new Vector3(0f, 0f, 10f);
     }
 
-    /// <summary>The tutorial finger of the boards and the tap games, and the fireworks of a win and a rank-up.</summary>
-    public static void BuildFingerAndFireworks(UIKit kit, MainManager main)
+    /// <summary>The tutorial finger of the boards and the tap games.</summary>
+    public static void BuildFinger(UIKit kit, MainManager main)
     {
         var scene = kit.Scene;
         // A large picture at a small scale: the mini-games' tutorials pulse the finger between scales 0.35 and 0.7.
@@ -48,26 +48,34 @@ public static class WorldBuilder
         finger.SortingOrder = 10;
         main.finger.AddComponent<FingerGo>();
         main.finger.SetActive(false);
-
-        main.fier = scene.CreateObject("Fier");
-        AddFireworks(kit, main.fier, "Left", new Vector3(-2f, 2.2f, 0f));
-        AddFireworks(kit, main.fier, "Right", new Vector3(2f, 2.2f, 0f));
-        AddFireworks(kit, main.fier, "RankUp", new Vector3(0f, 1.6f, 0f)).Count = 36;
     }
 
-    private static ParticleBurst AddFireworks(UIKit kit, SceneObject fier, string name, Vector3 position)
+    /// <summary>
+    /// The fireworks of a win and of a rank-up, on the canvas over the end screens (a win's are still bursting
+    /// when its end screen comes); their bursts are thrown in world units from these world points.
+    /// </summary>
+    public static void BuildFireworks(UIKit kit, SceneObject canvas, MainManager main)
+    {
+        main.fier = kit.Scene.CreateObject("Fier", canvas);
+        AddFireworks(kit, main.fier, "Left", new Vector2(-2f, 2.2f));
+        AddFireworks(kit, main.fier, "Right", new Vector2(2f, 2.2f));
+        AddFireworks(kit, main.fier, "RankUp", new Vector2(0f, 1.6f)).Count = 36;
+    }
+
+    private static ParticleBurst AddFireworks(UIKit kit, SceneObject fier, string name, Vector2 world)
     {
         var obj = kit.Scene.CreateObject(name, fier);
-        obj.LocalPosition = position;
+        obj.LocalPosition = new Vector3(world * SceneLayout.CanvasPerWorld, 0f);
         var burst = obj.AddComponent<ParticleBurst>();
-        burst.Count = 70;
-        burst.Lifetime = 1.4f;
+        // Large, bright and long enough to still sparkle over the end screen that comes 1.5 s after a win.
+        burst.Count = 60;
+        burst.Lifetime = 2.2f;
         burst.MinSpeed = 2.5f;
-        burst.MaxSpeed = 6.5f;
-        burst.Gravity = 5f;
-        burst.MinSize = 0.1f;
-        burst.MaxSize = 0.24f;
-        burst.Sprite = kit.Sprite("ui/spark");
+        burst.MaxSpeed = 6f;
+        burst.Gravity = 3.5f;
+        burst.MinSize = 0.25f;
+        burst.MaxSize = 0.5f;
+        burst.Sprite = kit.Sprite("ui/sparkle");
         burst.SortingLayer = SortingLayers.OnTop;
         burst.SortingOrder = 30;
         burst.Colors =

@@ -2,6 +2,7 @@ using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.UI;
 using Kv;
 
 namespace EmojiLines.Game.Services;
@@ -41,9 +42,9 @@ public sealed class SettingScript : Component
     protected override void OnEnabled()
     {
         objPrivacy ??= Owner.Find(BottomPath);
-        currentTextVibro.Text = Haptics.Enabled ? On : Off;
-        currentTextEffects.Text = IsOn(SaveKeys.SoundEffects) ? On : Off;
-        currentTextMusic.Text = IsOn(SaveKeys.Music) ? On : Off;
+        Show(currentTextVibro, Haptics.Enabled);
+        Show(currentTextEffects, IsOn(SaveKeys.SoundEffects));
+        Show(currentTextMusic, IsOn(SaveKeys.Music));
         black?.SetActive(true);
     }
 
@@ -67,7 +68,7 @@ public sealed class SettingScript : Component
     public void SwitchVibro()
     {
         Haptics.Enabled = !Haptics.Enabled;
-        currentTextVibro.Text = Haptics.Enabled ? On : Off;
+        Show(currentTextVibro, Haptics.Enabled);
         Scene.Preferences.SetInt(SaveKeys.Vibro, Haptics.Enabled ? 1 : 0);
     }
 
@@ -80,7 +81,14 @@ public sealed class SettingScript : Component
     {
         var on = !IsOn(key);
         Scene.Preferences.SetInt(key, on ? 1 : 0);
+        Show(label, on);
+    }
+
+    /// <summary>A switch's label says "ON" or "OFF", and the switch it is on looks it.</summary>
+    private static void Show(TextLabel label, bool on)
+    {
         label.Text = on ? On : Off;
+        label.Owner.Parent?.GetComponent<ToggleSwitch>()?.Show(on);
     }
 
     // Missing means on, as for the vibration switch.

@@ -18,10 +18,13 @@ public sealed class UIExit : Component
 
     public bool IsShown => canvasGroup.Alpha >= 1f;
 
-    /// <summary>Asks the running game's exit question, as the back key does; false when the scene has none (it may close).</summary>
+    /// <summary>
+    /// The window's close button: asks the running game's exit question, as the back key does. False when the
+    /// window may close: the scene has no question to ask, or the player presses it again while it shows.
+    /// </summary>
     public static bool AskToQuit(Scene? scene)
     {
-        if (scene?.Services.Get<UIExit>() is not { } exit)
+        if (scene?.Services.Get<UIExit>() is not { } exit || exit.IsShown)
         {
             return false;
         }
@@ -45,7 +48,9 @@ public sealed class UIExit : Component
         {
             return;
         }
-        if (CloseOnBack.Topmost(Scene) is { } popup)
+        // The question may have come over a popup (the window's close button asks at any time): while it shows,
+        // the key is for the question alone, which it leaves as it is.
+        if (!IsShown && CloseOnBack.Topmost(Scene) is { } popup)
         {
             popup.Close();
             return;

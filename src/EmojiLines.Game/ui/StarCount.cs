@@ -11,7 +11,8 @@ namespace EmojiLines.Game.UI;
 
 /// <summary>
 /// The star balance: kept in memory and under "STARS", shown in the counter's label, with a burst of
-/// flying stars when stars are added.
+/// flying stars when stars are added. The label counts the flying stars in as each lands on the counter,
+/// so the figure a reward panel showed is what the counter has risen by once the last one is in.
 /// </summary>
 public sealed class StarCount : Component
 {
@@ -33,6 +34,9 @@ public sealed class StarCount : Component
     private List<SceneObject> listTempStarAnims = [];
     private SceneObject? starAnimTemplate;
 
+    /// <summary>Stars of the balance still on their way to the counter: the label leaves them out until they land.</summary>
+    private int inFlight;
+
     protected override void OnCreated()
     {
         dicAllStarAnims = [];
@@ -45,6 +49,8 @@ public sealed class StarCount : Component
     protected override void OnEnabled()
     {
         stars = SavedNumbers.Read(Scene.Preferences, SaveKeys.Stars);
+        // The routines that flew stars in stopped with the counter: nothing is on its way any more.
+        inFlight = 0;
         RefreshStars();
     }
 
@@ -69,21 +75,41 @@ public sealed class StarCount : Component
         StartRoutine(ShowStarAnim(count, interval));
     }
 
-    public void RefreshStars() => Owner.GetComponent<TextLabel>()!.Text = stars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>Writes the balance into the label, but for the stars still flying to it.</summary>
+    public void RefreshStars() =>
+        Owner.GetComponent<TextLabel>()!.Text = (stars - inFlight).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The star effects, one every <paramref name="interval"/> seconds; it also waits after the last.</summary>
     public IEnumerator ShowStarAnim(int count, float interval)
     {
         Audio.Play(Sounds.Stars);
+        inFlight += Math.Max(count, 0);
+        RefreshStars();
         for (var i = 0; i < count; i++)
         {
             if (StarAnimTemplate() is { } template)
             {
                 var star = Scene.Instantiate(template, MainManager._instance!.canvas.Owner, keepWorldPosition: true);
+                star.GetComponent<StarFlight>()!.landed = Landed;
                 star.SetActive(true);
                 dicAllStarAnims[star] = StarAnimLifetime;
             }
+            else
+            {
+                Landed();
+            }
             yield return Wait.Seconds(interval);
+        }
+    }
+
+    /// <summary>A star reached the counter (or went before it could): the label counts it in.</summary>
+    private void Landed()
+    {
+        // A counter hidden meanwhile shows the whole balance when it is shown again.
+        if (inFlight > 0 && IsActiveAndEnabled)
+        {
+            inFlight--;
+            RefreshStars();
         }
     }
 

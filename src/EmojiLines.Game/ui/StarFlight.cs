@@ -20,20 +20,33 @@ public sealed class StarFlight : Component
 
     public SceneObject? target;
 
+    /// <summary>Told once, when the star reaches the target or goes before it does.</summary>
+    public Action? landed;
+
     protected override void OnEnabled()
     {
         if (target == null)
         {
+            Land();
             return;
         }
         Owner.LocalScale = new Vector3(0.3f, 0.3f, 1f);
         Owner.LocalRotation = Scene.Random.Range(-30f, 30f);
         Scene.Tweens.Scale(Owner, 1.2f, PopSeconds).SetEase(Ease.OutBack)
             .OnComplete(() => Scene.Tweens.Scale(Owner, LandedScale, FlightSeconds - PopSeconds + FlightDelay).SetEase(Ease.InOutQuad));
-        Scene.Tweens.Move(Owner, target.Position, FlightSeconds).SetDelay(FlightDelay).SetEase(Ease.InOutCubic);
+        Scene.Tweens.Move(Owner, target.Position, FlightSeconds).SetDelay(FlightDelay).SetEase(Ease.InOutCubic).OnComplete(Land);
         if (Owner.GetComponent<Image>() is { } image)
         {
             Scene.Tweens.Fade(image, 0f, FadeSeconds).SetDelay(FadeDelay).SetEase(Ease.InQuad);
         }
+    }
+
+    protected override void OnDisabled() => Land();
+
+    private void Land()
+    {
+        var told = landed;
+        landed = null;
+        told?.Invoke();
     }
 }

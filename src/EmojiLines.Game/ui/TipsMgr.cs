@@ -18,6 +18,9 @@ public sealed class TipsMgr : Component
     /// <summary>The message, set in the scene.</summary>
     public TextLabel tip = null!;
 
+    /// <summary>A message is up now.</summary>
+    public bool IsShowing => canvasGroup.Alpha > 0f;
+
     /// <summary>Shows <paramref name="text"/> for <paramref name="showTime"/> seconds, replacing any message shown.</summary>
     public void Show(string text, float showTime)
     {
@@ -26,6 +29,16 @@ public sealed class TipsMgr : Component
         tip.Text = text;
         canvasGroup.Alpha = 1f;
         StartRoutine(HideAfter(showTime));
+    }
+
+    /// <summary>Takes <paramref name="text"/> down before its time, if it is the message up now.</summary>
+    public void Withdraw(string text)
+    {
+        if (IsShowing && tip.Text == text)
+        {
+            StopAllRoutines();
+            canvasGroup.Alpha = 0f;
+        }
     }
 
     protected override void OnCreated()

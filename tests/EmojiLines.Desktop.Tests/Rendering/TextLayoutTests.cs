@@ -38,6 +38,25 @@ public sealed class TextLayoutTests
         Assert.Equal((lastX, lastTop), (placed[^1].PenX, placed[^1].LineTop));
     }
 
+    [Theory]
+    // A 20-unit line drawn where a unit is this many pixels; the floor is the legible line in pixels.
+    [InlineData("abc", 1f, 20f)] // 20 pixels: as laid out
+    [InlineData("abc", 0.5f, 32f)] // 10 pixels: raised to the 16-pixel floor
+    [InlineData("abcdefghijklmnopqrst", 1f, 16f)] // shrunk to 10 units to fit, then raised to the floor
+    [InlineData("abcdefghijklmnopqrst", 2f, 10f)] // shrunk, and still 20 pixels tall
+    public void A_line_is_never_drawn_shorter_than_the_legible_floor_and_stays_aligned(string text, float pixelsPerUnit, float expectedLine)
+    {
+        var placed = new List<PlacedGlyph>();
+
+        TextLayout.Arrange([new TextRun(text, null)], Color.White, Box, 20f, TextAlignment.MiddleCenter, true, new Monospace(), placed,
+            TextLayout.MinimumLinePixels / pixelsPerUnit);
+
+        Assert.All(placed, p => Assert.Equal(expectedLine, p.Scale * 10f, 3));
+        Assert.True(expectedLine * pixelsPerUnit >= TextLayout.MinimumLinePixels - 1e-3f);
+        // Centred on the box however large it grew.
+        Assert.Equal(Box.Center.X, (placed[0].PenX + placed[^1].PenX + 5f * placed[^1].Scale) / 2f, 3);
+    }
+
     [Fact]
     public void Colour_tags_colour_their_characters_and_keep_the_labels_alpha()
     {

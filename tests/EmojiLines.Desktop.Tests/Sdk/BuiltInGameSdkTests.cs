@@ -72,7 +72,7 @@ public class BuiltInGameSdkTests
 
         t.Sdk.Call(HostContract.StartLevel, "L_6");
         t.Sdk.Call(HostContract.OpenAd, HostContract.LevelFail);
-        Assert.Equal("插屏广告", t.Text("SdkInterstitial/Panel/Label"));
+        Assert.Equal("广告", t.Text("SdkInterstitial/Panel/Label"));
         Assert.False(close()!.ActiveInHierarchy);
         t.Player.StepSeconds(0.9f);
         Assert.False(close()!.ActiveInHierarchy);

@@ -1,12 +1,17 @@
 using System.Numerics;
+using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Game.Bonus.Draw;
 using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Bonus.Memory;
 using EmojiLines.Game.Bonus.Sequence;
 using EmojiLines.Game.Bonus.Sorting;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.Story;
 using EmojiLines.Game.Tests.Harness;
+using EmojiLines.Game.Tests.Role;
 using EmojiLines.Game.UI;
 
 namespace EmojiLines.Game.Tests.Bonus;
@@ -117,6 +122,57 @@ public class BonusTutorialTests
         game.Main.bonusLevelNumer = count;
         level.SetActive(true);
         AssertPointsAt(game, kind);
+    }
+
+    public static TheoryData<int, string> KindsUnderModes()
+    {
+        var data = new TheoryData<int, string>();
+        foreach (var kind in new[] { BonusPlay.Shadow, BonusPlay.Half, BonusPlay.Sorting, BonusPlay.Sequence, BonusPlay.Memory, BonusPlay.Draw })
+        {
+            data.Add(kind, "StoryEntry");
+            data.Add(kind, "RoleEntry");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsUnderModes))]
+    public void A_bonus_tutorial_goes_while_the_story_catalogue_or_the_roster_is_open_and_comes_back_with_the_level(int kind, string entry)
+    {
+        using var game = BonusPlay.StartAt(kind, prefs: RolePlay.Known());
+        var screen = entry == "StoryEntry" ? game.Main.storyMode.Owner : game.Main.rolePanel.Owner;
+        game.Press(game.Main.StoryMenubar.Find(entry)!);
+        Assert.True(game.Player.StepUntil(() => screen.ActiveSelf && !game.Main.objLoading.ActiveSelf, 5f));
+        Assert.False(FingerShown(game));
+
+        game.Player.PressKey(Key.Escape);
+        Assert.False(screen.ActiveSelf);
+        AssertPointsAt(game, kind);
+    }
+
+    [Fact]
+    public void A_bonus_tutorial_stays_away_over_a_nights_board_and_a_roles_first_chat()
+    {
+        var prefs = RolePlay.Known(id: 2);
+        prefs.SetInt(SaveKeys.Stars, 20);
+        using var game = BonusPlay.StartAt(BonusPlay.Shadow, prefs: prefs);
+        var story = new StorySession(game.Player);
+        story.OpenCatalogue();
+        story.Start(StorySession.Entry(1));
+        Assert.True(story.WaitForBoard());
+        game.StepSeconds(0.5f);
+        Assert.False(FingerShown(game));
+        new StoryBoardPlayer().Play(game.Main.StorySet, game.Player, new Engine.Timing.GameRandom(1), 0f);
+        Assert.True(story.WaitForVerdict());
+        story.BackToCatalogue();
+        story.CloseCatalogue();
+        AssertPointsAt(game, BonusPlay.Shadow);
+
+        game.OpenRoster();
+        game.Chat(1); // never chatted with: the role's introductory level
+        game.WaitForRoleLevel();
+        game.StepSeconds(0.5f);
+        Assert.False(FingerShown(game));
     }
 
     [Fact]

@@ -114,6 +114,18 @@ public sealed class StartupScenesTests
         Assert.True(FailurePanelShown(game), "the panel did not show after 1 s");
         Assert.Equal(LoadingScene.FailedText, LoadingText(game));
         Assert.Null(MainManager._instance);
+        // The reason is read once, on the panel's card over its shade.
+        var saying = game.Scene.FindComponents<TextLabel>(includeInactive: false).Where(l => l.Text == LoadingScene.FailedText).ToList();
+        var reason = Assert.Single(saying).Owner;
+        var card = Engine.UI.FocusTarget.WorldBounds(game.Scene.Find("Canvas/TipPanel/Card")!);
+        var text = Engine.UI.FocusTarget.WorldBounds(reason);
+        Assert.True(text.X >= card.X && text.Max.X <= card.Max.X && text.Y >= card.Y && text.Max.Y <= card.Max.Y, "the reason lies off the card");
+        var shown = reason;
+        while (shown.Parent!.Name != "Canvas")
+        {
+            shown = shown.Parent;
+        }
+        Assert.True(shown.SiblingIndex > game.Scene.Find("Canvas/TipPanel")!.SiblingIndex, "the reason is dimmed by the shade");
 
         restore(game.Source);
         game.Player.Tap(game.Scene.Find("Canvas/TipPanel/Card/Retry")!);

@@ -50,9 +50,10 @@ public class DesktopRewardTests
         var stamped = DateTime.Parse(prefs.GetString(SaveKeys.RewardFromDesktop, ""), CultureInfo.CurrentCulture);
         Assert.InRange(game.Scene.Clock.Now - stamped, TimeSpan.Zero, TimeSpan.FromSeconds(1.5));
 
-        // The stars land in the balance shown when the player takes them.
+        // The stars land in the balance shown once the player has taken them.
         game.Press(panel.Owner.Find("Card/Take")!);
         Assert.False(panel.Owner.ActiveSelf);
+        game.StepSeconds(1.5f);
         Assert.Equal("3", StarCount._instance!.Owner.GetComponent<TextLabel>()!.Text);
     }
 

@@ -25,6 +25,11 @@ public class LevelEndTests
         Assert.False(game.Main.darkPanel.ActiveSelf);
         game.StepSeconds(0.15f);
         Assert.True(game.Main.darkPanel.ActiveSelf);
+        // The fireworks, thrown above the board's sides, still burst over the end screen as it comes.
+        var fireworks = game.Main.fier.GetChild(0).GetComponent<ParticleBurst>()!;
+        Assert.True(fireworks.IsPlaying);
+        Assert.Equal(new Vector2(-2f, 2.2f), new Vector2(fireworks.Owner.Position.X, fireworks.Owner.Position.Y));
+        Assert.True(game.Main.fier.SiblingIndex > game.Main.darkPanel.SiblingIndex && game.Main.fier.Parent == game.Main.darkPanel.Parent);
         Assert.True(game.Main.greenWin.ActiveInHierarchy);
         Assert.True(game.Main.winTV.Owner.ActiveSelf);
         Assert.True(game.Main.status.ActiveSelf);

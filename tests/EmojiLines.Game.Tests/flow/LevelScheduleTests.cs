@@ -147,11 +147,48 @@ public class LevelScheduleTests
         Assert.True(watch.GetComponent<Button>()!.Clickable);
         Assert.True(panel.ActiveSelf);
 
+        // The decline belongs to the offer's card, not to the menu bar under it.
+        var card = FocusTarget.WorldBounds(panel.Find("Card")!);
+        var decline = FocusTarget.WorldBounds(noThanks);
+        Assert.True(decline.X >= card.X && decline.Max.X <= card.Max.X && decline.Y >= card.Y && decline.Max.Y <= card.Max.Y,
+            $"the decline at {decline} lies off its card at {card}");
+        Assert.False(decline.Overlaps(SceneLayout.MenuBarWorld), "the decline lies over the menu bar");
+
         game.Press(noThanks);
         game.WaitForLevel();
         Assert.False(panel.ActiveSelf);
         Assert.Equal("第 20关", Label(game));
         Assert.Equal(19, game.Main.levelNumer);
+    }
+
+    [Fact]
+    public void A_bonus_level_wears_a_badge_beside_its_number_while_it_is_played_and_a_main_level_none()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 4);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
+        using var game = new GameHarness(prefs);
+        var badge = game.Scene.Find("Canvas/TopBar/BonusBadge")!;
+        Assert.True(badge.ActiveInHierarchy);
+        // A tag on the pill's rim, above the number's glyphs.
+        var number = game.Main.levelLabel.GetComponent<TextLabel>()!;
+        var numberTop = FocusTarget.WorldBounds(game.Main.levelLabel).Center.Y + number.FontSize / 2f / SceneLayout.CanvasPerWorld;
+        Assert.True(FocusTarget.WorldBounds(badge).Y >= numberTop, "the badge covers the number");
+
+        // Story mode over the bonus level: its night is no bonus level.
+        game.Press(game.Main.StoryMenubar.Find("StoryEntry")!);
+        Assert.False(badge.ActiveInHierarchy);
+        game.Player.PressKey(Engine.Input.Key.Escape);
+        Assert.True(badge.ActiveInHierarchy);
+
+        // Won, the end screen's title stands where the number was: no tag pokes out above it.
+        game.PlayLevel();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 5f));
+        Assert.False(badge.ActiveInHierarchy, "the badge shows over the end screen");
+        game.Main.NextLevel(false);
+        game.WaitForLevel();
+        Assert.NotNull(game.Main.CurrentLevelObject!.GetComponent<Game.Puzzle.LevelManager>());
+        Assert.False(badge.ActiveInHierarchy);
     }
 
     [Fact]

@@ -69,6 +69,8 @@ public class RewardedOfferTests
             game.StepSeconds(0.6f);
             Assert.Equal(3, StarCount._instance.StarAnimCount);
         }
+        // The counter has risen by the stars paid once they have all landed on it.
+        game.StepSeconds(1.5f);
         Assert.Equal(stars.ToString(), StarCount._instance!.Owner.GetComponent<TextLabel>()!.Text);
     }
 

@@ -1,6 +1,7 @@
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Tests.Harness;
 using EmojiLines.Game.UI;
@@ -38,6 +39,36 @@ public class HintAndTutorialTests
         Assert.Null(game.Board.TutorLine1);
         Assert.Contains("startLevel(\"L_2\")", game.Host.Calls);
         Assert.DoesNotContain(game.Host.Calls.SkipWhile(c => c != "finishLevel(\"L_1\", \"\")"), c => c == "startLevel(\"L_1\")");
+    }
+
+    [Fact]
+    public void The_first_board_with_one_join_left_tells_once_that_a_tap_on_a_joined_emoji_takes_its_line_back()
+    {
+        var prefs = new MemoryPreferenceStore();
+        string? Tip(GameHarness game) => game.Scene.Services.Get<TipsMgr>() is { } tips && tips.canvasGroup.Alpha > 0f ? tips.tip.Text : null;
+        using (var first = new GameHarness(prefs))
+        {
+            for (var g = 0; g < first.Groups - 1; g++)
+            {
+                Assert.Null(Tip(first));
+                first.DragJoin(first.SlotOf('f', g), first.SlotOf('s', g));
+            }
+            Assert.Equal(BoardHelp.UndoTipText, Tip(first));
+
+            // What it says is so: the tap takes the line back, and the join is made again.
+            first.Player.Tap(first.SlotOf('f', 0));
+            Assert.Equal(first.Groups - 2, first.Board.Lines.Count);
+            // The verdict takes the tip down: it would cover the end screen's title.
+            first.SolveBoard();
+            Assert.True(first.Board.IsEnded);
+            Assert.Null(Tip(first));
+        }
+        using var later = new GameHarness(prefs);
+        for (var g = 0; g < later.Groups - 1; g++)
+        {
+            later.DragJoin(later.SlotOf('f', g), later.SlotOf('s', g));
+        }
+        Assert.Null(Tip(later));
     }
 
     [Fact]

@@ -35,9 +35,29 @@ public class BoardLayoutTests
 
         Assert.True(Inside(layout.Frame, view), $"{rows}×{columns}: the frame {layout.Frame} leaves the view");
         Assert.False(layout.Frame.Overlaps(SceneLayout.HintButtonWorld), $"{rows}×{columns}: the frame meets the hint button");
+        Assert.False(layout.Frame.Overlaps(SceneLayout.MainHintButtonWorld), $"{rows}×{columns}: the frame meets the main board's hint button");
         Assert.True(layout.RowPitch - layout.Tile >= 0.25f * layout.Tile, $"{rows}×{columns}: rows nearly touch");
         Assert.True(layout.ColumnPitch - layout.Tile >= 0.8f * layout.Tile, $"{rows}×{columns}: columns too close for lines");
         Assert.True(layout.Tile >= 0.95f, $"{rows}×{columns}: tiles too small to tap ({layout.Tile:0.00})");
+    }
+
+    [Fact]
+    public void A_message_banner_never_covers_a_tile_of_any_board()
+    {
+        using var game = new Harness.GameHarness(startPlaying: false);
+        var banner = Engine.UI.FocusTarget.WorldBounds(game.Scene.Find("Canvas/TipsBanner")!);
+        foreach (var shape in Shapes)
+        {
+            var (rows, columns) = ((int)shape[0], (int)shape[1]);
+            var layout = BoardLayout.For(rows, columns);
+            for (var c = 0; c < columns; c++)
+            {
+                for (var r = 0; r < rows; r++)
+                {
+                    Assert.False(banner.Overlaps(layout.TileRect(c, r)), $"{rows}×{columns}: the banner covers tile {c},{r}");
+                }
+            }
+        }
     }
 
     private static bool Inside(Rect inner, Rect outer) =>

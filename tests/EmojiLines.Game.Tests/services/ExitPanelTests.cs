@@ -1,5 +1,6 @@
 using EmojiLines.Automation.Hosting;
 using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Harness;
@@ -76,7 +77,8 @@ public sealed class ExitPanelTests
         game.Player.PressKey(Key.Escape);
         Assert.False(game.Main.rewardPanel.Owner.ActiveSelf);
         Assert.False(Exit(game).IsShown);
-        Assert.Equal("3", counter.Text);
+        // The stars fly in and the counter counts them as they land.
+        Assert.True(game.Player.StepUntil(() => counter.Text == "3", 2f));
 
         game.Player.PressKey(Key.Escape);
         Assert.True(Exit(game).IsShown);
@@ -145,12 +147,53 @@ public sealed class ExitPanelTests
     }
 
     [Fact]
-    public void The_windows_close_button_asks_the_same_question_and_closes_at_once_before_the_game_runs()
+    public void The_windows_close_button_asks_the_same_question_a_second_press_quits_and_it_closes_at_once_before_the_game_runs()
     {
         using var game = new GameHarness();
         Assert.True(UIExit.AskToQuit(game.Scene));
         Assert.True(Exit(game).IsShown);
         Assert.Equal(0f, game.Scene.Clock.TimeScale);
+        game.Player.Step();
+        // Pressed again while the question shows: the player means it, as in any desktop program.
+        Assert.False(UIExit.AskToQuit(game.Scene));
+        Assert.Equal(1, Count(game, ScriptedHost.Describe(HostContract.OpenAd, HostContract.ExitGame)));
         Assert.False(UIExit.AskToQuit(null));
+    }
+
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("reward")]
+    public void While_the_question_raised_by_the_windows_close_button_shows_back_leaves_the_panel_under_it_alone(string under)
+    {
+        using var game = new GameHarness();
+        SceneObject panel;
+        if (under == "settings")
+        {
+            game.Press(game.Main.StoryMenubar.Find("SettingsEntry")!);
+            panel = game.Scene.Find("Canvas/SettingsPanel")!;
+        }
+        else
+        {
+            StarCount._instance!.AddStarsNoShow(3);
+            game.Main.rewardPanel.ShowReward(3);
+            panel = game.Main.rewardPanel.Owner;
+        }
+        game.Player.Step();
+        Assert.True(panel.ActiveSelf);
+        var counter = StarCount._instance!.Owner.GetComponent<TextLabel>()!;
+        Assert.True(UIExit.AskToQuit(game.Scene));
+
+        game.Player.PressKey(Key.Escape);
+        game.Player.PressKey(Key.Escape);
+        Assert.True(Exit(game).IsShown);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("0", counter.Text);
+        Assert.Equal(1, Count(game, ScriptedHost.Describe(HostContract.OpenAd, HostContract.ExitGame)));
+
+        // Once the question is answered the key closes the panel again, as its own button does.
+        game.Press(game.Scene.Find("Canvas/ExitPanel/Card/Cancel")!);
+        game.Player.PressKey(Key.Escape);
+        Assert.False(panel.ActiveSelf);
+        Assert.False(Exit(game).IsShown);
     }
 }

@@ -1,6 +1,7 @@
 using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Diagnostics;
 using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.UI;
@@ -55,6 +56,39 @@ public sealed class SettingsPanelTests : IDisposable
         second.Press(Panel(second).Find($"Bg/Switches/{row}/Switch")!);
         Assert.Equal(SettingScript.On, Label(second));
         Assert.Equal(1, second.Scene.Preferences.GetInt(key));
+    }
+
+    [Fact]
+    public void Every_switch_shows_on_and_off_alike_by_its_colour_its_knobs_side_and_its_label()
+    {
+        using var game = new GameHarness();
+        OpenSettings(game);
+        string[] rows = ["Vibro", "Effects", "Music"];
+
+        (Color Track, float Knob, float Label, string Text) Look(string row)
+        {
+            var control = Panel(game).Find($"Bg/Switches/{row}/Switch")!;
+            var knob = control.Find("Knob")!;
+            var label = control.Find("Text")!;
+            return (control.GetComponent<Image>()!.Color, game.ScreenOf(knob).X - game.ScreenOf(control).X,
+                game.ScreenOf(label).X - game.ScreenOf(control).X, label.GetComponent<TextLabel>()!.Text);
+        }
+
+        var on = rows.Select(Look).ToList();
+        foreach (var row in rows)
+        {
+            game.Press(Panel(game).Find($"Bg/Switches/{row}/Switch")!);
+        }
+        var off = rows.Select(Look).ToList();
+
+        Assert.All(on, look => Assert.Equal(on[0], look));
+        Assert.All(off, look => Assert.Equal(off[0], look));
+        Assert.Equal((SettingScript.On, SettingScript.Off), (on[0].Text, off[0].Text));
+        Assert.NotEqual(on[0].Track, off[0].Track);
+        // On, the knob stands right and the label left of it; off, the other way round.
+        Assert.True(on[0].Knob > 0f && on[0].Label < 0f && off[0].Knob < 0f && off[0].Label > 0f);
+        // The vibration switch says where it acts.
+        Assert.Contains("振动", Panel(game).Find("Bg/Switches/Vibro/Note")!.GetComponent<TextLabel>()!.Text);
     }
 
     [Fact]
@@ -136,7 +170,7 @@ public sealed class SettingsPanelTests : IDisposable
     {
         using var game = new GameHarness();
         var entries = game.Main.StoryMenubar.Children.Where(c => c.GetComponent<Button>() != null).Select(c => c.Name);
-        Assert.Equal(["StoryEntry", "RoleEntry", "ShortcutEntry", "SettingsEntry"], entries);
+        Assert.Equal(["StoryEntry", "RoleEntry", "ShortcutEntry", "SettingsEntry", "OppoCenter"], entries);
         Assert.Equal(SettingsPanelBuilder.Title, game.Main.StoryMenubar.Find("SettingsEntry/Text")!.GetComponent<TextLabel>()!.Text);
     }
 }

@@ -88,6 +88,36 @@ public class StarCountTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(10)]
+    public void Taking_a_reward_the_counter_counts_up_as_each_star_lands_and_ends_at_the_panels_figure_added(int reward)
+    {
+        var (game, stars, label) = WithBalance(20);
+        using (game)
+        {
+            game.WaitForLevel();
+            stars.AddStarsNoShow(reward);
+            game.Main.rewardPanel.ShowReward(reward);
+            game.Player.Step();
+            game.Press(game.Main.rewardPanel.Owner.Find("Card/Take")!);
+
+            // The figure shown only ever rises one at a time, never ahead of the stars that have reached the counter.
+            var shown = new List<int> { int.Parse(label.Text) };
+            for (var frame = 0; frame < 180; frame++)
+            {
+                game.Player.Step();
+                var now = int.Parse(label.Text);
+                if (now != shown[^1])
+                {
+                    shown.Add(now);
+                }
+            }
+            Assert.Equal(Enumerable.Range(20, reward + 1), shown);
+            Assert.Equal(20 + reward, game.Scene.Preferences.GetInt(SaveKeys.Stars));
+        }
+    }
+
+    [Theory]
     [InlineData(10, true)]
     [InlineData(3, false)]
     [InlineData(7, false)]

@@ -46,6 +46,32 @@ public class WinPanelTests
     }
 
     [Fact]
+    public void The_plain_way_on_comes_in_one_row_with_the_main_button_both_full_size_and_the_menu_bar_stays_under_the_end_screen()
+    {
+        using var game = new GameHarness();
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f));
+        Assert.False(game.Main.StoryMenubar.ActiveInHierarchy, "the menu bar shows through the end screen");
+        var main = game.Main.nextButton;
+        var plain = game.Main.winTV.btnCloseNextLevel.Owner;
+        game.StepSeconds(0.5f);
+        Assert.Equal(0f, FocusTarget.WorldBounds(main).Center.X, 3);
+
+        game.StepSeconds(WinTV.CloseButtonDelay);
+        Assert.True(plain.ActiveInHierarchy);
+        var (left, right) = (FocusTarget.WorldBounds(main), FocusTarget.WorldBounds(plain));
+        Assert.Equal(left.Center.Y, right.Center.Y, 3);
+        Assert.Equal(left.Height, right.Height, 3);
+        Assert.True(left.Max.X <= right.X, "the two buttons overlap");
+        Assert.True(left.X >= -3.6f && right.Max.X <= 3.6f, "the row leaves the screen");
+
+        game.Press(plain);
+        game.WaitForLevel();
+        Assert.True(game.Main.StoryMenubar.ActiveInHierarchy);
+        Assert.Equal(0f, main.Rect!.AnchoredPosition.X, 3);
+    }
+
+    [Fact]
     public void The_drop_down_opens_closes_and_swaps_its_two_entries()
     {
         using var game = new GameHarness(startPlaying: false);

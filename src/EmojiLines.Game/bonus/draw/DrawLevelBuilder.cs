@@ -8,7 +8,8 @@ namespace EmojiLines.Game.Bonus.Draw;
 /// <summary>A draw level: the picture (decoration) and its hidden parts, placed from the picture's centre, in the world.</summary>
 public sealed class DrawLevelBuilder : BonusLevelBuilder
 {
-    public const string Instruction = "点出图中缺少的部分";
+    /// <summary>The hidden parts are not drawn; only their shadow or reflection gives them away.</summary>
+    public const string Instruction = "点出图中缺少的部分：找找影子和倒影";
 
     /// <summary>World width a draw level's picture and its parts are laid out at, and the width it is shown at (the panels' width).</summary>
     private const float PictureWidth = 7f;

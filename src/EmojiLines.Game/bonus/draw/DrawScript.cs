@@ -54,7 +54,7 @@ public sealed class DrawScript : BaseBonusLevel, IFocusSource
     /// <summary>The tutorial finger's anchor, world position, taken when the level is shown.</summary>
     public Vector3 posT;
 
-    /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
+    /// <summary>Asks for the tutorial finger (scene-set); cleared when the game moves on from the level.</summary>
     public bool tutor;
 
     /// <summary>0 before the first part is found with the tutorial on, 1 after; kept for the whole run.</summary>
@@ -96,7 +96,7 @@ public sealed class DrawScript : BaseBonusLevel, IFocusSource
         }
     }
 
-    protected override void OnDisabled() => tutor = false;
+    protected override void OnDisabled() => tutor = KeepTutorialWhileHidden(tutor);
 
     /// <summary>Shows the world finger pulsing beside the third part.</summary>
     public void DoTutor()

@@ -26,8 +26,8 @@ public sealed class MatchPanel
         var main = scene.Main;
         var panel = kit.FullScreen("MatchPanel", scene.Panels);
         scene.Board(panel);
-        UIKit.Decor(kit.Picture("Tray", panel, "ui/panel", new Vector2(0f, BonusScene.PieceRowY), BonusScene.TraySize, preserveAspect: false)).Color =
-            BonusScene.TrayTint;
+        var tray = UIKit.Decor(kit.Picture("Tray", panel, "ui/panel", new Vector2(0f, BonusScene.PieceRowY), BonusScene.TraySize, preserveAspect: false));
+        tray.Color = BonusScene.TrayTint;
         var slots = new SceneObject[MatchingRules.Pieces];
         var containers = new SceneObject[MatchingRules.Pieces];
         for (var k = 0; k < MatchingRules.Pieces; k++)
@@ -47,6 +47,11 @@ public sealed class MatchPanel
             container.SetActive(false);
             containers[k] = container;
         }
+        var row = panel.AddComponent<TrayRow>();
+        row.tray = tray.Owner;
+        row.containers = [.. containers];
+        row.pitch = BonusScene.Columns[1] - BonusScene.Columns[0];
+        row.sideMargin = (BonusScene.TraySize.X - (BonusScene.Columns[^1] - BonusScene.Columns[0]) - BonusScene.SpotSize.X) / 2f;
         (main.shadow1, main.shadow2, main.shadow3) = (slots[0], slots[1], slots[2]);
         (main.dragDrop1, main.dragDrop2, main.dragDrop3) = (containers[0], containers[1], containers[2]);
         panel.SetActive(false);

@@ -31,7 +31,7 @@ public abstract class MatchingLevel : BaseBonusLevel
 
     public bool IsWin => rules.IsWon;
 
-    /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
+    /// <summary>Asks for the tutorial finger (scene-set); cleared when the game moves on from the level.</summary>
     public bool tutor;
 
     /// <summary>The keys the pieces show, by piece number.</summary>
@@ -51,6 +51,9 @@ public abstract class MatchingLevel : BaseBonusLevel
 
     protected SceneObject?[] Containers => [dragDrop1, dragDrop2, dragDrop3];
 
+    /// <summary>The tray the containers stand in, which closes up as pieces leave it.</summary>
+    private TrayRow? Tray => dragDrop1?.Parent?.GetComponent<TrayRow>();
+
     protected override void OnEnabled() => InitItems();
 
     protected override void OnDisabled()
@@ -62,7 +65,7 @@ public abstract class MatchingLevel : BaseBonusLevel
                 slot.SetActive(false);
             }
         }
-        tutor = false;
+        tutor = KeepTutorialWhileHidden(tutor);
     }
 
     /// <summary>Lays the level out anew: pieces in order, slots in a new single-cycle order.</summary>
@@ -96,6 +99,7 @@ public abstract class MatchingLevel : BaseBonusLevel
         {
             obj!.SetActive(true);
         }
+        Tray?.Close(glide: false);
     }
 
     /// <summary>True when slot <paramref name="x"/> (1-3) takes piece <paramref name="y"/> (1-3).</summary>
@@ -107,6 +111,7 @@ public abstract class MatchingLevel : BaseBonusLevel
         if (x >= 1 && x <= Pieces)
         {
             Containers[x - 1]?.SetActive(false);
+            Tray?.Close(glide: true);
         }
         if (rules.Place())
         {

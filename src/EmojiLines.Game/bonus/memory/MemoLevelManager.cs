@@ -60,7 +60,7 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
     public int lost => rules.Lost;
 #pragma warning restore IDE1006
 
-    /// <summary>Asks for the tutorial finger (scene-set); cleared by the tutorial's end and when the level is hidden.</summary>
+    /// <summary>Asks for the tutorial finger (scene-set); cleared by the tutorial's end and when the game moves on from the level.</summary>
     public bool tutor;
 
     public SceneObject? tutorP1;
@@ -90,7 +90,7 @@ public sealed class MemoLevelManager : BaseBonusLevel, IFocusSource
         StopJumps();
         rules.Abandon();
         Clear();
-        tutor = false;
+        tutor = KeepTutorialWhileHidden(tutor);
     }
 
     public void Init()

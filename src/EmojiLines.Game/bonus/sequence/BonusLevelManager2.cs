@@ -53,7 +53,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
     /// <summary>True while the level lays itself out.</summary>
     public bool end;
 
-    /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
+    /// <summary>Asks for the tutorial finger (scene-set); cleared when the game moves on from the level.</summary>
     public bool tutor;
 
     private List<string>[] Rows => [strEmojies1, strEmojies2, strEmojies3];
@@ -76,7 +76,7 @@ public sealed class BonusLevelManager2 : BaseBonusLevel
     protected override void OnDisabled()
     {
         Clear();
-        tutor = false;
+        tutor = KeepTutorialWhileHidden(tutor);
     }
 
     /// <summary>Clears the item slot (its row faded out, answers gone) and hides it; the places stay as they are.</summary>

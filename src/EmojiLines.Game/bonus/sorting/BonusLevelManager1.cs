@@ -44,7 +44,7 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     /// <summary>While true the per-frame check does nothing.</summary>
     public bool end;
 
-    /// <summary>Asks for the tutorial finger (scene-set); cleared when the level is hidden.</summary>
+    /// <summary>Asks for the tutorial finger (scene-set); cleared when the game moves on from the level.</summary>
     public bool tutor;
 
     /// <summary>The full boxes have been judged: a later check of the same pieces reports nothing.</summary>
@@ -70,7 +70,7 @@ public sealed class BonusLevelManager1 : BaseBonusLevel
     protected override void OnDisabled()
     {
         Clear();
-        tutor = false;
+        tutor = KeepTutorialWhileHidden(tutor);
     }
 
     /// <summary>Lays the level out: samples in the boxes, a new order of pieces, the first piece on offer.</summary>

@@ -20,8 +20,10 @@ public sealed class SortingLevelBuilder : BonusLevelBuilder
     private const float BoxX = 160f;
     // Above the board's middle, in screen terms; the boxes are children of the board, so this is taken off its centre.
     private const float BoxY = 170f;
-    // The 2 × 2 grid keeps clear of the box's rim.
-    private static readonly Vector2 BoxCell = new(110f, 110f);
+    /// <summary>The 2 × 2 grid keeps this clear of the box's edges (its rim is about 25 units), canvas units.</summary>
+    public const float BoxMargin = 36f;
+    private static readonly Vector2 BoxCell = new(100f, 100f);
+    private static readonly Vector2 BoxSpacing = new(24f, 24f);
     private const float BoxBand = 80f;
 
     private static readonly Color FirstBoxTint = Color.FromBytes(205, 228, 255);
@@ -60,7 +62,7 @@ public sealed class SortingLevelBuilder : BonusLevelBuilder
         box.Color = tint;
         var grid = box.Owner.AddComponent<GridLayout>();
         grid.CellSize = BoxCell;
-        grid.Spacing = new Vector2(16f, 16f);
+        grid.Spacing = BoxSpacing;
         grid.Columns = 2;
         grid.Padding = new Vector2(0f, BoxBand);
         scene.AddItemSlot(box.Owner, '0').group = group;
