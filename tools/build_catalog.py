@@ -24,7 +24,7 @@ from PIL import Image
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 CONTENT = os.path.join(ROOT, "content")
 PPU = 100
-TABLES = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes"]
+TABLES = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes", "library", "pictures"]
 # The pages the settings panel shows: content/text/<name>.txt, lines broken as they show. They are
 # read when opened, not with the scene, so a page that cannot be read never keeps the game from starting.
 TEXTS = ["privacy", "agreement"]
@@ -61,7 +61,7 @@ BORDERS = {
 
 REQUIRED_UI = """win_badge fail_badge button_green button_yellow button_blue button_grey button_light button_close
 panel panel_dark slot marker finger star tv_frame refuse_cross tick cross lock card_back dash spark
-icon_story icon_role icon_settings button_hint loading background board bar""".split()
+icon_story icon_role icon_daily icon_map icon_editor icon_settings button_hint loading background board bar""".split()
 
 
 def rows(name):

@@ -511,6 +511,63 @@ def share_glyph(img, cx, cy, w):
     thick_line(d, [(cx + k * 0.5, cy - k * 1.3), (cx + k * 1.2, cy - k * 1.3), (cx + k * 1.2, cy - k * 0.6)], w * 0.05, (255, 230, 120))
 
 
+def calendar_glyph(img, cx, cy, w):
+    """A calendar page with today's tick: the daily board."""
+    d = ImageDraw.Draw(img)
+    k = w * 0.2
+    top, bottom = cy - k * 1.05, cy + k * 1.25
+    d.rounded_rectangle(box(cx - k * 1.3, top, cx + k * 1.3, bottom), s(w * 0.04), fill=WHITE)
+    d.rounded_rectangle(box(cx - k * 1.3, top, cx + k * 1.3, top + k * 0.6), s(w * 0.04), fill=(255, 150, 110))
+    for x in (cx - k * 0.65, cx + k * 0.65):
+        thick_line(d, [(x, top - k * 0.3), (x, top + k * 0.15)], w * 0.045, (255, 236, 200))
+    for row in range(2):
+        for col in range(3):
+            x, y = cx + (col - 1) * k * 0.8, cy + k * 0.05 + row * k * 0.65
+            d.ellipse(box(x - k * 0.17, y - k * 0.17, x + k * 0.17, y + k * 0.17), fill=(255, 200, 170))
+    thick_line(d, [(cx + k * 0.35, cy + k * 0.65), (cx + k * 0.75, cy + k * 1.0), (cx + k * 1.55, cy - k * 0.05)], w * 0.055, (255, 210, 70))
+
+
+def map_glyph(img, cx, cy, w):
+    """A folded map with a path to a pin: the levels won, to play again."""
+    d = ImageDraw.Draw(img)
+    k = w * 0.2
+    xs = [cx - k * 1.35, cx - k * 0.45, cx + k * 0.45, cx + k * 1.35]
+    for i in range(3):
+        up = k * (0.15 if i % 2 == 0 else -0.15)
+        pts = [(xs[i], cy - k * 1.0 + up), (xs[i + 1], cy - k * 1.0 - up), (xs[i + 1], cy + k * 1.1 - up), (xs[i], cy + k * 1.1 + up)]
+        d.polygon([(s(x), s(y)) for x, y in pts], fill=WHITE if i != 1 else (232, 246, 232))
+    path = [(cx - k * 1.0, cy + k * 0.75), (cx - k * 0.55, cy + k * 0.2), (cx - k * 0.05, cy + k * 0.55), (cx + k * 0.45, cy - k * 0.05)]
+    for a, b in zip(path, path[1:]):
+        for t in (0.2, 0.6):
+            x, y = a[0] + (b[0] - a[0]) * t, a[1] + (b[1] - a[1]) * t
+            d.ellipse(box(x - k * 0.08, y - k * 0.08, x + k * 0.08, y + k * 0.08), fill=(110, 170, 100))
+    px, py, r = cx + k * 0.75, cy - k * 0.55, k * 0.38
+    d.ellipse(box(px - r, py - r, px + r, py + r), fill=(240, 90, 80))
+    d.polygon([(s(px - r * 0.8), s(py + r * 0.5)), (s(px + r * 0.8), s(py + r * 0.5)), (s(px), s(py + r * 2.1))], fill=(240, 90, 80))
+    d.ellipse(box(px - r * 0.4, py - r * 0.4, px + r * 0.4, py + r * 0.4), fill=WHITE)
+
+
+def pencil_glyph(img, cx, cy, w):
+    """A pencil over a small board of places: making a board."""
+    d = ImageDraw.Draw(img)
+    k = w * 0.2
+    for row in range(2):
+        for col in range(2):
+            x, y = cx + (col - 0.5) * k * 1.05 - k * 0.3, cy + (row - 0.5) * k * 1.05 + k * 0.25
+            d.rounded_rectangle(box(x - k * 0.42, y - k * 0.42, x + k * 0.42, y + k * 0.42), s(w * 0.025), fill=WHITE)
+    a = math.radians(-45)
+    ux, uy = math.cos(a), math.sin(a)
+    nx, ny = -uy, ux
+    tip, back, half = (cx - k * 0.05, cy + k * 0.45), 1.9 * k, k * 0.26
+
+    def at(t, side):
+        return (s(tip[0] + ux * t + nx * side), s(tip[1] + uy * t + ny * side))
+    d.polygon([at(0, 0), at(k * 0.45, half), at(back, half), at(back, -half), at(k * 0.45, -half)], fill=(90, 150, 235))
+    d.polygon([at(0, 0), at(k * 0.45, half), at(k * 0.45, -half)], fill=(255, 236, 200))
+    d.polygon([at(0, 0), at(k * 0.16, half * 0.36), at(k * 0.16, -half * 0.36)], fill=(90, 70, 60))
+    d.polygon([at(back - k * 0.32, half), at(back, half), at(back, -half), at(back - k * 0.32, -half)], fill=(255, 140, 150))
+
+
 def lock_picture(w=256):
     img = canvas(w, w)
     size = img.size
@@ -1162,6 +1219,9 @@ def main():
         "icon_shortcut": icon(160, (150, 230, 180), (60, 180, 120), shortcut_glyph),
         "icon_follow": icon(160, (255, 150, 170), (236, 80, 110), follow_glyph),
         "icon_share": icon(160, (140, 200, 255), (70, 130, 230), share_glyph),
+        "icon_daily": icon(160, (255, 200, 130), (245, 140, 70), calendar_glyph),
+        "icon_map": icon(160, (150, 220, 210), (50, 165, 160), map_glyph),
+        "icon_editor": icon(160, (255, 222, 110), (236, 170, 30), pencil_glyph),
         "button_hint": hint_button(),
         "icon_gamecenter": icon(160, (180, 190, 255), (110, 120, 220), gamepad_glyph),
         "switch_track": switch_track(), "switch_knob": switch_knob(), "sparkle": sparkle(),

@@ -3,7 +3,7 @@
 # With --check, fails when the result differs from what is committed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-for step in import_emoji make_levels draw_ui make_icon make_font make_sounds build_catalog; do
+for step in import_emoji make_levels make_library draw_ui make_icon make_font make_sounds build_catalog; do
   echo "tools/$step.py"
   /usr/bin/python3 "tools/$step.py" >/dev/null
 done

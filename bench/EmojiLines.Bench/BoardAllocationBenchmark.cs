@@ -4,6 +4,7 @@ using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Automation;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.UI;
@@ -12,8 +13,9 @@ namespace EmojiLines.Bench;
 
 /// <summary>
 /// Bytes the game allocates per frame on a board while a line is drawn: by a finger (the touch path), by
-/// the mouse, and with the star counter's effects flying over the board; then on the story catalogue and the
-/// role roster left open. A steady screen should allocate nothing, so the garbage collector never interrupts a stroke.
+/// the mouse, and with the star counter's effects flying over the board; then on the story catalogue, the
+/// role roster, the daily calendar, the level map and the editor's picker left open. A steady screen should
+/// allocate nothing, so the garbage collector never interrupts a stroke.
 /// </summary>
 public static class BoardAllocationBenchmark
 {
@@ -24,6 +26,12 @@ public static class BoardAllocationBenchmark
     private const float FrameSeconds = 1f / 60f;
 
     public static void Run()
+    {
+        MainScreens();
+        ExtraScreens();
+    }
+
+    private static void MainScreens()
     {
         using var game = HeadlessGame.Start(new GameBootSettings { Seed = 1 }).AtFirstLevel();
         var (scene, player) = (game.Scene, game.Player);
@@ -51,6 +59,33 @@ public static class BoardAllocationBenchmark
         Console.WriteLine($"role roster, open: {Measure(() => player.Step()):F1} bytes allocated/frame");
         Console.WriteLine($"(drawing: {Frames} frames each, after {WarmUpFrames} frames of warm-up)");
     }
+
+    /// <summary>The screens beside the main levels left open, in a game of their own that has won <see cref="WonLevels"/> levels, so the map has its rows.</summary>
+    private static void ExtraScreens()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, WonLevels - WonLevels / 5);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, WonLevels / 5);
+        using var game = HeadlessGame.Start(new GameBootSettings { Seed = 1, Preferences = prefs }).AtFirstLevel();
+        var (main, player) = (game.Main, game.Player);
+        player.Step(120);
+        player.BeforeFrame = null;
+
+        main.dailyPanel.Show();
+        player.StepSeconds(1f);
+        Console.WriteLine($"daily calendar, open: {Measure(() => player.Step()):F1} bytes allocated/frame");
+        main.dailyPanel.Close();
+        main.levelMapPanel.Show();
+        player.StepSeconds(1f);
+        Console.WriteLine($"level map of {main.levelMapPanel.Rows.Count} levels, open: {Measure(() => player.Step()):F1} bytes allocated/frame");
+        main.levelMapPanel.Close();
+        main.editorPanel.Show();
+        main.editorPanel.Choose(0, 0);
+        player.StepSeconds(1f);
+        Console.WriteLine($"editor's picture picker, open: {Measure(() => player.Step()):F1} bytes allocated/frame");
+    }
+
+    private const int WonLevels = 100;
 
     /// <summary>One finger down on the f slot, sweeping towards the s column without letting go.</summary>
     private static double ByFinger(Scene scene, Vector2 from, Vector2 to)

@@ -16,6 +16,7 @@ public static class Program
         ["sidebyside"] = SideBySideBenchmark.Run,
         ["boardalloc"] = BoardAllocationBenchmark.Run,
         ["screens"] = ScreenDrawBenchmark.Run,
+        ["daily"] = DailyBoardBenchmark.Run,
     };
 
     public static int Main(string[] args)

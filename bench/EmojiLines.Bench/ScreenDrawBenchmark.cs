@@ -4,6 +4,7 @@ using EmojiLines.Automation.Players;
 using EmojiLines.Desktop.Hosting;
 using EmojiLines.Desktop.Rendering;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Scenes;
 using Raylib_cs;
@@ -12,7 +13,8 @@ namespace EmojiLines.Bench;
 
 /// <summary>
 /// The renderer's own time per frame (drawing into the batch, without the GPU's present) on the screens that
-/// show the most: the busiest board, the story catalogue and the role roster, in a 540×960 window. Needs a display.
+/// show the most: the busiest board, the story catalogue, the role roster, the daily calendar, a level map of
+/// 100 levels and the editor's picker, in a 540×960 window. Needs a display.
 /// </summary>
 public static class ScreenDrawBenchmark
 {
@@ -41,11 +43,41 @@ public static class ScreenDrawBenchmark
             MainManager._instance!.OpenRoleMode();
             game.Player.StepSeconds(2f);
             Report("role roster", game.Scene, renderer, new Painter());
+            ExtraScreens(renderer);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private const int WonLevels = 100;
+
+    /// <summary>The screens beside the main levels, in a game of their own that has won <see cref="WonLevels"/> levels, so the map has its rows.</summary>
+    private static void ExtraScreens(SceneRenderer renderer)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, WonLevels - WonLevels / 5);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, WonLevels / 5);
+        using var game = HeadlessGame.Start(new GameBootSettings
+        {
+            Seed = 1,
+            ContentRoot = GameLauncher.ContentRoot,
+            Preferences = prefs,
+        }).AtFirstLevel();
+        var main = game.Main;
+        main.dailyPanel.Show();
+        game.Player.StepSeconds(1f);
+        Report("daily calendar", game.Scene, renderer, new Painter());
+        main.dailyPanel.Close();
+        main.levelMapPanel.Show();
+        game.Player.StepSeconds(1f);
+        Report($"level map of {main.levelMapPanel.Rows.Count} levels", game.Scene, renderer, new Painter());
+        main.levelMapPanel.Close();
+        main.editorPanel.Show();
+        main.editorPanel.Choose(0, 0);
+        game.Player.StepSeconds(1f);
+        Report("editor's picture picker", game.Scene, renderer, new Painter());
     }
 
     private static void Report(string screen, Scene scene, SceneRenderer renderer, Painter painter)

@@ -24,7 +24,14 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
     /// <summary>Share of the host's ads the autoplay closes early instead of waiting for their end.</summary>
     private const float CloseAdShare = 0.3f;
 
+    /// <summary>
+    /// A won level is replayed from the map at this many wins into every ten; the daily board waits for as
+    /// many wins, as a new player meets the first levels and their tutorials before the plays beside them.
+    /// </summary>
+    private const int ReplayAt = 3;
+
     private SceneObject? adSeen;
+    private int replayedAt = -1;
 
     private static MainManager Main => MainManager._instance ?? throw new InvalidOperationException("The game is not running.");
 
@@ -43,6 +50,10 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
             {
                 report.StoppedBecause = $"level {Main.ShownLevelNumber} did not start ({Describe()})";
                 break;
+            }
+            if (PlayExtras(report))
+            {
+                continue;
             }
             if (StorySession.AffordableNight() is { } night)
             {
@@ -74,6 +85,26 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
         }
         report.Seconds = clock.Elapsed.TotalSeconds;
         return report;
+    }
+
+    /// <summary>Today's daily board once, and a replay from the map now and then; true when one was played (or stopped the run).</summary>
+    private bool PlayExtras(AutoplayReport report)
+    {
+        var session = new ExtraPlaySession(player, levelPlayers, patience, AdFree);
+        if (report.Won >= ReplayAt && ExtraPlaySession.DailyOpen())
+        {
+            report.StoppedBecause = session.PlayDaily(random, wrongShare) == null ? $"the daily board did not end ({Describe()})" : null;
+            report.DailyBoards++;
+            return true;
+        }
+        if (report.Won % 10 == ReplayAt && replayedAt != report.Won)
+        {
+            replayedAt = report.Won;
+            report.StoppedBecause = session.Replay(random, wrongShare) == null ? $"the replay from the map did not end ({Describe()})" : null;
+            report.Replays++;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>From the main screen through the menu bar and the catalogue to the night's board, and back.</summary>

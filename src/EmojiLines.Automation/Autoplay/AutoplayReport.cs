@@ -12,6 +12,10 @@ public sealed class AutoplayReport
 
     /// <summary>Story nights played (won or lost) whenever the balance paid for one.</summary>
     public int StoryNights { get; set; }
+
+    /// <summary>Daily boards played, and won levels replayed from the map.</summary>
+    public int DailyBoards { get; set; }
+    public int Replays { get; set; }
     public double Seconds { get; set; }
     public string? StoppedBecause { get; set; }
 
@@ -32,7 +36,7 @@ public sealed class AutoplayReport
         var rate = Seconds > 0 ? Won / Seconds : 0;
         var kinds = string.Join(", ", wonByKind.Select(k => $"{k.Key} {k.Value}"));
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: {Won} levels won ({kinds}), {Failed} failed attempts, {StoryNights} story nights played, {Seconds:F1} s, {rate:F1} levels/s; role chats {RoleChats} played, {RoleWon} won, {RoleLost} lost");
+            $"autoplay: {Won} levels won ({kinds}), {Failed} failed attempts, {StoryNights} story nights played, {DailyBoards} daily boards, {Replays} replays, {Seconds:F1} s, {rate:F1} levels/s; role chats {RoleChats} played, {RoleWon} won, {RoleLost} lost");
         return StoppedBecause == null ? line : line + "; stopped: " + StoppedBecause;
     }
 }

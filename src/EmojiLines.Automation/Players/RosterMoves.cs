@@ -12,7 +12,10 @@ public static class RosterMoves
     /// <summary>Frames a scrolling drag takes, and frames it rests before letting go so the list does not glide on.</summary>
     private const int DragFrames = 10;
     private const int RestFrames = 20;
-    private const int MaxDrags = 20;
+    private const int MaxDrags = 100;
+
+    /// <summary>How far past the viewport's edge a control may reach and still count as inside, in world units: the last row of a list ends on the edge itself.</summary>
+    private const float EdgeSlack = 1e-3f;
 
     /// <summary>Drags the list until <paramref name="control"/> lies wholly inside its viewport; false when it could not be brought there.</summary>
     public static bool ScrollIntoView(ScenePlayer player, SceneObject control)
@@ -27,18 +30,23 @@ public static class RosterMoves
             var viewport = view.ViewportWorldRect;
             var centre = Centre(player, control);
             var half = Extent(control) / 2f;
-            if (centre.Y - half >= viewport.Y && centre.Y + half <= viewport.Max.Y)
+            if (centre.Y - half >= viewport.Y - EdgeSlack && centre.Y + half <= viewport.Max.Y + EdgeSlack)
             {
                 return true;
             }
-            // Move the control towards the middle of the viewport, at most a third of it per drag.
-            var move = Math.Clamp(viewport.Center.Y - centre.Y, -viewport.Height / 3f, viewport.Height / 3f);
+            // Move the control towards the middle of the viewport, at most 0.8 of it per drag.
+            var move = Math.Clamp(viewport.Center.Y - centre.Y, -viewport.Height * 0.8f, viewport.Height * 0.8f);
+            var before = view.ScrollOffset;
             var start = new Vector3(viewport.X + viewport.Width * 0.04f, viewport.Center.Y - move / 2f, 0f);
             player.PressAt(player.ScreenOf(start));
             player.MoveTo(player.ScreenOf(start + new Vector3(0f, move, 0f)), DragFrames);
             player.Step(RestFrames);
             player.Release();
             player.StepUntil(() => view.Velocity == 0f, 2f);
+            if (view.ScrollOffset == before)
+            {
+                return false; // the list is at its end and the control still out of view
+            }
         }
         return false;
     }

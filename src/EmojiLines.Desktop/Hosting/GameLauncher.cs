@@ -21,6 +21,9 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
     public const string FontKey = "font/main";
     public const string AnalyticsFileName = "analytics.jsonl";
 
+    /// <summary>The date and time the game's clock starts at; the wall clock's when not given (the tour fixes one, so its pictures stay the same).</summary>
+    public DateTime? FixedStartDate { get; init; }
+
     public Scene? Scene { get; private set; }
     public AssetCatalogue? Catalogue { get; private set; }
     public BuiltInGameSdk? Sdk { get; private set; }
@@ -33,7 +36,7 @@ public sealed class GameLauncher(CommandLineOptions options, string dataFolder)
     {
         Scene = GameSceneBoot.Start(new GameBootSettings
         {
-            StartDate = DateTime.Now,
+            StartDate = FixedStartDate ?? DateTime.Now,
             Seed = options.Seed,
             Preferences = new JsonFilePreferenceStore(Path.Combine(dataFolder, JsonFilePreferenceStore.DefaultFileName)),
             AnalyticsFile = Path.Combine(dataFolder, AnalyticsFileName),

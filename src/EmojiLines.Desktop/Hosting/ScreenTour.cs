@@ -21,8 +21,8 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Hosting;
 
 /// <summary>
-/// The --tour run: plays the game through its main screens, each stop in a fresh save, and saves a
-/// picture of every screen into one folder, to look at after a change.
+/// The --tour run: plays the game through its main screens, each stop in a fresh save on one fixed date, and
+/// saves a picture of every screen into one folder, to look at after a change.
 /// </summary>
 public sealed class ScreenTour(CommandLineOptions options, string folder)
 {
@@ -59,6 +59,9 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             RoleMode();
             EveryRosterCard();
             FirstChat();
+            DailyBoard();
+            LevelMap();
+            BoardEditor();
             foreach (var path in shots.Saved)
             {
                 Console.WriteLine(path);
@@ -452,6 +455,76 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
             prefs.SetInt(SaveKeys.Favourability(1), 85);
         });
 
+    /// <summary>每日一题 on the tour's date: the calendar with the six days before it won, the date's board, its win on the 7th day in a row.</summary>
+    private void DailyBoard() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("DailyEntry")!);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "60_daily_calendar");
+        player.Tap(Main.dailyPanel.play.Owner);
+        player.StepUntil(() => Main.extraBoard.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "61_daily_board");
+        new MainBoardPlayer().Play(Main.extraBoard.Owner, player, new Engine.Timing.GameRandom(1), 0f);
+        player.StepSeconds(2.5f);
+        Shoot(scene, "62_daily_win");
+    }, prefs => prefs.SetString(SaveKeys.DailyWins, string.Join(',', Enumerable.Range(1, 6).Reverse()
+        .Select(d => GameBootSettings.DefaultStartDate.AddDays(-d).ToString("yyyyMMdd", System.Globalization.CultureInfo.InvariantCulture)))));
+
+    /// <summary>关卡地图 after 23 levels: the list of won levels, a replayed one on its board.</summary>
+    private void LevelMap() => Stop(0, (scene, player) =>
+    {
+        player.Tap(Main.StoryMenubar.Find("MapEntry")!);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "63_level_map");
+        player.Tap(Main.levelMapPanel.Rows[1].Row.Owner);
+        player.StepUntil(() => Main.extraBoard.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "64_level_map_replay");
+    }, prefs =>
+    {
+        prefs.SetInt(SaveKeys.SaveLevel, 20);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 3);
+    });
+
+    /// <summary>出题: a board with two answers and its rival named, one with one answer and its code, the picker, and a board played from a code.</summary>
+    private void BoardEditor() => Stop(0, (scene, player) =>
+    {
+        var editor = Main.editorPanel;
+        player.Tap(Main.StoryMenubar.Find("EditorEntry")!);
+        player.Tap(editor.columnButtons[0].Owner);
+        EditorMoves.Fill(player, "cow goat bee", "cheese milk honey");
+        player.StepSeconds(0.3f);
+        Shoot(scene, "65_editor_two_answers");
+        EditorMoves.Fill(player, "cow bee chicken", "milk honey egg");
+        player.Tap(editor.Owner.Find("Share")!);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "66_editor_one_answer_code");
+        player.StepSeconds(2f); // the tip that the code was kept goes
+        player.Tap(editor.places[0, 0].Place.Owner);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "67_editor_picker");
+        player.Tap(editor.picker.themeChips[1].Chip.Owner);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "68_editor_picker_theme");
+        player.Tap(editor.picker.Owner.Find("Header/Exit")!);
+        var code = scene.Preferences.GetString(SaveKeys.MadeBoards, "");
+        player.Tap(editor.Owner.Find("EnterCode")!);
+        player.Type(code[..^1] + "Z");
+        player.Tap(editor.codeEntry.Owner.Find("Play")!);
+        player.StepSeconds(0.3f);
+        Shoot(scene, "69_code_entry_damaged");
+        player.PressKey(Engine.Input.Key.Backspace);
+        player.Type(code[^1..]);
+        player.Tap(editor.codeEntry.Owner.Find("Play")!);
+        player.StepUntil(() => Main.extraBoard.Owner.ActiveSelf && !Main.objLoading.ActiveSelf, 5f);
+        player.StepSeconds(0.5f);
+        Shoot(scene, "70_board_from_code");
+        new MainBoardPlayer().Play(Main.extraBoard.Owner, player, new Engine.Timing.GameRandom(1), 0f);
+        player.StepSeconds(2.5f);
+        Shoot(scene, "71_board_from_code_won");
+    });
+
     /// <summary>The win screen in a tall, narrow window (the whole window, bars and all) and back at its first size.</summary>
     private void Resized(Scene scene, ScenePlayer player)
     {
@@ -557,7 +630,7 @@ public sealed class ScreenTour(CommandLineOptions options, string folder)
     /// <summary>One stop of the tour: a fresh save, the game started at a level, played by the script.</summary>
     private void Stop(int startLevel, Action<Scene, ScenePlayer> script, Action<IPreferenceStore>? save = null)
     {
-        var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel + "_" + stops++));
+        var launcher = new GameLauncher(Options(startLevel), DataFolder("save" + startLevel + "_" + stops++)) { FixedStartDate = GameBootSettings.DefaultStartDate };
         var scene = launcher.Launch();
         save?.Invoke(scene.Preferences);
         using var game = new HeadlessGame(scene);

@@ -13,6 +13,7 @@ public sealed class HeldModifiers
 {
     private static readonly KeyboardKey[] AltKeys = [KeyboardKey.LeftAlt, KeyboardKey.RightAlt];
     private static readonly KeyboardKey[] ShiftKeys = [KeyboardKey.LeftShift, KeyboardKey.RightShift];
+    private static readonly KeyboardKey[] ControlKeys = [KeyboardKey.LeftControl, KeyboardKey.RightControl];
 
     /// <summary>Keys the window still has down from before a change of focus.</summary>
     private readonly HashSet<KeyboardKey> forgotten = [];
@@ -22,6 +23,9 @@ public sealed class HeldModifiers
 
     public bool Shift { get; private set; }
 
+    /// <summary>A Control key is held (Ctrl+V pastes).</summary>
+    public bool Control { get; private set; }
+
     /// <param name="pressed">The keys pressed in this frame.</param>
     public void Update(IInputDevice device, IReadOnlyList<KeyboardKey> pressed)
     {
@@ -29,10 +33,12 @@ public sealed class HeldModifiers
         {
             forgotten.UnionWith(AltKeys);
             forgotten.UnionWith(ShiftKeys);
+            forgotten.UnionWith(ControlKeys);
         }
         focused = device.IsFocused;
         Alt = AnyHeld(AltKeys, device, pressed);
         Shift = AnyHeld(ShiftKeys, device, pressed);
+        Control = AnyHeld(ControlKeys, device, pressed);
     }
 
     private bool AnyHeld(KeyboardKey[] keys, IInputDevice device, IReadOnlyList<KeyboardKey> pressed)

@@ -41,6 +41,12 @@ public interface IInputDevice
     /// <summary>Down now as the system's keyboard has it, asked afresh; null where it cannot be asked.</summary>
     bool? IsKeyDownNow(KeyboardKey key);
 
+    /// <summary>The next character typed at the last poll, in order; 0 when none is left.</summary>
+    int NextCharPressed();
+
+    /// <summary>The text on the system's clipboard; empty when there is none.</summary>
+    string ClipboardText();
+
     bool IsFocused { get; }
 
     /// <summary>The window's close button (or the window manager's close) was pressed at the last poll.</summary>

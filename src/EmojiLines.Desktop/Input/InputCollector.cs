@@ -24,6 +24,7 @@ public sealed class InputCollector(IInputDevice device)
     private readonly List<KeyboardKey> pending = [];
     private readonly List<KeyboardKey> keys = [];
     private readonly HeldModifiers modifiers = new();
+    private readonly System.Text.StringBuilder typed = new();
     private float wheel;
     private bool closeRequested;
 
@@ -94,6 +95,12 @@ public sealed class InputCollector(IInputDevice device)
         }
         modifiers.Update(device, keys);
         frame.ShiftHeld = modifiers.Shift;
+        if (modifiers.Control && keys.Contains(KeyboardKey.V))
+        {
+            typed.Append(device.ClipboardText());
+        }
+        frame.Text = typed.ToString();
+        typed.Clear();
         return frame;
     }
 
@@ -110,6 +117,13 @@ public sealed class InputCollector(IInputDevice device)
         for (var key = device.NextKeyPressed(); key != KeyboardKey.Null; key = device.NextKeyPressed())
         {
             pending.Add(key);
+        }
+        for (var c = device.NextCharPressed(); c != 0; c = device.NextCharPressed())
+        {
+            if (c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF)
+            {
+                typed.Append(char.ConvertFromUtf32(c));
+            }
         }
         closeRequested |= device.CloseRequested;
     }

@@ -65,6 +65,10 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
 
     public bool? IsKeyDownNow(KeyboardKey key) => keyboard.IsDown(key);
 
+    public int NextCharPressed() => Raylib.GetCharPressed();
+
+    public string ClipboardText() => Raylib.GetClipboardText_() ?? "";
+
     public bool IsFocused => Raylib.IsWindowFocused();
 
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -44,6 +44,7 @@ public sealed class ScenePlayer
             frame.MouseUp = false;
             frame.WheelDelta = 0f;
             frame.KeysPressed.Clear();
+            frame.Text = "";
         }
     }
 
@@ -137,6 +138,23 @@ public sealed class ScenePlayer
         Step();
         frame.ShiftHeld = false;
     }
+
+    /// <summary>Types the text in one frame, its letters, digits and spaces pressed as keys too, as a keyboard does.</summary>
+    public void Type(string text)
+    {
+        frame.Text = text;
+        frame.KeysPressed.AddRange(text.Select(KeyOf).OfType<Key>().Distinct());
+        Step();
+    }
+
+    private static Key? KeyOf(char c) => c switch
+    {
+        >= 'a' and <= 'z' => Key.A + (c - 'a'),
+        >= 'A' and <= 'Z' => Key.A + (c - 'A'),
+        >= '0' and <= '9' => Key.Digit0 + (c - '0'),
+        ' ' => Key.Space,
+        _ => null,
+    };
 
     // ---- positions ----
 

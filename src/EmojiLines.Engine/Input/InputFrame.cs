@@ -22,6 +22,9 @@ public sealed class InputFrame
 
     public List<Key> KeysPressed { get; } = [];
 
+    /// <summary>The text typed (or pasted) during this frame, in order; empty when none.</summary>
+    public string Text { get; set; } = "";
+
     /// <summary>A shift key is down at the end of this frame (Shift+Tab goes backwards).</summary>
     public bool ShiftHeld { get; set; }
 
@@ -37,5 +40,6 @@ public sealed class InputFrame
         KeysPressed.Clear();
         KeysPressed.AddRange(other.KeysPressed);
         ShiftHeld = other.ShiftHeld;
+        Text = other.Text;
     }
 }

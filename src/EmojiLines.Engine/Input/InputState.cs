@@ -58,6 +58,7 @@ public sealed class InputState
         current.MouseUp = false;
         current.WheelDelta = 0f;
         current.KeysPressed.Clear();
+        current.Text = "";
     }
 
     /// <summary>
@@ -87,6 +88,19 @@ public sealed class InputState
     public float MouseWheel => current.WheelDelta;
 
     public bool WasKeyPressed(Key key) => current.KeysPressed.Contains(key);
+
+    /// <summary>The text typed or pasted this frame; empty when none.</summary>
+    public string TypedText => current.Text;
+
+    /// <summary>
+    /// The text typed or pasted this frame, for a line of text that takes it: the letter, digit and space keys of
+    /// the frame are then no key presses for anything after (a letter of a code is no debug key, its space no press).
+    /// </summary>
+    public string TakeTypedText()
+    {
+        current.KeysPressed.RemoveAll(k => k is >= Key.A and <= Key.Digit9 or Key.Space);
+        return current.Text;
+    }
 
     /// <summary>The key has done its work this frame: nothing after reads it as pressed (Escape putting a held piece back is no back key).</summary>
     internal void Consume(Key key) => current.KeysPressed.RemoveAll(k => k == key);

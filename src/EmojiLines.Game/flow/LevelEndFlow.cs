@@ -4,6 +4,7 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Sound;
 using EmojiLines.Game.Bonus.Sorting;
 using EmojiLines.Game.Core;
+using EmojiLines.Game.LevelMap;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
@@ -26,6 +27,10 @@ public sealed class LevelEndFlow(MainManager main)
         var prefs = main.Scene.Preferences;
         prefs.SetInt(SaveKeys.SaveLevel, main.levelNumer);
         prefs.SetInt(SaveKeys.SaveBonusLevel, main.bonusLevelNumer);
+        if (main.CurrentLevelObject?.GetComponent<LevelManager>() != null)
+        {
+            MainInBonusPlaces.NoteMainWin(prefs, main.levelNumer + main.bonusLevelNumer - 1);
+        }
         PlayWinFireworks();
         Audio.Play(Sounds.Win);
         main.Invoke(DouyinManager.Instance.IsDouyinHost() ? nameof(MainManager.ShowSharePanel) : nameof(MainManager.WinEffects), tdelay);
@@ -85,7 +90,15 @@ public sealed class LevelEndFlow(MainManager main)
         main.objTips.SetActive(true);
         main.StoryMenubar.SetActive(true);
         Haptics.LightTick();
-        var level = main.CurrentLevelObject;
+        RestartLevel(main.CurrentLevelObject);
+        main.darkPanel.SetActive(false);
+        ADManager.Instance?.CloseAd(HostContract.NativeAd);
+        ADManager.Instance?.OpenAd(HostContract.LevelFail, null);
+    }
+
+    /// <summary>A board gets a new placement of its pictures; the sorting game, the one mini-game that can fail, starts over.</summary>
+    public static void RestartLevel(SceneObject? level)
+    {
         if (level?.GetComponent<LevelManager>() is { } board)
         {
             board.Restart();
@@ -94,9 +107,6 @@ public sealed class LevelEndFlow(MainManager main)
         {
             level?.GetComponent<BonusLevelManager1>()?.Restart();
         }
-        main.darkPanel.SetActive(false);
-        ADManager.Instance?.CloseAd(HostContract.NativeAd);
-        ADManager.Instance?.OpenAd(HostContract.LevelFail, null);
     }
 
     /// <summary>Going on without a video: the interstitial, one star, the next level.</summary>

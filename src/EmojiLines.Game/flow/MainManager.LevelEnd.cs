@@ -7,7 +7,16 @@ public sealed partial class MainManager
     public const string FailTitle = "通关失败";
 
     /// <summary>Saves progress, plays the fireworks and shows the end screen <paramref name="tdelay"/> seconds later.</summary>
-    public void Win(float tdelay) => levelEnd.Win(tdelay);
+    /// <remarks>During a play beside the main levels the verdict is that play's: nothing is saved.</remarks>
+    public void Win(float tdelay)
+    {
+        if (extraPlay.IsOpen)
+        {
+            extraPlay.Win(tdelay);
+            return;
+        }
+        levelEnd.Win(tdelay);
+    }
 
     public void ShowSharePanel() => WinEffects();
 
@@ -19,7 +28,15 @@ public sealed partial class MainManager
     public void nextButtonNoAd() => levelEnd.PopIn(1.1f, 1.0f);
 #pragma warning restore IDE1006
 
-    public void Fail() => levelEnd.Fail();
+    public void Fail()
+    {
+        if (extraPlay.IsOpen)
+        {
+            extraPlay.Fail();
+            return;
+        }
+        levelEnd.Fail();
+    }
 
     public void FailEffect() => levelEnd.FailEffect();
 

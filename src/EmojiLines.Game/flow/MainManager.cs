@@ -95,6 +95,7 @@ public sealed partial class MainManager : Component
     private readonly OfferFlow offerFlow;
     private readonly StoryFlow storyFlow;
     private readonly RoleFlow roleFlow;
+    private readonly ExtraPlayFlow extraPlay;
 
     public MainManager()
     {
@@ -103,6 +104,7 @@ public sealed partial class MainManager : Component
         offerFlow = new OfferFlow(this);
         storyFlow = new StoryFlow(this);
         roleFlow = new RoleFlow(this);
+        extraPlay = new ExtraPlayFlow(this);
     }
 
     /// <summary>The level object now loaded or being loaded.</summary>

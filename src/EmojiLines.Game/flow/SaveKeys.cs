@@ -37,6 +37,15 @@ public static class SaveKeys
     /// <summary>1 once the rating panel was shown; it shows only once.</summary>
     public const string RatingShown = "RatingShown";
 
+    /// <summary>The dates whose daily board was won, "yyyyMMdd" comma-separated, oldest first.</summary>
+    public const string DailyWins = "DailyWins";
+
+    /// <summary>The share codes of the boards made in the editor, comma-separated, oldest first.</summary>
+    public const string MadeBoards = "MadeBoards";
+
+    /// <summary>The 0-based places of the level sequence where a main level was won in a bonus level's place, comma-separated.</summary>
+    public const string MainInBonusPlaces = "MainInBonusPlaces";
+
     /// <summary>1 once the player was told that a tap on a joined emoji takes its line back; told only once.</summary>
     public const string UndoTip = "UndoTip";
 

@@ -64,6 +64,9 @@ public class LevelManager : Component, IGestureView
     /// <summary>The video hint, the tutorials and the recording on the first join: the main levels' help.</summary>
     protected virtual bool OffersHelp => true;
 
+    /// <summary>The field sets the board takes its field from, by shape: the controller's, shared by every main level.</summary>
+    protected virtual SceneObject FieldSets => Main.fields;
+
     public bool IsThreeColumns => strEmojies3.Count > 0;
 
     /// <summary>The board has been judged; input is ignored until it is restarted or shown again.</summary>
@@ -132,7 +135,7 @@ public class LevelManager : Component, IGestureView
             (5, 5, 5) => "Set5_5_5",
             _ => null,
         };
-        if (name != null && Main.fields.Find(name) is { } field)
+        if (name != null && FieldSets.Find(name) is { } field)
         {
             currentField = field;
         }

@@ -23,9 +23,12 @@ public static class MainBoardBuilder
     {
         foreach (var (rows, columns) in MainLevelTable.BoardShapes)
         {
-            BuildFieldSet(kit, "Set" + string.Join("_", Enumerable.Repeat(rows, columns)), main.fields, rows, columns);
+            BuildFieldSet(kit, FieldSetName(rows, columns), main.fields, rows, columns);
         }
     }
+
+    /// <summary>The field set of a board shape: "Set3_3" for three rows on two columns, "Set3_3_3" on three.</summary>
+    public static string FieldSetName(int rows, int columns) => "Set" + string.Join("_", Enumerable.Repeat(rows, columns));
 
     /// <summary>A hidden field of emoji slots "f0", "s0", … laid out for the board shape.</summary>
     public static SceneObject BuildFieldSet(UIKit kit, string name, SceneObject? parent, int rows, int columns)

@@ -5,7 +5,12 @@ using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
+using EmojiLines.Game.Daily;
+using EmojiLines.Game.Editor;
+using EmojiLines.Game.Extra;
 using EmojiLines.Game.Flow;
+using EmojiLines.Game.LevelMap;
+using EmojiLines.Game.Library;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Services;
@@ -76,6 +81,8 @@ public sealed class GameSceneBuilder
         MainBoardBuilder.BuildFieldSets(kit, main);
         MainBoardBuilder.BuildLevels(kit, main, IsPicture);
         StoryBoardBuilder.Build(kit, main);
+        LibraryTables.Load(main, IsPicture);
+        ExtraBoardBuilder.Build(kit, main);
         main.bonusLevels = scene.CreateObject("BONUSLEVELS");
         WorldBuilder.BuildFinger(kit, main);
     }
@@ -95,10 +102,14 @@ public sealed class GameSceneBuilder
         MenuBarBuilder.Build(kit, canvas, main);
         // Under the end screen and the popups: a reward can be paid while the catalogue is open.
         StoryCatalogueBuilder.BuildCatalogue(kit, canvas, main);
+        DailyPanelBuilder.Build(kit, canvas, main);
+        LevelMapBuilder.Build(kit, canvas, main);
+        EditorBuilder.Build(kit, canvas, main);
         EndScreenBuilder.Build(kit, canvas, main);
         // Over the end screens, under the popups.
         WorldBuilder.BuildFireworks(kit, canvas, main);
         StoryCatalogueBuilder.BuildEndButtons(kit, canvas, main);
+        ExtraBoardBuilder.BuildEndButtons(kit, canvas, main);
         OfferPanelBuilder.Build(kit, canvas, main);
         ChannelPanelBuilder.Build(kit, canvas, main);
         HudBuilder.BuildOverlays(kit, canvas, main);

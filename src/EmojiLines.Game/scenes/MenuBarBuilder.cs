@@ -2,6 +2,7 @@ using System.Numerics;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
+using EmojiLines.Game.Editor;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.UI;
@@ -25,6 +26,9 @@ public static class MenuBarBuilder
         main.StoryMenubar = menubar;
         AddMenuEntry(kit, main, "StoryEntry", "故事", "ui/icon_story", () => main.OpenStoryPanel());
         AddMenuEntry(kit, main, "RoleEntry", RosterBuilder.Title, "ui/icon_role", () => main.OpenRoleMode());
+        AddMenuEntry(kit, main, "DailyEntry", "每日", "ui/icon_daily", () => main.dailyPanel.Show());
+        AddMenuEntry(kit, main, "MapEntry", "地图", "ui/icon_map", () => main.levelMapPanel.Show());
+        AddMenuEntry(kit, main, "EditorEntry", EditorPanel.Title, "ui/icon_editor", () => main.editorPanel.Show());
         AddMenuEntry(kit, main, "ShortcutEntry", ShortcutCaption, "ui/icon_shortcut", () => main.ShowShortcutPanel());
         AddMenuEntry(kit, main, "SettingsEntry", SettingsPanelBuilder.Title, "ui/icon_settings", () => SettingScript.Instance?.OpenSettings());
         // The OPPO channel's own entry, hidden on every other channel.

@@ -102,18 +102,10 @@ public static class StoryCatalogueBuilder
         story.btnExit = kit.Button("Exit", header, "ui/button_close", "", new Vector2(290f, 0f), new Vector2(84f, 84f));
         ExitPanelBuilder.ClosedByBack(panel, story.btnExit.Owner);
 
-        // The list ends above the host's banner, so the last night's button is not under it.
-        var viewportHeight = CatalogueListTop + SceneLayout.Top - SceneLayout.BannerHeight;
-        var viewport = kit.Node("Viewport", panel, new Vector2(0f, CatalogueListTop - viewportHeight / 2f), new Vector2(720f, viewportHeight));
-        viewport.AddComponent<Image>().Color = Color.Clear;
-        var scroll = viewport.AddComponent<ScrollView>();
-        var content = kit.Node("Content", viewport, Vector2.Zero, new Vector2(720f, 0f));
-        var grid = content.AddComponent<GridLayout>();
-        grid.Columns = 1;
+        var grid = kit.ScrollList(panel, CatalogueListTop, columns: 1);
         grid.Padding = new Vector2(0f, 10f);
-        scroll.Content = content;
         story.layout = grid;
-        story.storyItemNode = content;
+        story.storyItemNode = grid.Owner;
 
         story.storyItem = BuildStoryItemTemplate(kit, panel);
         main.storyMode = story;
@@ -158,7 +150,7 @@ public static class StoryCatalogueBuilder
         item.btnFollowDy = kit.Button("FollowDy", cell, "ui/button_blue", "关注", new Vector2(220f, PriceRowY), new Vector2(150f, 70f), fontSize: 32f);
 
         var buttonSize = new Vector2(340f, 96f);
-        item.btnStart = kit.Button("Start", cell, "ui/button_green", "开始", new Vector2(0f, ButtonRowY), buttonSize, fontSize: 42f);
+        item.btnStart = kit.Button("Start", cell, "ui/button_green", UIKit.StartCaption, new Vector2(0f, ButtonRowY), buttonSize, fontSize: 42f);
         item.btnFree = kit.Button("Free", cell, "ui/button_blue", "看视频免费玩", new Vector2(0f, ButtonRowY), buttonSize, fontSize: 38f);
         item.btnRestart = kit.Button("Restart", cell, "ui/button_yellow", UIKit.RetryCaption, new Vector2(0f, ButtonRowY), buttonSize, fontSize: 42f);
         cell.SetActive(false);

@@ -21,6 +21,9 @@ public sealed class UIKit(Scene scene)
     /// <summary>The caption of the buttons that go back.</summary>
     public const string BackCaption = "返回";
 
+    /// <summary>The caption of the buttons that start a board.</summary>
+    public const string StartCaption = "开始";
+
     /// <summary>The one word for playing a level or a night again, and its video-paid form.</summary>
     public const string RetryCaption = "再来一次";
     public const string VideoRetryCaption = "看视频" + RetryCaption;
@@ -122,6 +125,41 @@ public sealed class UIKit(Scene scene)
         return button;
     }
 
+    /// <summary>
+    /// A screen over the main game: a full-screen panel of one colour with its title at the top and a close
+    /// button that the back key presses too. The caller hides it once its pieces are in.
+    /// </summary>
+    public (SceneObject Panel, Button Close) Screen(string name, SceneObject parent, string title, Color back)
+    {
+        var panel = FullScreen(name, parent);
+        panel.AddComponent<Image>().Color = back;
+        var header = Node("Header", panel, new Vector2(0f, SceneLayout.Top - 60f), new Vector2(720f, 120f));
+        var caption = Label("Title", header, title, 56f, Color.White, Vector2.Zero, new Vector2(460f, 90f));
+        caption.OutlineWidth = 3f;
+        caption.OutlineColor = Color.FromBytes(190, 80, 30);
+        var close = Button("Exit", header, "ui/button_close", "", new Vector2(290f, 0f), new Vector2(84f, 84f));
+        ExitPanelBuilder.ClosedByBack(panel, close.Owner);
+        return (panel, close);
+    }
+
+    /// <summary>
+    /// A list across the screen's width from <paramref name="top"/> (canvas y) down to the host's banner, so its
+    /// last entry is not under the banner: the viewport that scrolls and clips, and its content laid out by the
+    /// grid returned, of <paramref name="columns"/> columns.
+    /// </summary>
+    public GridLayout ScrollList(SceneObject parent, float top, int columns)
+    {
+        var height = top + SceneLayout.Top - SceneLayout.BannerHeight;
+        var viewport = Node("Viewport", parent, new Vector2(0f, top - height / 2f), new Vector2(SceneLayout.ReferenceResolution.X, height));
+        viewport.AddComponent<Image>().Color = Color.Clear;
+        var scroll = viewport.AddComponent<ScrollView>();
+        var content = Node("Content", viewport, Vector2.Zero, new Vector2(SceneLayout.ReferenceResolution.X, 0f));
+        var grid = content.AddComponent<GridLayout>();
+        grid.Columns = columns;
+        scroll.Content = content;
+        return grid;
+    }
+
     /// <summary>A dimming backdrop over the whole screen that also catches stray touches.</summary>
     public Image Backdrop(string name, SceneObject parent, float alpha)
     {
@@ -131,9 +169,10 @@ public sealed class UIKit(Scene scene)
     }
 
     /// <summary>A picture that only decorates: the pointer passes through it to what lies behind.</summary>
-    public static Image Decor(Image image)
+    public static T Decor<T>(T graphic)
+        where T : UIGraphic
     {
-        image.RaycastTarget = false;
-        return image;
+        graphic.RaycastTarget = false;
+        return graphic;
     }
 }

@@ -27,7 +27,10 @@ public sealed class InputController : Component
     private static readonly TouchPhase[] ScanOrder =
         [TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended, TouchPhase.Canceled];
 
-    public override int UpdateOrder => -1000;
+    /// <summary>Its place in the frame: before every other component, which read the touches it scanned.</summary>
+    public const int Order = -1000;
+
+    public override int UpdateOrder => Order;
 
     /// <summary>The per-frame scan's finger list, filled afresh for each phase so a frame allocates nothing.</summary>
     private readonly List<int> scanFingers = [];

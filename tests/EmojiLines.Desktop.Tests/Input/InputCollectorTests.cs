@@ -86,4 +86,24 @@ public sealed class InputCollectorTests
         Assert.True(switches == switched, when);
         Assert.Equal(switches ? [] : [Key.Enter], gameKeys);
     }
+
+    [Theory]
+    [InlineData(KeyboardKey.LeftControl, "130200600GEM3P0WR1J1VGEGE")]
+    [InlineData(KeyboardKey.RightControl, "130200600GEM3P0WR1J1VGEGE")]
+    [InlineData(KeyboardKey.LeftShift, "")]
+    [InlineData(KeyboardKey.Null, "")]
+    public void Ctrl_V_types_what_the_clipboard_holds_once_and_V_alone_types_none_of_it(KeyboardKey held, string typed)
+    {
+        var window = new WindowFrames();
+        window.Device.Clipboard = "130200600GEM3P0WR1J1VGEGE";
+        if (held != KeyboardKey.Null)
+        {
+            window.Device.KeyDown(0.02, held);
+        }
+        window.Device.KeyDown(0.04, KeyboardKey.V);
+
+        var text = string.Concat(window.Frames(6).Select(f => f.Text));
+
+        Assert.Equal(typed, text);
+    }
 }

@@ -97,6 +97,13 @@ public sealed class ScriptedDevice : IInputDevice
 
     public bool IsKeyDown(KeyboardKey key) => told.Contains(key);
 
+    public int NextCharPressed() => 0;
+
+    /// <summary>What the system's clipboard holds.</summary>
+    public string Clipboard { get; set; } = "";
+
+    public string ClipboardText() => Clipboard;
+
     public bool? IsKeyDownNow(KeyboardKey key) => DownNow?.Contains(key);
 
     private void Add(double at, Action change) => script.Add((at, change));

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Core;
+using EmojiLines.Game.Library;
 using EmojiLines.Game.Role;
 using EmojiLines.Game.Scenes;
 using EmojiLines.Game.Story;
@@ -20,8 +21,8 @@ internal static class ContentCheck
 
     private static readonly string[] Tables = ["main_levels", "bonus_levels", "story", "roles", "relations", "role_levels", "lookalikes"];
 
-    /// <param name="associations">The association library the main boards are judged by; without it their answers are not counted.</param>
-    public static List<string> Run(string contentFolder, string? associations = null)
+    /// <summary>Checks the folder; the main boards' answers are counted under its association library, when it ships one.</summary>
+    public static List<string> Run(string contentFolder)
     {
         var problems = new List<string>();
         var catalogue = CatalogManifest.Load(Path.Combine(contentFolder, "catalog.json"));
@@ -50,7 +51,7 @@ internal static class ContentCheck
         var chains = new Dictionary<string, int>();
         if (tables.TryGetValue("main_levels", out var main))
         {
-            CheckMainLevels(main, sprites, associations is null ? null : AssociationLibrary.Load(associations), problems);
+            CheckMainLevels(main, sprites, Library(contentFolder, catalogue), problems);
             chains = Chains(main);
         }
         if (tables.TryGetValue("bonus_levels", out var bonus))
@@ -139,12 +140,26 @@ internal static class ContentCheck
             {
                 problems.Add($"{where}: a key stands twice on one board");
             }
-            if (library is not null && BoardAnswers.Find(level, library) is (var own, { } second))
+            List<IReadOnlyList<string>> columns = [level.F, level.S, .. level.T.Count > 0 ? [level.T] : Array.Empty<List<string>>()];
+            if (library is not null && BoardSolver.Rival(columns, library) is { } rival)
             {
-                problems.Add($"{where}: level {level.Level} has a second answer {second}, besides its own {own}");
+                problems.Add($"{where}: level {level.Level} has a second answer {Answer(columns, rival)}, besides its own {Answer(columns, null)}");
             }
         }
     }
+
+    /// <summary>The library the game ships (table/library), if the catalogue lists it.</summary>
+    private static AssociationLibrary? Library(string contentFolder, CatalogManifest catalogue) =>
+        catalogue.Entries.TryGetValue(LibraryTables.LibraryKey, out var entry) && entry.File is { } file
+            ? AssociationLibrary.Read(File.ReadAllBytes(Path.Combine(contentFolder, file)))
+            : null;
+
+    /// <summary>A complete answer as its lines ("cow-milk, bee-honey"): the groups, but for the rival's pair of columns.</summary>
+    private static string Answer(List<IReadOnlyList<string>> columns, BoardRival? rival) =>
+        string.Join(", ", Enumerable.Range(0, columns.Count - 1).SelectMany(c => columns[c].Select((key, i) =>
+            $"{Name(key)}-{Name(columns[c + 1][rival?.Pair == c ? rival.Matching[i] : i])}")));
+
+    private static string Name(string key) => key.StartsWith("emoji/", StringComparison.Ordinal) ? key["emoji/".Length..] : key;
 
     /// <summary>The three-picture groups of the main boards, as sets, with the first level each stands on.</summary>
     private static Dictionary<string, int> Chains(byte[] table)

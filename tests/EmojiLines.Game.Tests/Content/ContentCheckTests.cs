@@ -1,4 +1,3 @@
-using EmojiLines.Game.Scenes;
 
 namespace EmojiLines.Game.Tests.Content;
 
@@ -7,7 +6,7 @@ public class ContentCheckTests
     [Fact]
     public void TheGamesContentHasNoFault()
     {
-        Assert.Empty(ContentCheck.Run(RepositoryFolders.Content, RepositoryFolders.Associations));
+        Assert.Empty(ContentCheck.Run(RepositoryFolders.Content));
     }
 
     [Fact]
@@ -72,7 +71,7 @@ public class ContentCheckTests
         var folder = Overlay("two_answers");
         try
         {
-            var problems = ContentCheck.Run(folder, Path.Combine(folder, "associations.tsv"));
+            var problems = ContentCheck.Run(folder);
             var problem = Assert.Single(problems);
             Assert.Equal("main_levels line 3: level 2 has a second answer a-e, b-d, c-f, besides its own a-d, b-e, c-f", problem);
         }
@@ -81,23 +80,6 @@ public class ContentCheckTests
             Directory.Delete(folder, recursive: true);
         }
     }
-
-    // The library links a-e and b-d, and takes x for b.
-    [Theory]
-    [InlineData("a b c", "d e f", "", false)]
-    [InlineData("a b c", "e d f", "", true)]
-    [InlineData("a b c", "d f e", "", true)]
-    [InlineData("a b c", "g h i", "d e f", true)]
-    [InlineData("g h i", "a b c", "d e f", false)]
-    [InlineData("a x c", "d e f", "", false)]
-    public void ABoardHasOneAnswerUnlessPlausibleLinesCanJoinEveryPictureOtherwise(string f, string s, string t, bool unique)
-    {
-        var library = AssociationLibrary.Read(["Kind\tKeys\tTier\tTheme\tDrawn", "link\ta e\t\tx\t", "link\tb d\t\tx\t", "alike\tb x\t\t\t"]);
-        var level = new MainLevelData(2, Keys(f), Keys(s), Keys(t));
-        Assert.Equal(unique, BoardAnswers.Find(level, library).Second is null);
-    }
-
-    private static List<string> Keys(string names) => [.. names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => "emoji/" + n)];
 
     private static string Overlay(string fixture)
     {

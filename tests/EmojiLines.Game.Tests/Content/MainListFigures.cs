@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using EmojiLines.Game.Library;
 using EmojiLines.Game.Scenes;
 
 namespace EmojiLines.Game.Tests.Content;
@@ -19,7 +20,7 @@ internal sealed record MainListRules(int Levels, string FirstLevel, int Distinct
 /// <summary>
 /// The link figures of a main list. A link is one step of a group (bee-honey, or milk-cheese in
 /// cow-milk-cheese), the same whichever way it is read; a decoy is a line a player could draw between two
-/// groups in neighbouring columns (<see cref="BoardDecoys"/>).
+/// groups in neighbouring columns (<see cref="BoardSolver.Decoys"/>).
 /// </summary>
 internal sealed class MainListFigures
 {
@@ -33,8 +34,8 @@ internal sealed class MainListFigures
     {
         this.levels = levels;
         groups = [.. levels.Select(Groups)];
-        decoys = [.. levels.Select(l => BoardDecoys.Find(l, library))];
-        weak = [.. groups.SelectMany(board => board).Select(g => library.IsWeak(g))];
+        decoys = [.. levels.Select(l => Decoys(l, library))];
+        weak = [.. levels.SelectMany(l => Enumerable.Range(0, l.F.Count).Select(k => library.IsWeak(Columns(l).Select(c => c[k]))))];
         tenth = Math.Max(1, levels.Count / 10);
     }
 
@@ -132,11 +133,19 @@ internal sealed class MainListFigures
         }
     }
 
-    private static List<string[]> Groups(MainLevelData level)
+    private static List<IReadOnlyList<string>> Columns(MainLevelData level) => [level.F, level.S, .. level.T.Count > 0 ? [level.T] : Array.Empty<List<string>>()];
+
+    private static List<string[]> Groups(MainLevelData level) =>
+        [.. Enumerable.Range(0, level.F.Count).Select(k => Columns(level).Select(c => Name(c[k])).ToArray())];
+
+    /// <summary>Each decoy of the board as its line, left picture first.</summary>
+    private static List<string> Decoys(MainLevelData level, AssociationLibrary library)
     {
-        List<List<string>> columns = [level.F, level.S, .. level.T.Count > 0 ? new[] { level.T } : []];
-        return [.. Enumerable.Range(0, level.F.Count).Select(k => columns.Select(c => AssociationLibrary.Name(c[k])).ToArray())];
+        var columns = Columns(level);
+        return [.. BoardSolver.Decoys(columns, library).Select(d => $"{Name(columns[d.Pair][d.Left])}-{Name(columns[d.Pair + 1][d.Right])}")];
     }
+
+    private static string Name(string key) => key.StartsWith("emoji/", StringComparison.Ordinal) ? key["emoji/".Length..] : key;
 
     private static IEnumerable<string> Links(string[] group) =>
         group.Zip(group.Skip(1)).Select(p => string.CompareOrdinal(p.First, p.Second) < 0 ? $"{p.First}-{p.Second}" : $"{p.Second}-{p.First}");

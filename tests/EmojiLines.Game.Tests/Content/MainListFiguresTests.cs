@@ -1,3 +1,5 @@
+using System.Text;
+using EmojiLines.Game.Library;
 using EmojiLines.Game.Scenes;
 using Xunit.Abstractions;
 
@@ -9,14 +11,15 @@ public class MainListFiguresTests(ITestOutputHelper output)
     public void The_shipped_main_list_keeps_its_link_figures_and_its_decoys_rise()
     {
         var table = File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "tables", "main_levels.tsv"));
-        var figures = MainListFigures.Of(MainLevelTable.Read(table), AssociationLibrary.Load(RepositoryFolders.Associations));
+        var library = File.ReadAllBytes(Path.Combine(RepositoryFolders.Content, "tables", "library.tsv"));
+        var figures = MainListFigures.Of(MainLevelTable.Read(table), AssociationLibrary.Read(library));
         output.WriteLine(figures.Report());
         Assert.Empty(figures.Problems(MainListRules.Shipped));
     }
 
     // A library where a goes with e, b with d, and c-f is a pun.
-    private static readonly AssociationLibrary Library = AssociationLibrary.Read(
-        ["Kind\tKeys\tTier\tTheme\tDrawn\tLink", "link\ta e\t\tx\t\t", "link\tb d\t\tx\t\t", "group\tc f\t3\tx\t\tpun"]);
+    private static readonly AssociationLibrary Library = AssociationLibrary.Read(Encoding.UTF8.GetBytes(
+        "Kind\tKeys\tTier\tTheme\tLink\nlink\temoji/a,emoji/e\t\tx\t\nlink\temoji/b,emoji/d\t\tx\t\ngroup\temoji/c,emoji/f\t3\tx\tpun\n"));
 
     // Rules loose enough that each case breaks just one of them.
     private static readonly MainListRules Loose = new(2, "a-d, b-e, c-g", 1, 2, 2, 0.0, 0, 0.0, 1.0);

@@ -11,7 +11,5 @@ internal static class RepositoryFolders
 
     public static string Source => Path.Combine(Root, "src");
 
-    public static string Associations => Path.Combine(Root, "tools", "associations.tsv");
-
     public static string Fixtures => Path.Combine(Root, "tests", "EmojiLines.Game.Tests", "Content", "Fixtures");
 }

@@ -170,7 +170,7 @@ public sealed class SettingsPanelTests : IDisposable
     {
         using var game = new GameHarness();
         var entries = game.Main.StoryMenubar.Children.Where(c => c.GetComponent<Button>() != null).Select(c => c.Name);
-        Assert.Equal(["StoryEntry", "RoleEntry", "ShortcutEntry", "SettingsEntry", "OppoCenter"], entries);
+        Assert.Equal(["StoryEntry", "RoleEntry", "DailyEntry", "MapEntry", "EditorEntry", "ShortcutEntry", "SettingsEntry", "OppoCenter"], entries);
         Assert.Equal(SettingsPanelBuilder.Title, game.Main.StoryMenubar.Find("SettingsEntry/Text")!.GetComponent<TextLabel>()!.Text);
     }
 }

@@ -1,0 +1,147 @@
+using EmojiLines.Automation.Hosting;
+using EmojiLines.Automation.Players;
+using EmojiLines.Engine.Storage;
+using EmojiLines.Engine.Timing;
+using EmojiLines.Game.Flow;
+using EmojiLines.Game.LevelMap;
+using EmojiLines.Game.Players;
+using EmojiLines.Game.Tests.Daily;
+using EmojiLines.Game.Tests.Harness;
+using Kv;
+
+namespace EmojiLines.Game.Tests.LevelMap;
+
+public sealed class LevelMapTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("emojilines-map-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData(0, 0, "", "")]
+    [InlineData(4, 0, "", "1 2 3 4")]
+    [InlineData(7, 1, "", "1 2 3 4 5b 6 7 8")]
+    [InlineData(12, 2, "", "1 2 3 4 5b 6 7 8 9 10b 11 12 13 14")]
+    [InlineData(13, 1, "", "1 2 3 4 5b 6 7 8 9 10 11 12 13 14")]
+    [InlineData(13, 2, "9", "1 2 3 4 5b 6 7 8 9 10 11 12 13 14 15b")]
+    [InlineData(22, 3, "9,19", "1 2 3 4 5b 6 7 8 9 10 11 12 13 14 15b 16 17 18 19 20 21 22 23 24 25b")]
+    // A save from before the places were kept: the counters alone, the bonus levels as early as they fit.
+    [InlineData(13, 2, "", "1 2 3 4 5b 6 7 8 9 10b 11 12 13 14 15")]
+    public void The_won_levels_follow_the_schedule_from_the_counters_and_the_bonus_places_won_as_main_levels(int mainWon, int bonusWon, string mainInBonusPlaces, string shown)
+    {
+        var places = mainInBonusPlaces.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
+        var entries = WonLevels.From(mainWon, bonusWon, new LevelSchedule(500, 96), places);
+        Assert.Equal(shown, string.Join(' ', entries.Select(e => e.Number + (e.IsBonus ? "b" : ""))));
+        Assert.Equal(Enumerable.Range(0, mainWon), entries.Where(e => !e.IsBonus).Select(e => e.Child));
+    }
+
+    /// <summary>A bonus level at the 10th place played as a main level (declined, or the place the game started on), then the 15th, a bonus level, won.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_map_numbers_the_levels_after_a_bonus_place_won_as_a_main_level(bool declined)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, declined ? 7 : 8);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 1);
+        using var game = new GameHarness(prefs);
+        if (declined)
+        {
+            WinAndGoOn(game);
+            Assert.True(game.Player.StepUntil(() => game.Main.bonusLevelPanel.Find("NoThanks")!.ActiveSelf, 3f), "no bonus level was offered");
+            game.Press(game.Main.bonusLevelPanel.Find("NoThanks")!);
+            game.WaitForLevel();
+        }
+        for (var level = 10; level < 15; level++)
+        {
+            Assert.Equal(MainManager.LevelText(level), game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
+            WinAndGoOn(game);
+            game.WaitForLevel();
+        }
+        Assert.Same(game.Main.bonusLevels.GetChild(1), game.Main.CurrentLevelObject);
+        WinAndGoOn(game);
+
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var rows = game.Main.levelMapPanel.Rows.Select(r => r.Entry).ToList();
+        Assert.Equal("1 2 3 4 5b 6 7 8 9 10 11 12 13 14 15b", string.Join(' ', rows.Select(e => e.Number + (e.IsBonus ? "b" : ""))));
+        Assert.Equal(new MapEntry(10, false, 8), rows[9]);
+        Assert.Equal(new MapEntry(15, true, 1), rows[14]);
+    }
+
+    private static void WinAndGoOn(GameHarness game)
+    {
+        game.PlayLevel();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 6f), "the level was not won");
+        game.Main.NextLevel(false);
+    }
+
+    public static TheoryData<string> BonusKinds() => [.. LevelKinds.Bonus.Select(k => k.Name)];
+
+    [Theory]
+    [MemberData(nameof(BonusKinds))]
+    public void A_won_bonus_level_of_every_kind_replayed_from_the_map_can_be_won_again(string kind)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 24);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 6);
+        using var game = new GameHarness(prefs);
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var kindPlayer = LevelKinds.Named(kind)!.Player(PointerMoves.Instance);
+        var (entry, row) = game.Main.levelMapPanel.Rows.First(r => r.Entry.IsBonus && kindPlayer.CanPlay(game.Main.bonusLevels.GetChild(r.Entry.Child)));
+        Assert.True(RosterMoves.ScrollIntoView(game.Player, row.Owner), "the row could not be scrolled to");
+        game.Press(row.Owner);
+
+        var level = game.Main.bonusLevels.GetChild(entry.Child);
+        Assert.True(game.Player.StepUntil(() => level.ActiveInHierarchy && !game.Main.objLoading.ActiveSelf, 5f), "the replay did not show");
+        kindPlayer.Play(level, game.Player, new GameRandom(1), 0f);
+        Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 10f), $"the {kind} replay did not end");
+        Assert.False(game.Main.extraRestartButton.ActiveSelf, $"the {kind} replay was lost");
+        Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
+    }
+
+    [Fact]
+    public void A_main_and_a_bonus_level_replayed_from_the_map_leave_the_save_byte_for_byte_as_it_was()
+    {
+        var path = Path.Combine(folder, JsonFilePreferenceStore.DefaultFileName);
+        var prefs = new JsonFilePreferenceStore(path);
+        prefs.SetInt(SaveKeys.SaveLevel, 7);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 1);
+        prefs.SetInt(SaveKeys.Stars, 12);
+        using var game = new GameHarness(prefs);
+        var level = game.Main.CurrentLevelObject;
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var map = game.Main.levelMapPanel;
+        Assert.Equal(8, map.Rows.Count);
+        prefs.Flush();
+        var before = File.ReadAllBytes(path);
+        var callsBefore = game.Host.Calls.Count;
+
+        game.Press(map.Rows[2].Row.Owner);
+        Assert.Equal("第 3关 重玩", game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
+        Assert.Equal(game.Main.levels.GetChild(2).GetComponent<Game.Puzzle.LevelManager>()!.strEmojies1, game.Main.extraBoard.strEmojies1);
+        ExtraPlays.Play(game);
+        game.StepSeconds(3f);
+        Assert.False(game.Main.status.ActiveSelf, "no IQ step after a replay");
+        Assert.False(game.Main.winTV.Owner.ActiveInHierarchy, "no win panel after a replay");
+        ExtraPlays.Back(game);
+
+        Assert.True(map.Owner.ActiveSelf);
+        var bonus = map.Rows.Single(r => r.Entry.IsBonus);
+        game.Press(bonus.Row.Owner);
+        var replayed = game.Main.bonusLevels.GetChild(bonus.Entry.Child);
+        Assert.True(game.Player.StepUntil(() => replayed.ActiveInHierarchy && !game.Main.objLoading.ActiveSelf, 5f));
+        LevelPlayers.For(replayed)!.Play(replayed, game.Player, new GameRandom(1), 0f);
+        Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 8f), "the bonus replay did not end");
+        ExtraPlays.Back(game);
+        game.Press(map.Owner.Find("Header/Exit")!);
+
+        Assert.DoesNotContain(game.Host.Calls.Skip(callsBefore), c => HostContract.Interstitials.Any(ad => c == ScriptedHost.Describe(HostContract.OpenAd, ad)));
+        prefs.Flush();
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Same(level, game.Main.CurrentLevelObject);
+        Assert.Equal("第 9关", game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
+        game.SolveBoard();
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 4f), "the level in progress could not be won after the replays");
+        Assert.Equal(8, prefs.GetInt(SaveKeys.SaveLevel));
+    }
+}
