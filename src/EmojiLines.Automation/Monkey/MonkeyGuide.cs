@@ -25,6 +25,9 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
 
     private static MainManager Main => MainManager._instance ?? throw new InvalidOperationException("The game is not running.");
 
+    /// <summary>The code of today's daily board, made once: the solver takes its time.</summary>
+    private string? dailyCode;
+
     /// <summary>What the last stuck step saw.</summary>
     public string? Stuck { get; private set; }
 
@@ -56,6 +59,18 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
                 return Roster(goal);
             case MonkeyScreen.EndScreen:
                 return GoOn();
+            case var play when MonkeyScreens.IsExtraPlay(play):
+                return ExtraPlay();
+            case MonkeyScreen.DailyCalendar:
+                return goal == MonkeyScreen.DailyBoard ? Tap(Main.dailyPanel.play.Owner) : Close(Main.dailyPanel.Owner);
+            case MonkeyScreen.LevelMap:
+                return goal == MonkeyScreen.Replay ? MapRow() : Close(Main.levelMapPanel.Owner);
+            case MonkeyScreen.Editor:
+                return Editor(goal);
+            case MonkeyScreen.PicturePicker:
+                return Picker();
+            case MonkeyScreen.CodeEntry:
+                return CodeEntry(goal);
             case var level when MonkeyScreens.IsLevel(level):
                 return Home(goal, insideHost);
             default:
@@ -90,6 +105,12 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
                 return Entry("SettingsEntry");
             case MonkeyScreen.ShortcutPanel:
                 return Entry("ShortcutEntry");
+            case MonkeyScreen.DailyCalendar or MonkeyScreen.DailyBoard:
+                return Entry("DailyEntry");
+            case MonkeyScreen.LevelMap or MonkeyScreen.Replay:
+                return Main.levelMapPanel.WonEntries().Count == 0 ? MonkeyStep.NewPlayer : Entry("MapEntry");
+            case MonkeyScreen.Editor or MonkeyScreen.PicturePicker or MonkeyScreen.CodeEntry or MonkeyScreen.CodeBoard:
+                return Entry("EditorEntry");
             case MonkeyScreen.ExitQuestion:
                 return Back();
             default:
@@ -170,6 +191,103 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
         }
         return Main.restartButton.ActiveSelf ? Tap(Main.restartButton) : Wait();
     }
+
+    /// <summary>A play beside the main levels: played out on its own level, then back by its end screen (or played again after a loss).</summary>
+    private MonkeyStep ExtraPlay()
+    {
+        if (Main.extraRestartButton.ActiveSelf && random.Value < 0.5f)
+        {
+            return Tap(Main.extraRestartButton);
+        }
+        if (Main.extraBackButton.ActiveSelf)
+        {
+            return Tap(Main.extraBackButton);
+        }
+        var level = Main.CurrentExtraPlay!.Level;
+        // A move already judged (by a random one) has its verdict on the way.
+        var judged = level.GetComponent<Game.Puzzle.LevelManager>()?.IsEnded == true || level.GetComponent<Game.Bonus.BaseBonusLevel>()?.IsBusy == true;
+        return judged || Main.darkPanel.ActiveSelf ? Wait() : PlayOut(level, WrongShare);
+    }
+
+    /// <summary>A row of the level map, scrolled into view and tapped: that level replayed.</summary>
+    private MonkeyStep MapRow()
+    {
+        var rows = Main.levelMapPanel.Rows;
+        if (rows.Count == 0)
+        {
+            return MonkeyStep.NewPlayer;
+        }
+        var row = rows[random.Range(0, rows.Count)].Row.Owner;
+        return RosterMoves.ScrollIntoView(player, row) ? Tap(row) : MonkeyStep.Moved;
+    }
+
+    /// <summary>The editor: a place to fill for the picker, the code entry (or the board made, tried out) for a board to play, or the way out.</summary>
+    private MonkeyStep Editor(MonkeyScreen goal)
+    {
+        var editor = Main.editorPanel;
+        switch (goal)
+        {
+            case MonkeyScreen.PicturePicker:
+                var places = Enumerable.Range(0, editor.Draft.Columns * editor.Draft.Rows).ToList();
+                var place = places[random.Range(0, places.Count)];
+                return Tap(editor.places[place % editor.Draft.Columns, place / editor.Draft.Columns].Place.Owner);
+            case MonkeyScreen.CodeBoard when editor.Judgement.Verdict == Game.Editor.DraftVerdict.OneAnswer && random.Value < 0.3f:
+                return Tap(editor.Owner.Find("TryOut"));
+            case MonkeyScreen.CodeEntry or MonkeyScreen.CodeBoard:
+                return Tap(editor.Owner.Find("EnterCode"));
+            default:
+                return Close(editor.Owner);
+        }
+    }
+
+    /// <summary>The picker: a picture of those shown picked for the place, or the picker closed.</summary>
+    private MonkeyStep Picker()
+    {
+        var shown = Main.editorPanel.picker.Shown;
+        if (shown.Count == 0 || random.Value < 0.3f)
+        {
+            return Close(Main.editorPanel.picker.Owner);
+        }
+        var cell = shown[random.Range(0, shown.Count)].Cell.Owner;
+        return RosterMoves.ScrollIntoView(player, cell) ? Tap(cell) : MonkeyStep.Moved;
+    }
+
+    /// <summary>输入题目码: a code typed and played, now and then a damaged one; after its message the entry is left and opened again.</summary>
+    private MonkeyStep CodeEntry(MonkeyScreen goal)
+    {
+        var entry = Main.editorPanel.codeEntry;
+        if (goal != MonkeyScreen.CodeBoard || entry.message.Text.Length > 0)
+        {
+            return random.Value < 0.5f ? Tap(entry.Owner.Find("Cancel")) : Back();
+        }
+        if (entry.entry.Text.Length == 0)
+        {
+            player.Type(CodeToType());
+            return MonkeyStep.Moved;
+        }
+        return Tap(entry.Owner.Find("Play"));
+    }
+
+    /// <summary>A code a player would have: one of the boards made on this save, or today's daily board's; one in seven is damaged.</summary>
+    private string CodeToType()
+    {
+        var made = Main.editorPanel.MadeBoards;
+        var good = made.Count > 0 && random.Value < 0.5f ? made[random.Range(0, made.Count)] : dailyCode ??= DailyCode();
+        if (random.Value >= 1f / 7f)
+        {
+            return good;
+        }
+        var at = random.Range(0, good.Length);
+        return good[..at] + (good[at] == 'A' ? 'B' : 'A') + good[(at + 1)..];
+    }
+
+    private static string DailyCode() =>
+        Game.Daily.DailyBoardMaker.Make(Main.dailyPanel.Today, Main.library, key => Main.pictures.Of(key) != null) is { } board
+            ? Game.Editor.ShareCode.Encode(board, Main.pictures)
+            : "0";
+
+    /// <summary>A full-screen panel left by its close button or the back key.</summary>
+    private MonkeyStep Close(SceneObject panel) => random.Value < 0.5f ? Tap(panel.Find("Header/Exit")) : Back();
 
     /// <summary>
     /// Plays the level shown to its end with its own player and waits for the verdict; stuck when it never comes

@@ -55,6 +55,7 @@ public sealed class MonkeyPlayer
             {
                 MonkeyScreen.Rating => random.Range(RatingPosition, RatingPosition + 40),
                 MonkeyScreen.MainBoard => 0,
+                MonkeyScreen.LevelMap or MonkeyScreen.Replay => random.Range(1, FurthestStart),
                 _ => random.Range(0, FurthestStart),
             };
             // Bonus positions come by the schedule; a main board goal starts on one.

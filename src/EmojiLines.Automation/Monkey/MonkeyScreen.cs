@@ -41,4 +41,26 @@ public enum MonkeyScreen
     FollowPanel,
     SharePanel,
     ShortcutPanel,
+
+    /// <summary>每日一题's calendar.</summary>
+    DailyCalendar,
+
+    /// <summary>The daily board and its end screen.</summary>
+    DailyBoard,
+    LevelMap,
+
+    /// <summary>A won level replayed from the map, a main board or a mini-game, and its end screen.</summary>
+    Replay,
+
+    /// <summary>出题: the board editor.</summary>
+    Editor,
+
+    /// <summary>The editor's picture picker.</summary>
+    PicturePicker,
+
+    /// <summary>输入题目码 over the editor.</summary>
+    CodeEntry,
+
+    /// <summary>A board of a share code (or the editor's own, tried out) and its end screen.</summary>
+    CodeBoard,
 }

@@ -5,6 +5,8 @@ using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Bonus.Memory;
 using EmojiLines.Game.Bonus.Sequence;
 using EmojiLines.Game.Bonus.Sorting;
+using EmojiLines.Game.Daily;
+using EmojiLines.Game.Editor;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
@@ -22,10 +24,15 @@ public static class MonkeyScreens
         MonkeyScreen.StoryCatalogue, MonkeyScreen.StoryNight, MonkeyScreen.Roster, MonkeyScreen.RoleLevel,
         MonkeyScreen.Settings, MonkeyScreen.Rating, MonkeyScreen.ExitQuestion,
         MonkeyScreen.FollowPanel, MonkeyScreen.SharePanel, MonkeyScreen.ShortcutPanel,
+        MonkeyScreen.DailyCalendar, MonkeyScreen.DailyBoard, MonkeyScreen.LevelMap, MonkeyScreen.Replay,
+        MonkeyScreen.Editor, MonkeyScreen.PicturePicker, MonkeyScreen.CodeEntry, MonkeyScreen.CodeBoard,
     ];
 
     /// <summary>A level of the main game with nothing over it: where the player plays.</summary>
     public static bool IsLevel(MonkeyScreen screen) => screen is >= MonkeyScreen.MainBoard and <= MonkeyScreen.DrawLevel;
+
+    /// <summary>A play beside the main levels, from its start to the way back: the main level is hidden meanwhile.</summary>
+    public static bool IsExtraPlay(MonkeyScreen screen) => screen is MonkeyScreen.DailyBoard or MonkeyScreen.Replay or MonkeyScreen.CodeBoard;
 
     /// <summary>The screens over the main game, topmost first: the first that shows is the one the player has in front of them.</summary>
     private static readonly (MonkeyScreen Screen, Func<MainManager, ScriptedHost, bool> Shows)[] Over =
@@ -40,6 +47,14 @@ public static class MonkeyScreens
         (MonkeyScreen.RewardPanel, (main, _) => main.rewardPanel.Owner.ActiveSelf),
         (MonkeyScreen.Loading, (main, _) => main.objLoading.ActiveSelf),
         (MonkeyScreen.BonusOffer, (main, _) => main.bonusLevelPanel.ActiveSelf),
+        (MonkeyScreen.DailyBoard, (main, _) => main.CurrentExtraPlay?.Label == DailyPanel.Title),
+        (MonkeyScreen.CodeBoard, (main, _) => main.CurrentExtraPlay?.Label is EditorPanel.CodeLabel or EditorPanel.MadeLabel),
+        (MonkeyScreen.Replay, (main, _) => main.CurrentExtraPlay != null),
+        (MonkeyScreen.CodeEntry, (main, _) => main.editorPanel.codeEntry.Owner.ActiveInHierarchy),
+        (MonkeyScreen.PicturePicker, (main, _) => main.editorPanel.picker.Owner.ActiveInHierarchy),
+        (MonkeyScreen.Editor, (main, _) => main.editorPanel.Owner.ActiveSelf),
+        (MonkeyScreen.LevelMap, (main, _) => main.levelMapPanel.Owner.ActiveSelf),
+        (MonkeyScreen.DailyCalendar, (main, _) => main.dailyPanel.Owner.ActiveSelf),
         (MonkeyScreen.StoryNight, (main, _) => main.StorySet.ActiveSelf),
         (MonkeyScreen.StoryCatalogue, (main, _) => main.storyMode.Owner.ActiveSelf),
         (MonkeyScreen.RoleLevel, (main, _) => main.roleLevelManager.Owner.ActiveSelf),

@@ -176,7 +176,7 @@ public sealed class MonkeySession : IDisposable
         }
         var now = main.Scene.Clock.UnscaledTime;
         var shown = MonkeyScreens.Current(host);
-        if (shown != lastScreen || shown == goal || MonkeyScreens.IsLevel(shown))
+        if (shown != lastScreen || shown == goal || MonkeyScreens.IsLevel(shown) || MonkeyScreens.IsExtraPlay(shown))
         {
             (lastScreen, screenSince) = (shown, now);
         }
