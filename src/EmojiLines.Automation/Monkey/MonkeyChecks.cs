@@ -47,7 +47,10 @@ public static class MonkeyChecks
         return broken;
     }
 
-    /// <summary>Each end screen goes with its own mode: the main one never over story or role mode, theirs never over the main game.</summary>
+    /// <summary>
+    /// Each end screen goes with its own mode: the main one never over story or role mode nor over a play beside the
+    /// main levels, theirs never over the main game.
+    /// </summary>
     private static string? EndScreenOutOfPlace(MainManager main)
     {
         var storyBoard = main.StorySet.ActiveSelf;
@@ -69,8 +72,21 @@ public static class MonkeyChecks
         {
             return "a role level's end screen shows without its level";
         }
+        var mainEnd = main.nextButton.ActiveSelf || main.restartButton.ActiveSelf || main.winTV.Owner.ActiveSelf || main.status.ActiveSelf;
+        if (mainEnd && (main.CurrentExtraPlay != null || main.dailyPanel.Owner.ActiveSelf || main.levelMapPanel.Owner.ActiveSelf || main.editorPanel.Owner.ActiveSelf))
+        {
+            return "the main end screen shows over a play beside the main levels or the screen it starts from";
+        }
+        if ((main.extraBackButton.ActiveSelf || main.extraRestartButton.ActiveSelf) && main.CurrentExtraPlay == null)
+        {
+            return "the end screen of a play beside the main levels shows without its play";
+        }
         return null;
     }
+
+    /// <summary>The main levels' saved counters: the levels and bonus levels won and the IQ status.</summary>
+    public static Dictionary<string, int> MainCounters(IPreferenceStore prefs) =>
+        new[] { SaveKeys.SaveLevel, SaveKeys.SaveBonusLevel, SaveKeys.NumStatus, SaveKeys.PerCurStatus }.Where(prefs.HasKey).ToDictionary(k => k, k => prefs.GetInt(k));
 
     /// <summary>The progress a save holds, as a later start must find it: counters, stars, status, nights won, affection.</summary>
     public static Dictionary<string, int> Progress(IPreferenceStore prefs, MainManager main)

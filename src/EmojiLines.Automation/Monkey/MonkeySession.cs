@@ -44,6 +44,9 @@ public sealed class MonkeySession : IDisposable
     private MonkeyScreen lastScreen;
     private double screenSince;
 
+    /// <summary>The saved main counters when the play beside the main levels under way began; null when none is.</summary>
+    private Dictionary<string, int>? countersAtPlay;
+
     /// <param name="folder">Where the session's players keep their saves; emptied when the session ends.</param>
     public MonkeySession(int seed, string folder)
     {
@@ -165,6 +168,7 @@ public sealed class MonkeySession : IDisposable
         {
             report.Add(MonkeyReport.Kind.Broken, broken, Where(screen));
         }
+        WatchCountersInPlay(main, screen);
         // Only the calls since the last look matter, and a long session's host would pile them up.
         var quit = host.Calls.Any(c => c.StartsWith("applicationExit", StringComparison.Ordinal));
         host.Calls.Clear();
@@ -187,6 +191,23 @@ public sealed class MonkeySession : IDisposable
             report.Add(MonkeyReport.Kind.Stuck, $"{shown} did not go in {Patience} s of game time (goal {goal}{state})", Where(shown));
             Restart();
         }
+    }
+
+    /// <summary>A play beside the main levels (the daily board, a replay, a board of a code) never writes the main counters.</summary>
+    private void WatchCountersInPlay(MainManager main, MonkeyScreen screen)
+    {
+        if (main.CurrentExtraPlay == null)
+        {
+            countersAtPlay = null;
+            return;
+        }
+        var counters = MonkeyChecks.MainCounters(main.Scene.Preferences);
+        countersAtPlay ??= counters;
+        foreach (var changed in MonkeyChecks.Lost(countersAtPlay, counters))
+        {
+            report.Add(MonkeyReport.Kind.Broken, "a play beside the main levels wrote a main counter: " + changed, Where(screen));
+        }
+        countersAtPlay = counters;
     }
 
     private void NewGoal()
@@ -281,6 +302,7 @@ public sealed class MonkeySession : IDisposable
         hands = new MonkeyHands(game.Player, random);
         guide = new MonkeyGuide(game.Player, host, random, Patience);
         (lastScreen, screenSince) = (MonkeyScreen.Starting, 0);
+        countersAtPlay = null;
     }
 
     /// <summary>Ends the game running, if any, as quitting does: the scene goes and its save is written.</summary>
