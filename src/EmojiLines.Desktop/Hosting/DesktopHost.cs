@@ -265,7 +265,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     }
 
     /// <summary>Window pixels per screen coordinate: above 1 on a high-DPI screen.</summary>
-    private static Vector2 PixelScale() => new(
+    internal static Vector2 PixelScale() => new(
         Raylib.GetRenderWidth() / (float)Math.Max(Raylib.GetScreenWidth(), 1),
         Raylib.GetRenderHeight() / (float)Math.Max(Raylib.GetScreenHeight(), 1));
 

@@ -19,8 +19,11 @@ public interface IInputDevice
 
     Vector2 MousePosition { get; }
 
-    /// <summary>Adds the left button's edges the last poll brought, in order: true for a press on the window, false for its release.</summary>
-    void TakeButtonEdges(List<bool> edges);
+    /// <summary>
+    /// Adds the left button's edges the last poll brought, in order: a press on the window, then its release, each
+    /// where the pointer was when the button went down or up (where the device cannot tell, where it is now).
+    /// </summary>
+    void TakeButtonEdges(List<ButtonEdge> edges);
 
     /// <summary>The left button is down after a press on the window.</summary>
     bool MouseDown { get; }

@@ -19,14 +19,17 @@ public sealed class InputCollector(IInputDevice device)
     private readonly InputFrame frame = new();
     private readonly TouchTracker touches = new();
     private readonly List<(int Id, Vector2 Position)> fingers = [];
-    private readonly Queue<(bool Down, Vector2 At)> edges = [];
-    private readonly List<bool> polled = [];
+    private readonly Queue<ButtonEdge> edges = [];
+    private readonly List<ButtonEdge> polled = [];
     private readonly List<KeyboardKey> pending = [];
     private readonly List<KeyboardKey> keys = [];
     private readonly HeldModifiers modifiers = new();
     private readonly System.Text.StringBuilder typed = new();
     private float wheel;
     private bool closeRequested;
+
+    /// <summary>Where the last frame had the pointer, in window coordinates.</summary>
+    private Vector2 shownAt;
 
     /// <summary>
     /// Every key pressed since the last frame, the window's own keys too. A key pressed and let go within one
@@ -65,12 +68,16 @@ public sealed class InputCollector(IInputDevice device)
     public InputFrame Collect(Letterbox letterbox, Vector2 pixelScale)
     {
         // One edge a frame, so a press and its release never share one: every part of the game sees a tap as a
-        // press and then a release. What is still queued waits for the next frames.
-        var edge = edges.Count > 0 ? edges.Dequeue() : ((bool Down, Vector2 At)?)null;
-        frame.MousePosition = letterbox.WindowToView((edge?.At ?? device.MousePosition) * pixelScale);
+        // press and then a release. What is still queued waits for the next frames. A release away from where the
+        // last frame had the pointer (a quick drag's last moves and its release all came while one frame was drawn)
+        // is the button held there first: the game sees the drag reach its end before it lets go.
+        var movesFirst = edges.TryPeek(out var next) && !next.Down && next.At != shownAt;
+        var edge = edges.Count > 0 && !movesFirst ? edges.Dequeue() : (ButtonEdge?)null;
+        shownAt = movesFirst ? next.At : edge?.At ?? device.MousePosition;
+        frame.MousePosition = letterbox.WindowToView(shownAt * pixelScale);
         frame.MouseDown = edge is { Down: true };
         frame.MouseUp = edge is { Down: false };
-        frame.MouseHeld = edge?.Down ?? device.MouseDown;
+        frame.MouseHeld = movesFirst || (edge?.Down ?? device.MouseDown);
         frame.WheelDelta = wheel;
         wheel = 0f;
 
@@ -109,9 +116,9 @@ public sealed class InputCollector(IInputDevice device)
     {
         polled.Clear();
         device.TakeButtonEdges(polled);
-        foreach (var down in polled)
+        foreach (var edge in polled)
         {
-            edges.Enqueue((down, device.MousePosition));
+            edges.Enqueue(edge);
         }
         wheel += device.WheelMove;
         for (var key = device.NextKeyPressed(); key != KeyboardKey.Null; key = device.NextKeyPressed())

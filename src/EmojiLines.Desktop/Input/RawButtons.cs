@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace EmojiLines.Desktop.Input;
@@ -6,13 +7,15 @@ namespace EmojiLines.Desktop.Input;
 /// Every press and release of the left button as the X server saw it, from its raw input events on a connection of
 /// this game's own. The window's library keeps only the button's state at each poll, so a press and its release
 /// that both land while a frame is drawn (a touchpad's tap, a quick click; under a software renderer a frame is
-/// mostly drawing) would leave no trace. Raw events come from anywhere on the screen: the caller decides which of
-/// them were on the window.
+/// mostly drawing) would leave no trace. Raw events carry no position, and by the time a frame is drawn a quick drag
+/// is far from where it began: a thread of its own hears each event as it comes and asks the server for the pointer
+/// then. Raw events come from anywhere on the screen: the caller decides which of them were on the window.
 /// </summary>
 internal sealed unsafe partial class RawButtons : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string XInput = "libXi.so.6";
+    private const string C = "libc";
 
     private const int GenericEvent = 35;
     private const int AllMasterDevices = 1;
@@ -34,13 +37,27 @@ internal sealed unsafe partial class RawButtons : IDisposable
     /// <summary>An X event is 24 longs.</summary>
     private const int EventSize = 24 * 8;
 
+    /// <summary>Milliseconds the listener waits for the server at most before it looks whether it should stop.</summary>
+    private const int StopCheckMilliseconds = 50;
+
+    private const short PollIn = 1;
+
     private readonly nint display;
     private readonly int opcode;
+    private readonly nuint root;
+    private readonly Lock heardLock = new();
+    private readonly List<ButtonEdge> heard = [];
+    private readonly Thread listener;
+    private volatile bool stopping;
 
-    private RawButtons(nint display, int opcode)
+    /// <summary>The connection is the listener's alone from here on, until it has stopped.</summary>
+    private RawButtons(nint display, int opcode, nuint root)
     {
         this.display = display;
         this.opcode = opcode;
+        this.root = root;
+        listener = new Thread(Listen) { IsBackground = true, Name = "Raw buttons" };
+        listener.Start();
     }
 
     /// <summary>Starts listening on the display the window is on; null off X, or where X has no input extension 2.2.</summary>
@@ -68,9 +85,10 @@ internal sealed unsafe partial class RawButtons : IDisposable
             bits[RawButtonPress / 8] |= 1 << (RawButtonPress % 8);
             bits[RawButtonRelease / 8] |= 1 << (RawButtonRelease % 8);
             var mask = new EventMask { DeviceId = AllMasterDevices, Length = 3, Bits = bits };
-            XISelectEvents(display, XDefaultRootWindow(display), &mask, 1);
+            var root = XDefaultRootWindow(display);
+            XISelectEvents(display, root, &mask, 1);
             XFlush(display);
-            return new RawButtons(display, opcode);
+            return new RawButtons(display, opcode, root);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -78,13 +96,40 @@ internal sealed unsafe partial class RawButtons : IDisposable
         }
     }
 
-    /// <summary>Adds the left button's edges since the last call, in order: true for a press, false for a release.</summary>
-    public void Take(List<bool> edges)
+    /// <summary>Adds the left button's edges since the last call, in order, each where the pointer was on the screen (in pixels).</summary>
+    public void Take(List<ButtonEdge> edges)
+    {
+        lock (heardLock)
+        {
+            edges.AddRange(heard);
+            heard.Clear();
+        }
+    }
+
+    public void Dispose()
+    {
+        stopping = true;
+        listener.Join();
+        XCloseDisplay(display);
+    }
+
+    private void Listen()
     {
         var xEvent = stackalloc byte[EventSize];
+        var map = stackalloc byte[MappedButtons];
+        var connection = new PollDescriptor { Descriptor = XConnectionNumber(display), Events = PollIn };
+        while (!stopping)
+        {
+            ReadPending(xEvent, map);
+            // The pending count has read all the server sent: sleep until it sends more.
+            Poll(&connection, 1, StopCheckMilliseconds);
+        }
+    }
+
+    private void ReadPending(byte* xEvent, byte* map)
+    {
         // Raw events name the device's own buttons; the window knows them through the pointer's mapping (a
         // left-handed mouse swaps the first and the third). Asked afresh only when a button went down or up.
-        var map = stackalloc byte[MappedButtons];
         var mapped = 0;
         while (XPending(display) > 0)
         {
@@ -104,14 +149,30 @@ internal sealed unsafe partial class RawButtons : IDisposable
                 var button = *(int*)(data + RawDetail);
                 if ((button >= 1 && button <= mapped ? map[button - 1] : button) == LeftButton)
                 {
-                    edges.Add(type == RawButtonPress);
+                    Heard(type == RawButtonPress);
                 }
             }
             XFreeEventData(display, xEvent);
         }
     }
 
-    public void Dispose() => XCloseDisplay(display);
+    /// <summary>Keeps an edge with the pointer where it is now, a moment after the button went down or up.</summary>
+    private void Heard(bool down)
+    {
+        XQueryPointer(display, root, out _, out _, out var x, out var y, out _, out _, out _);
+        lock (heardLock)
+        {
+            heard.Add(new ButtonEdge(down, new Vector2(x, y)));
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollDescriptor
+    {
+        public int Descriptor;
+        public short Events;
+        public short Returned;
+    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -141,6 +202,14 @@ internal sealed unsafe partial class RawButtons : IDisposable
     private static partial int XPending(nint display);
 
     [LibraryImport(X11)]
+    private static partial int XConnectionNumber(nint display);
+
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY,
+        out int windowX, out int windowY, out uint buttons);
+
+    [LibraryImport(X11)]
     private static partial int XNextEvent(nint display, byte* xEvent);
 
     [LibraryImport(X11)]
@@ -158,4 +227,7 @@ internal sealed unsafe partial class RawButtons : IDisposable
 
     [LibraryImport(XInput)]
     private static partial int XISelectEvents(nint display, nuint window, EventMask* masks, int count);
+
+    [LibraryImport(C, EntryPoint = "poll")]
+    private static partial int Poll(PollDescriptor* descriptors, nuint count, int timeoutMilliseconds);
 }

@@ -35,6 +35,23 @@ public sealed class InputCollectorTests
     }
 
     [Fact]
+    public void A_quick_drag_within_one_frame_is_pressed_where_it_began_and_held_where_it_ended_before_its_release()
+    {
+        var window = new WindowFrames { DrawSeconds = 0.05 };
+        window.Device.HearsEachButtonEvent = true;
+        var (from, to) = (Spot, Spot + new Vector2(150f, -200f));
+        window.Device.Button(0.001, from, down: true);
+        window.Device.MoveMouse(0.002, Vector2.Lerp(from, to, 0.5f));
+        window.Device.MoveMouse(0.003, to);
+        window.Device.Button(0.004, to, down: false);
+
+        var frames = window.Frames(5).Skip(1);
+
+        Assert.Equal(["down", "held", "up", "-"], frames.Select(Edges));
+        Assert.Equal([from, to, to, to], frames.Select(f => window.View.ViewToWindow(f.MousePosition)));
+    }
+
+    [Fact]
     public void A_close_request_made_while_a_frame_waits_reaches_the_loop_once()
     {
         var window = new WindowFrames();

@@ -15,6 +15,7 @@ public sealed class ScriptedDevice : IInputDevice
     private readonly Queue<KeyboardKey> keysThisPoll = [];
     private readonly List<KeyboardKey> keysSincePoll = [];
     private readonly HashSet<KeyboardKey> told = [];
+    private readonly List<ButtonEdge> buttonEvents = [];
     private bool buttonNow;
     private bool buttonBefore;
     private bool closeSincePoll;
@@ -32,8 +33,18 @@ public sealed class ScriptedDevice : IInputDevice
 
     public int Polls { get; private set; }
 
+    /// <summary>
+    /// Every press and release is heard as it happens, where the pointer was then, as the X server's raw events
+    /// give them; otherwise a poll sees only whether the button is down.
+    /// </summary>
+    public bool HearsEachButtonEvent { get; set; }
+
     /// <summary>At <paramref name="at"/> seconds: the mouse moves there (window coordinates) and the button goes down or up.</summary>
-    public void Button(double at, Vector2 where, bool down) => Add(at, () => (MousePosition, buttonNow) = (where, down));
+    public void Button(double at, Vector2 where, bool down) => Add(at, () =>
+    {
+        (MousePosition, buttonNow) = (where, down);
+        buttonEvents.Add(new ButtonEdge(down, where));
+    });
 
     public void MoveMouse(double at, Vector2 where) => Add(at, () => MousePosition = where);
 
@@ -83,12 +94,17 @@ public sealed class ScriptedDevice : IInputDevice
 
     public void Wait(double seconds) => Time += seconds;
 
-    public void TakeButtonEdges(List<bool> edges)
+    public void TakeButtonEdges(List<ButtonEdge> edges)
     {
-        if (MouseDown != buttonBefore)
+        if (HearsEachButtonEvent)
         {
-            edges.Add(MouseDown);
+            edges.AddRange(buttonEvents);
         }
+        else if (MouseDown != buttonBefore)
+        {
+            edges.Add(new ButtonEdge(MouseDown, MousePosition));
+        }
+        buttonEvents.Clear();
     }
 
     public (int Id, Vector2 Position) Touch(int index) => throw new ArgumentOutOfRangeException(nameof(index));

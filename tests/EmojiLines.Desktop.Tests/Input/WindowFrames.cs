@@ -8,8 +8,9 @@ namespace EmojiLines.Desktop.Tests.Input;
 
 /// <summary>
 /// The window's main loop over a scripted device, as the host runs it: the input of a frame is collected through
-/// the letterbox of the window's size, the scene (if any) steps, the frame is shown (raylib polls) and the rest of
-/// the frame is waited out, polling. Frames are 1/60 s of the device's clock; the game's work takes none of it.
+/// the letterbox of the window's size, the scene (if any) steps, the frame is drawn and shown (raylib polls) and the
+/// rest of the frame is waited out, polling. Frames are 1/60 s of the device's clock; the game's work takes none of
+/// it, and the drawing none unless <see cref="DrawSeconds"/> says so.
 /// </summary>
 internal sealed class WindowFrames
 {
@@ -31,6 +32,9 @@ internal sealed class WindowFrames
     /// <summary>Where a point of the game's screen (view pixels) is in the window now.</summary>
     public Vector2 InWindow(Vector2 screen) => View.ViewToWindow(screen);
 
+    /// <summary>Seconds a frame takes to draw, unpolled (a software renderer's frame); the wait after it is shorter by as much.</summary>
+    public double DrawSeconds { get; set; }
+
     /// <summary>The device's time at the start of the next frame.</summary>
     public double Now => Device.Time;
 
@@ -46,8 +50,9 @@ internal sealed class WindowFrames
             Scene.Input.Submit(frame);
             Scene.Step(DesktopHost.FixedStep);
         }
+        Device.Wait(DrawSeconds);
         Device.Poll();
-        Input.FrameShown(DesktopHost.FixedStep);
+        Input.FrameShown(Math.Max(DesktopHost.FixedStep - DrawSeconds, 0.0));
         return frame;
     }
 

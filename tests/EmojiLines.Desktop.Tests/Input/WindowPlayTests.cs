@@ -39,6 +39,40 @@ public sealed class WindowPlayTests
         Assert.Null(board.Selection);
     }
 
+    /// <summary>
+    /// A quick drag in 8 steps from an emoji of the bottom row to its partner on the top row, while each frame takes
+    /// 50 ms to draw: the press and the first steps all land during one frame, and the pointer is far off the emoji
+    /// by the time the window is polled. The press counts where the button went down.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_quick_drag_over_slow_frames_joins_the_emoji_the_button_went_down_on(int level)
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.Tutor3, 2);
+        using var game = HeadlessGame.Start(new GameBootSettings { Preferences = prefs, Options = new GameSceneOptions { StartLevel = level } }).AtFirstLevel();
+        var board = game.Main.CurrentLevelObject!.GetComponent<LevelManager>()!;
+        var window = new WindowFrames(game.Scene) { DrawSeconds = 0.05 };
+        window.Device.HearsEachButtonEvent = true;
+        // The longest upward drag the board has.
+        var (from, to) = Enumerable.Range(0, board.strEmojies1.Count)
+            .Select(g => (From: MainBoardPlayer.Slot(board, 'f', g), To: MainBoardPlayer.Slot(board, 's', g)))
+            .MaxBy(p => game.Player.ScreenOf(p.From).Y - game.Player.ScreenOf(p.To).Y);
+        var (start, end) = (window.InWindow(game.Player.ScreenOf(from)), window.InWindow(game.Player.ScreenOf(to)));
+
+        var at = window.Now + 0.001;
+        window.Device.Button(at, start, down: true);
+        for (var step = 1; step <= 8; step++)
+        {
+            window.Device.MoveMouse(at + 0.01 * step, Vector2.Lerp(start, end, step / 8f));
+        }
+        window.Device.Button(at + 0.09, end, down: false);
+        window.Frames(4);
+
+        Assert.True(board.AreJoined(from, to));
+    }
+
     [Fact]
     public void A_held_bonus_piece_stays_under_the_pointer_while_the_window_changes_size_and_goes_full_screen()
     {
