@@ -204,9 +204,18 @@ public sealed class MonkeyGuide(ScenePlayer player, ScriptedHost host, GameRando
             return Tap(Main.extraBackButton);
         }
         var level = Main.CurrentExtraPlay!.Level;
-        // A move already judged (by a random one) has its verdict on the way.
-        var judged = level.GetComponent<Game.Puzzle.LevelManager>()?.IsEnded == true || level.GetComponent<Game.Bonus.BaseBonusLevel>()?.IsBusy == true;
-        return judged || Main.darkPanel.ActiveSelf ? Wait() : PlayOut(level, WrongShare);
+        bool Judged() => level.GetComponent<Game.Puzzle.LevelManager>()?.IsEnded == true || level.GetComponent<Game.Bonus.BaseBonusLevel>()?.IsBusy == true;
+        if (!Main.darkPanel.ActiveSelf && !Judged())
+        {
+            return PlayOut(level, WrongShare);
+        }
+        // A move already made (by a random one) plays out, or its verdict and then the way back are on the way: each comes in time.
+        if (player.StepUntil(() => Main.extraBackButton.ActiveSelf || (!Main.darkPanel.ActiveSelf && !Judged()) || Main.CurrentExtraPlay == null, patience))
+        {
+            return MonkeyStep.Moved;
+        }
+        Stuck = $"{Autoplay.AutoPlayer.LevelKind(level)} {level.Name} beside the main levels came to no end in {patience} s of game time after a move ({State(level)})";
+        return MonkeyStep.Stuck;
     }
 
     /// <summary>A row of the level map, scrolled into view and tapped: that level replayed.</summary>
