@@ -49,7 +49,7 @@ RANK_COUNT = 30
 BORDERS = {
     "ui/panel": [90, 90, 90, 90],
     "ui/panel_dark": [90, 90, 90, 90],
-    "ui/board": [110, 110, 110, 110],
+    "ui/board": [55, 55, 55, 55],
     "ui/bar": [20, 20, 20, 20],
     "ui/button_green": [56, 56, 56, 56],
     "ui/button_yellow": [56, 56, 56, 56],
@@ -58,6 +58,9 @@ BORDERS = {
     "ui/button_light": [56, 56, 56, 56],
     "ui/switch_track": [40, 40, 40, 40],
 }
+
+# Pictures shipped at a fraction of the size they were drawn at keep the world size they were drawn for.
+PPU_OF = {"ui/board": 50}
 
 REQUIRED_UI = """win_badge fail_badge button_green button_yellow button_blue button_grey button_light button_close
 panel panel_dark slot marker finger star tv_frame refuse_cross tick cross lock card_back dash spark
@@ -99,7 +102,8 @@ def main():
 
     for folder in ("emoji", "ui", "status", "draw", "app"):
         for name in pictures(folder):
-            entry = {"key": f"{folder}/{name}", "type": "sprite", "file": f"{folder}/{name}.png", "ppu": PPU}
+            key = f"{folder}/{name}"
+            entry = {"key": key, "type": "sprite", "file": f"{folder}/{name}.png", "ppu": PPU_OF.get(key, PPU)}
             if folder in ("ui", "status"):
                 entry["labels"] = ["UI"]
             if entry["key"] in BORDERS:

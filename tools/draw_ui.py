@@ -776,7 +776,10 @@ def tv_frame(w=880, h=560):
     return finish(img, w, h)
 
 
-SHOWN_BACKGROUND = (720, 1280)
+# The two large pictures ship at about the size the 540×960 window shows them: drawn larger, scaled down once here,
+# rather than on the GPU every frame from a texture twice the memory.
+SHOWN_BACKGROUND = (540, 960)
+SHOWN_BOARD = (500, 600)
 
 
 def background(w=1080, h=1920):
@@ -795,7 +798,7 @@ def background(w=1080, h=1920):
             else:
                 d.ellipse((x - r, y - r, x + r, y + r), fill=color)
     img.alpha_composite(layer.filter(ImageFilter.GaussianBlur(1)))
-    # Kept at the game's reference resolution: a soft pattern needs no more, and it is on the GPU all game long.
+    # A soft pattern needs no more, and it is on the GPU all game long.
     return img.convert("RGB").convert("RGBA").resize(SHOWN_BACKGROUND, Image.LANCZOS)
 
 
@@ -811,7 +814,8 @@ def board(w=1000, h=1200):
         d.line(box(60, y, w - 60, y), fill=(236, 220, 196, 110), width=s(2))
     body.alpha_composite(fill_mask(size, rounded_mask(size, box(28, 24, w - 28, h - 32), 50), lines))
     img.alpha_composite(with_shadow(body, blur=8, offset=(0, 6), opacity=0.25))
-    return finish(img, w, h)
+    # Half the size drawn; its catalogue entry halves the border and the pixels per unit to match.
+    return finish(img, *SHOWN_BOARD)
 
 
 # ---------------------------------------------------------------- rank medals

@@ -1,34 +1,33 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Raylib_cs;
 
 namespace BareRaylib;
 
 /// <summary>
-/// The reference the game is measured against: a bare Raylib-cs window of the game's size and flags that
-/// draws what the busiest board draws (108 textured quads: a background, 15 emoji on their cards, the
-/// board's paper and the HUD) as fast as it can, then prints its first frame (ms since the process started)
-/// and its median frame. Usage: BareRaylib CONTENT_FOLDER FRAMES
+/// The reference the game is measured against: a bare Raylib-cs window of the game's size and flags (as the game
+/// opened it before it drew only what shows: multisampled) that replays a draw list the game's renderer wrote
+/// (bench/draw-lists: every quad of one frame, visible or not, with its texture, clip and premultiplied colours)
+/// the plain way, every quad every frame, as fast as it can. Textures are made as raylib makes them: the content's
+/// pictures loaded, premultiplied, and the small ones given smaller levels by the GPU. With --empty it only clears
+/// the window. Prints when its first frame was shown (Unix time in ms, for the caller to subtract the moment it
+/// started the process) and the median and 99th percentile of its frames.
+/// Usage: BareRaylib DRAW_LIST CONTENT_FOLDER FRAMES [SCREENSHOT.png] | BareRaylib --empty FRAMES
 /// </summary>
 public static class Program
 {
-    private const int Quads = 108;
+    private const int WindowWidth = 540;
+    private const int WindowHeight = 960;
+    private static readonly Color BarColor = new(22, 22, 26, 255);
 
     public static int Main(string[] args)
     {
-        var content = args[0];
-        var frames = int.Parse(args[1], CultureInfo.InvariantCulture);
+        var empty = args[0] == "--empty";
+        var frames = int.Parse(args[empty ? 1 : 2], CultureInfo.InvariantCulture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(540, 960, "bare");
-        var pictures = Directory.GetFiles(Path.Combine(content, "emoji"), "*.png").Order(StringComparer.Ordinal).Take(15)
-            .Select(Raylib.LoadTexture).ToArray();
-        for (var i = 0; i < pictures.Length; i++)
-        {
-            Raylib.GenTextureMipmaps(ref pictures[i]);
-            Raylib.SetTextureFilter(pictures[i], TextureFilter.Trilinear);
-        }
+        Raylib.InitWindow(WindowWidth, WindowHeight, "bare");
+        var list = empty ? null : DrawList.Read(args[0], args[1]);
         var samples = new double[frames];
         var clock = Stopwatch.StartNew();
         double firstFrame = 0;
@@ -36,25 +35,26 @@ public static class Program
         {
             var start = clock.Elapsed;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(22, 22, 26, 255));
-            for (var q = 0; q < Quads; q++)
+            Raylib.ClearBackground(BarColor);
+            list?.Draw();
+            if (frame == frames - 1 && !empty && args.Length > 3)
             {
-                var texture = pictures[q % pictures.Length];
-                var cell = new Rectangle(20 + q % 9 * 56, 200 + q / 9 * 48, 64, 64);
-                Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), cell, Vector2.Zero, 0f, Color.White);
+                var image = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(image, args[3]);
+                Raylib.UnloadImage(image);
             }
             Raylib.EndDrawing();
             samples[frame] = (clock.Elapsed - start).TotalMilliseconds;
             if (frame == 0)
             {
-                using var self = Process.GetCurrentProcess();
-                firstFrame = (DateTime.Now - self.StartTime).TotalMilliseconds;
+                firstFrame = (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
             }
         }
+        list?.Dispose();
         Raylib.CloseWindow();
         Array.Sort(samples);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"first frame {firstFrame:F0} ms; frame median {samples[samples.Length / 2]:F2} ms"));
+            $"first frame at {firstFrame:F1} unix ms; frame median {samples[samples.Length / 2]:F2} ms (p99 {samples[samples.Length * 99 / 100]:F2} ms) over {frames} frames"));
         return 0;
     }
 }

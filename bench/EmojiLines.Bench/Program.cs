@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace EmojiLines.Bench;
 
 /// <summary>
@@ -14,10 +16,15 @@ public static class Program
         ["game"] = GameSceneBenchmark.Run,
         ["flaky"] = FlakyContentBenchmark.Run,
         ["sidebyside"] = SideBySideBenchmark.Run,
+        ["session"] = WindowedSessionBenchmark.Run,
         ["boardalloc"] = BoardAllocationBenchmark.Run,
         ["screens"] = ScreenDrawBenchmark.Run,
+        ["drawlists"] = DrawListDump.Run,
         ["daily"] = DailyBoardBenchmark.Run,
     };
+
+    /// <summary>These need a display, take minutes or write files: only when named.</summary>
+    private static readonly string[] OnlyWhenNamed = ["sidebyside", "session", "screens", "drawlists"];
 
     public static int Main(string[] args)
     {
@@ -25,8 +32,19 @@ public static class Program
         {
             return MonkeyBenchmark.Run(monkey);
         }
-        // These need a display (and the side-by-side run takes minutes): only when named.
-        var names = args.Length == 0 ? Benchmarks.Keys.Where(k => k is not ("sidebyside" or "screens")).ToArray() : args;
+        // One screen's frames in a process of its own, for the side-by-side benchmark: screen NAME FRAMES.
+        if (args is ["screen", var screen, var frames])
+        {
+            ScreenFrames.Run(screen, int.Parse(frames, CultureInfo.InvariantCulture));
+            return 0;
+        }
+        // Pictures of the lines to judge multisampling by: linepictures DIR WIDTH HEIGHT msaa|plain.
+        if (args is ["linepictures", var folder, var width, var height, var samples])
+        {
+            LinePictures.Run(folder, int.Parse(width, CultureInfo.InvariantCulture), int.Parse(height, CultureInfo.InvariantCulture), samples == "msaa");
+            return 0;
+        }
+        var names = args.Length == 0 ? Benchmarks.Keys.Except(OnlyWhenNamed).ToArray() : args;
         foreach (var name in names)
         {
             if (!Benchmarks.TryGetValue(name, out var run))

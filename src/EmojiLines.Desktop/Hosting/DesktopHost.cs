@@ -29,6 +29,12 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     public const float FixedStep = 1f / 60f;
     public const string NoDisplayMessage = "no display found; on a server run under xvfb-run";
 
+    /// <summary>
+    /// How the game's window is opened: without multisampling, which cost four times the fill and memory of every frame
+    /// for the lines alone (every other shape is upright or has soft edges in its picture); the lines smooth their own edges.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+
     /// <summary>How long a step before the window opens waits for loads to arrive.</summary>
     private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(10);
 
@@ -89,9 +95,13 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
                 figures.Reached("window");
                 Volatile.Write(ref windowOpen, true);
                 window?.Open();
+                // The atlas's first glyphs go to the GPU while the scene's first steps finish: the first smaller levels
+                // the GPU makes cost it the longest.
+                made.GetAwaiter().GetResult(); // a scene that could not be made fails the start with its own error
+                using var atlas = font.GetAwaiter().GetResult();
+                atlas.Refresh();
                 var (scene, audio) = started.GetAwaiter().GetResult();
                 window?.ShowIcon();
-                using var atlas = font.GetAwaiter().GetResult();
                 using (textures)
                 {
                     return RunFrames(scene, atlas, textures, audio, figures);
@@ -142,7 +152,7 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
             return 1;
         }
         RaylibLog.Attach();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(WindowFlags);
         Raylib.InitWindow(WindowWidth, WindowHeight, WindowTitle);
         DisplayCheck.Release(); // the window has its own connection now, or will have none
         if (!Raylib.IsWindowReady())
@@ -166,7 +176,6 @@ public sealed class DesktopHost(CommandLineOptions options, Func<Scene> sceneFac
     private int RunFrames(Scene scene, FontAtlas font, TextureCache textures, DesktopAudio audio, RunFigures figures)
     {
         var painter = new Painter();
-        font.Refresh();
         var renderer = new SceneRenderer(painter, textures, font);
         using var device = new RaylibInputDevice();
         var input = new InputCollector(device);

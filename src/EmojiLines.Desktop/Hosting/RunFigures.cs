@@ -1,11 +1,11 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace EmojiLines.Desktop.Hosting;
 
 /// <summary>
-/// The start-up and memory figures --stats prints: when the first frame was shown and when the game became
-/// playable (milliseconds since the process started), when each start-up step was done, the renderer's
+/// The start-up and memory figures --stats prints: when the first frame was shown, as a Unix time in milliseconds
+/// (whoever started the process subtracts the moment it did: the process's own idea of its start time is not to be
+/// trusted), how long after it the game became playable and before it each start-up step was done, the renderer's
 /// allocations per frame once playable, and the process's peak resident memory.
 /// </summary>
 public sealed class RunFigures
@@ -24,7 +24,7 @@ public sealed class RunFigures
     /// <summary>Notes that a start-up step is done; from any thread.</summary>
     public void Reached(string step)
     {
-        var at = SinceProcessStart();
+        var at = UnixMilliseconds();
         lock (gate)
         {
             steps.Add((step, at));
@@ -34,12 +34,12 @@ public sealed class RunFigures
     /// <summary>Notes a frame shown; <paramref name="bytesRendering"/> is what drawing it allocated on the main thread.</summary>
     public void FrameShown(bool isPlayable, long bytesRendering)
     {
-        firstFrame ??= SinceProcessStart();
+        firstFrame ??= UnixMilliseconds();
         if (!isPlayable && playable == null)
         {
             return;
         }
-        playable ??= SinceProcessStart();
+        playable ??= UnixMilliseconds();
         if (++playableFrames > SettleFrames)
         {
             renderBytes += bytesRendering;
@@ -47,11 +47,15 @@ public sealed class RunFigures
         }
     }
 
-    public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"first frame {firstFrame ?? -1:F0} ms; playable {playable ?? -1:F0} ms; " +
-        $"render {(renderFrames == 0 ? 0 : renderBytes / (double)renderFrames):F1} B/frame over {renderFrames} frames; " +
-        $"peak memory {PeakResidentMegabytes():F1} MB; " +
-        $"done at: {string.Join(", ", StepsInOrder().Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Step} {s.At:F0} ms")))}");
+    public string Summary()
+    {
+        var first = firstFrame ?? double.NaN;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"first frame at {first:F1} unix ms; playable {(playable ?? double.NaN) - first:F0} ms after it; " +
+            $"render {(renderFrames == 0 ? 0 : renderBytes / (double)renderFrames):F1} B/frame over {renderFrames} frames; " +
+            $"peak memory {PeakResidentMegabytes():F1} MB; " +
+            $"ms before the first frame: {string.Join(", ", StepsInOrder().Select(s => string.Create(CultureInfo.InvariantCulture, $"{s.Step} {first - s.At:F0}")))}");
+    }
 
     private (string Step, double At)[] StepsInOrder()
     {
@@ -62,15 +66,20 @@ public sealed class RunFigures
     }
 
     /// <summary>The process's peak resident set in MB (Linux; elsewhere the current working set).</summary>
-    public static double PeakResidentMegabytes()
+    public static double PeakResidentMegabytes() => ResidentMegabytes("VmHWM:");
+
+    /// <summary>The process's resident set now, in MB (Linux; elsewhere the working set).</summary>
+    public static double CurrentResidentMegabytes() => ResidentMegabytes("VmRSS:");
+
+    private static double ResidentMegabytes(string field)
     {
         try
         {
             foreach (var line in File.ReadLines("/proc/self/status"))
             {
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                if (line.StartsWith(field, StringComparison.Ordinal))
                 {
-                    return long.Parse(line[6..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
+                    return long.Parse(line[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
                 }
             }
         }
@@ -80,9 +89,6 @@ public sealed class RunFigures
         return Environment.WorkingSet / (1024.0 * 1024.0);
     }
 
-    private static double SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
-    }
+    /// <summary>The wall clock as a Unix time in milliseconds: what a process that started this one can compare with its own.</summary>
+    public static double UnixMilliseconds() => (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.UI;
 
@@ -17,9 +18,13 @@ public sealed class CanvasLayer : IComparable<CanvasLayer>
 
     public List<Component> Items { get; } = [];
 
-    public void Reset(Canvas canvas, int sequence)
+    /// <summary>From world units to view pixels through the canvas's root, this frame.</summary>
+    public Matrix3x2 WorldToView { get; private set; }
+
+    public void Reset(Canvas canvas, int sequence, Matrix3x2 worldToView)
     {
         Canvas = canvas;
+        WorldToView = worldToView;
         Order = canvas.EffectiveSortingOrder;
         Sequence = sequence;
         Items.Clear();

@@ -41,14 +41,12 @@ public sealed class FocusRingDrawer(Painter painter)
         if (focus.HeldRect is { } held && focus.Held is { } piece)
         {
             var view = held.BoundsThrough(worldToView);
-            Ring(view, CornerRadius(piece, view), Gap + Width + EdgeWidth, HeldColor, Width);
+            Ring(view, CornerRadius(piece, view), Gap + Width + EdgeWidth, [(Width, HeldColor)]);
         }
         if (focus.RingRect is { } ring && (focus.Focused ?? focus.LentTo) is { } target)
         {
             var view = ring.BoundsThrough(worldToView);
-            var radius = CornerRadius(target, view);
-            Ring(view, radius, Gap, EdgeColor, EdgeWidth);
-            Ring(view, radius, Gap + EdgeWidth, RingColor, Width);
+            Ring(view, CornerRadius(target, view), Gap, [(EdgeWidth, EdgeColor), (Width, RingColor)]);
         }
     }
 
@@ -77,12 +75,15 @@ public sealed class FocusRingDrawer(Painter painter)
     }
 
     /// <summary>
-    /// A band <paramref name="width"/> pixels wide, <paramref name="gap"/> pixels outside the rectangle, its corners
-    /// rounded about the same centres as the rectangle's corners of <paramref name="radius"/>.
+    /// Bands side by side (widths in pixels, inside out) starting <paramref name="gap"/> pixels outside the rectangle,
+    /// their corners rounded about the same centres as the rectangle's corners of <paramref name="radius"/>. Their outer
+    /// edges fade over a pixel as a line's do, so the rounded corners need no multisampling; between two bands the colour
+    /// changes at once.
     /// </summary>
-    private void Ring(Rect r, float radius, float gap, Color color, float width)
+    private void Ring(Rect r, float radius, float gap, ReadOnlySpan<(float Width, Color Color)> bands)
     {
         strip.Clear();
+        var columns = bands.Length * 2 + 2;
         // The corners' centres, counter-clockwise from the bottom-right, each with the angle its quarter starts at.
         Span<(Vector2 Centre, float Start)> corners =
         [
@@ -91,18 +92,30 @@ public sealed class FocusRingDrawer(Painter painter)
             (new Vector2(r.Min.X + radius, r.Max.Y - radius), MathF.PI / 2f),
             (new Vector2(r.Min.X + radius, r.Min.Y + radius), MathF.PI),
         ];
+        const float Fade = LineGeometry.Feather / 2f;
         foreach (var (centre, start) in corners)
         {
             for (var i = 0; i <= CornerSegments; i++)
             {
                 var angle = start + MathF.PI / 2f * i / CornerSegments;
                 var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                strip.Add(new PaintVertex(centre + direction * (radius + gap), Vector2.Zero, color));
-                strip.Add(new PaintVertex(centre + direction * (radius + gap + width), Vector2.Zero, color));
+                Vector2 At(float distance) => centre + direction * (radius + distance);
+                strip.Add(new PaintVertex(At(gap - Fade), Vector2.Zero, bands[0].Color with { A = 0f }));
+                var from = gap;
+                for (var b = 0; b < bands.Length; b++)
+                {
+                    var to = from + bands[b].Width;
+                    strip.Add(new PaintVertex(At(b == 0 ? from + Fade : from), Vector2.Zero, bands[b].Color));
+                    strip.Add(new PaintVertex(At(b == bands.Length - 1 ? to - Fade : to), Vector2.Zero, bands[b].Color));
+                    from = to;
+                }
+                strip.Add(new PaintVertex(At(from + Fade), Vector2.Zero, bands[^1].Color with { A = 0f }));
             }
         }
-        strip.Add(strip[0]);
-        strip.Add(strip[1]);
-        painter.Strip(painter.WhiteTexture, CollectionsMarshal.AsSpan(strip));
+        for (var i = 0; i < columns; i++)
+        {
+            strip.Add(strip[i]);
+        }
+        painter.Strip(painter.WhiteTexture, CollectionsMarshal.AsSpan(strip), columns);
     }
 }

@@ -16,7 +16,20 @@ public sealed class Painter
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
     private (int X, int Y) viewportOrigin;
+    private Vector2 viewSize;
     private Rect? clip;
+
+    /// <summary>
+    /// True (the default) leaves out what would add nothing to the view: a shape whose every corner has a
+    /// premultiplied colour of zero, or that lies wholly outside the view. The frame's pixels are the same either way.
+    /// </summary>
+    public bool SkipsUnseen { get; set; } = true;
+
+    /// <summary>Where each quad sent is noted as well, when set.</summary>
+    public DrawList? Recording { get; set; }
+
+    /// <summary>False when a shape of this colour would add nothing to the view and is left out.</summary>
+    public bool Shows(Color color) => !SkipsUnseen || !PaintColor.Of(color).IsInvisible;
 
     /// <summary>
     /// Draws only inside <paramref name="viewRect"/> (view pixels) from now on, or everywhere when null.
@@ -46,6 +59,7 @@ public sealed class Painter
     {
         Rlgl.DrawRenderBatchActive();
         viewportOrigin = (view.X, windowHeight - view.Y - view.Height);
+        viewSize = view.ViewSize;
         Rlgl.Viewport(view.X, viewportOrigin.Y, view.Width, view.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -68,7 +82,7 @@ public sealed class Painter
     /// <summary>A fan: triangles (0, i, i + 1), right for any outline that vertex 0 sees whole.</summary>
     public void Fan(uint texture, ReadOnlySpan<PaintVertex> vertices)
     {
-        if (vertices.Length < 3)
+        if (vertices.Length < 3 || Unseen(vertices))
         {
             return;
         }
@@ -77,28 +91,30 @@ public sealed class Painter
         Begin(texture, quads * 4);
         for (var i = 1; i < vertices.Length - 1; i += 2)
         {
-            Emit(vertices[0]);
-            Emit(vertices[i]);
-            Emit(vertices[i + 1]);
-            Emit(vertices[Math.Min(i + 2, vertices.Length - 1)]);
+            Emit(texture, vertices[0], vertices[i], vertices[i + 1], vertices[Math.Min(i + 2, vertices.Length - 1)]);
         }
         End();
     }
 
-    /// <summary>A strip of pairs (left0, right0, left1, right1, …): a quad between each pair and the next.</summary>
-    public void Strip(uint texture, ReadOnlySpan<PaintVertex> vertices)
+    /// <summary>
+    /// Rows of <paramref name="columns"/> corners (a row across the shape, left to right): a quad between each two
+    /// neighbouring corners of a row and the two below them in the next row.
+    /// </summary>
+    public void Strip(uint texture, ReadOnlySpan<PaintVertex> vertices, int columns)
     {
-        if (vertices.Length < 4)
+        var rows = vertices.Length / columns;
+        if (columns < 2 || rows < 2 || Unseen(vertices))
         {
             return;
         }
-        Begin(texture, (vertices.Length / 2 - 1) * 4);
-        for (var i = 0; i + 3 < vertices.Length; i += 2)
+        Begin(texture, (rows - 1) * (columns - 1) * 4);
+        for (var row = 0; row + 1 < rows; row++)
         {
-            Emit(vertices[i]);
-            Emit(vertices[i + 1]);
-            Emit(vertices[i + 3]);
-            Emit(vertices[i + 2]);
+            for (var column = 0; column + 1 < columns; column++)
+            {
+                var at = row * columns + column;
+                Emit(texture, vertices[at], vertices[at + 1], vertices[at + columns + 1], vertices[at + columns]);
+            }
         }
         End();
     }
@@ -132,13 +148,40 @@ public sealed class Painter
         Rlgl.SetTexture(0);
     }
 
-    private static void Emit(in PaintVertex v)
+    private bool Unseen(ReadOnlySpan<PaintVertex> vertices)
     {
-        var a = Math.Clamp(v.Color.A, 0f, 1f);
-        Rlgl.Color4ub(ToByte(v.Color.R * a), ToByte(v.Color.G * a), ToByte(v.Color.B * a), ToByte(a));
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        if (!SkipsUnseen)
+        {
+            return false;
+        }
+        var invisible = true;
+        Vector2 min = vertices[0].Position, max = min;
+        foreach (var v in vertices)
+        {
+            invisible = invisible && PaintColor.Of(v.Color).IsInvisible;
+            min = Vector2.Min(min, v.Position);
+            max = Vector2.Max(max, v.Position);
+        }
+        return invisible || max.X <= 0f || max.Y <= 0f || min.X >= viewSize.X || min.Y >= viewSize.Y;
     }
 
-    private static byte ToByte(float value) => (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);
+    private void Emit(uint texture, in PaintVertex a, in PaintVertex b, in PaintVertex c, in PaintVertex d)
+    {
+        DrawList.Corner ca = Corner(a), cb = Corner(b), cc = Corner(c), cd = Corner(d);
+        Send(ca);
+        Send(cb);
+        Send(cc);
+        Send(cd);
+        Recording?.Quads.Add(new DrawList.Quad(texture, clip, ca, cb, cc, cd));
+    }
+
+    private static DrawList.Corner Corner(in PaintVertex v) => new(v.Position, v.Uv, PaintColor.Of(v.Color));
+
+    private static void Send(in DrawList.Corner corner)
+    {
+        var color = corner.Color;
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(corner.Uv.X, corner.Uv.Y);
+        Rlgl.Vertex2f(corner.Position.X, corner.Position.Y);
+    }
 }

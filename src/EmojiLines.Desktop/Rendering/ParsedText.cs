@@ -2,5 +2,5 @@ using EmojiLines.Engine.Drawing;
 
 namespace EmojiLines.Desktop.Rendering;
 
-/// <summary>A label's text split into colour runs, kept until the text changes.</summary>
-public sealed record ParsedText(string Source, bool Rich, IReadOnlyList<TextRun> Runs);
+/// <summary>A label's text split into colour runs and the size its glyphs are drawn at, kept until either changes.</summary>
+public sealed record ParsedText(string Source, bool Rich, int Size, IReadOnlyList<TextRun> Runs);

@@ -29,6 +29,9 @@ public sealed unsafe class PixelChain : IDisposable
     /// <summary>Levels in the chain, the full size included; 1 without mipmaps.</summary>
     public int Levels { get; }
 
+    /// <summary>True when every pixel is opaque: drawn at full alpha, the picture hides whatever is under it.</summary>
+    public bool IsOpaque => AllOpaque(new ReadOnlySpan<byte>(data, Width * Height * 4));
+
     /// <summary>The whole chain as it is uploaded: the full size, then each smaller level.</summary>
     internal ReadOnlySpan<byte> Bytes => new(data, Width * Height * 4 + (Levels > 1 ? Mipmaps.SizeBelow(Width, Height) : 0));
 
@@ -77,6 +80,19 @@ public sealed unsafe class PixelChain : IDisposable
             Raylib.MemFree(data);
             data = null;
         }
+    }
+
+    /// <summary>True when every pixel of the RGBA bytes has an alpha of 255.</summary>
+    public static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Takes over a buffer of the full size from raylib's allocator, grown to hold the smaller levels too.</summary>

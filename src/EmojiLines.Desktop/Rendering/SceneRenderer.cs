@@ -1,4 +1,5 @@
 using System.Numerics;
+using EmojiLines.Engine.Assets;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.Objects;
@@ -10,7 +11,9 @@ namespace EmojiLines.Desktop.Rendering;
 /// Draws a scene into the view: the camera's background, the world renderers through the main camera
 /// (by sorting layer, order in the layer, then hierarchy order), then the canvases above the world in
 /// their sorting order, each in hierarchy order (later siblings on top), and the keyboard's focus rings
-/// on top of all. Renderers and graphics under a canvas draw with that canvas. Inactive objects and disabled components draw nothing.
+/// on top of all. Renderers and graphics under a canvas draw with that canvas. Inactive objects and disabled components draw nothing;
+/// while the painter skips what is unseen, neither do objects under a group of alpha zero, nor the camera's background where
+/// an opaque picture covers the whole view.
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -27,6 +30,8 @@ public sealed class SceneRenderer
     private readonly List<CanvasLayer> layers = [];
     private readonly List<CanvasLayer> spareLayers = [];
     private int sequence;
+    private Vector2 viewSize;
+    private AssetCatalogue? fetchedFrom;
 
     public SceneRenderer(Painter painter, TextureCache textures, FontAtlas font)
     {
@@ -48,26 +53,35 @@ public sealed class SceneRenderer
     /// <param name="viewSize">The view in pixels.</param>
     public void Render(Scene scene, Vector2 viewSize)
     {
+        this.viewSize = viewSize;
         textures.BeginFrame(scene.Unloads);
+        if (scene.Assets is { } catalogue && catalogue != fetchedFrom)
+        {
+            fetchedFrom = catalogue;
+            font.Prefetch(TextsOf(catalogue));
+        }
         Collect(scene);
         font.Refresh();
 
         var camera = scene.MainCamera is { IsActiveAndEnabled: true } main ? main : null;
-        var view = new Rect(0f, 0f, viewSize.X, viewSize.Y);
-        painter.Quad(painter.WhiteTexture, Matrix3x2.Identity, view, SpriteUv.Full, camera?.BackgroundColor ?? NoCameraColor);
+        worldItems.Sort();
+        layers.Sort();
+        if (!painter.SkipsUnseen || !CoveredWhole(camera, viewSize))
+        {
+            var view = new Rect(0f, 0f, viewSize.X, viewSize.Y);
+            painter.Quad(painter.WhiteTexture, Matrix3x2.Identity, view, SpriteUv.Full, camera?.BackgroundColor ?? NoCameraColor);
+        }
         if (camera != null)
         {
             var worldToView = ViewTransforms.ThroughCamera(camera, viewSize);
-            worldItems.Sort();
             foreach (var item in worldItems)
             {
                 world.Draw(item.Renderer, worldToView);
             }
         }
-        layers.Sort();
         foreach (var layer in layers)
         {
-            var worldToView = ViewTransforms.ThroughCanvas(layer.Canvas.RootCanvas, viewSize);
+            var worldToView = layer.WorldToView;
             var pixelsPerUnit = layer.Canvas.RootCanvas.ScaleFactor;
             foreach (var item in layer.Items)
             {
@@ -98,6 +112,41 @@ public sealed class SceneRenderer
         textures.EndFrame();
     }
 
+    /// <summary>
+    /// The tables and texts of the catalogue, loaded through it (sharing the game's own loads) when asked: what labels will
+    /// show. Made apart from <see cref="Render"/>, whose every call would otherwise make the closure.
+    /// </summary>
+    private static Func<IEnumerable<string>> TextsOf(AssetCatalogue catalogue) => () =>
+        catalogue.Manifest.Entries.Where(e => e.Type == AssetType.Text).Select(e => catalogue.LoadNow<TextAsset>(e.Key)?.Text).OfType<string>();
+
+    /// <summary>True when something drawn this frame is an opaque picture over the whole view: what is under it never shows.</summary>
+    private bool CoveredWhole(Camera? camera, Vector2 viewSize)
+    {
+        if (camera != null)
+        {
+            var worldToView = ViewTransforms.ThroughCamera(camera, viewSize);
+            foreach (var item in worldItems)
+            {
+                if (item.Renderer is SpriteRenderer sprite && world.CoversView(sprite, worldToView, viewSize))
+                {
+                    return true;
+                }
+            }
+        }
+        foreach (var layer in layers)
+        {
+            var worldToView = layer.WorldToView;
+            foreach (var item in layer.Items)
+            {
+                if (item is Image image && ScrollView.ClipOf(image.Owner) == null && ui.CoversView(image, worldToView, viewSize))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>The scroll views' window over a UI piece, in view pixels; null when it is not inside one.</summary>
     private static Rect? ClipInView(SceneObject obj, Matrix3x2 worldToView) => ScrollView.ClipOf(obj)?.BoundsThrough(worldToView);
 
@@ -117,7 +166,7 @@ public sealed class SceneRenderer
 
     private void Collect(SceneObject obj, CanvasLayer? layer)
     {
-        if (!obj.ActiveInHierarchy)
+        if (!obj.ActiveInHierarchy || (painter.SkipsUnseen && obj.GetComponent<GroupTransparency>() is { Enabled: true, Alpha: <= 0f }))
         {
             return;
         }
@@ -148,7 +197,7 @@ public sealed class SceneRenderer
                 case WorldRenderer or UIGraphic when layer != null:
                     if (component is TextLabel label)
                     {
-                        ui.Prepare(label);
+                        ui.Prepare(label, layer.WorldToView);
                     }
                     layer.Items.Add(component);
                     break;
@@ -173,7 +222,7 @@ public sealed class SceneRenderer
         {
             layer = new CanvasLayer();
         }
-        layer.Reset(canvas, sequence++);
+        layer.Reset(canvas, sequence++, ViewTransforms.ThroughCanvas(canvas.RootCanvas, viewSize));
         layers.Add(layer);
         return layer;
     }

@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace EmojiLines.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of pictures, made on first use and kept while the scene's objects stay: the first frame drawn after
-/// they were replaced lets go of every copy it did not draw (the splash's logo, say), which is made again should
-/// it come back. A picture read from a file is decoded from
+/// GPU copies of pictures, made on first use and kept while they are drawn: a copy no frame has drawn for
+/// <see cref="IdleFrames"/> (the pictures of levels played earlier, a closed panel's) is let go, and so is, in the
+/// first frame drawn after the scene's objects were replaced, every copy that frame did not draw (the splash's logo,
+/// say); either is made again should it come back. A picture read from a file is decoded from
 /// its encoded bytes straight into a <see cref="PixelChain"/> (premultiplied, the smaller levels of a small
 /// picture made on the CPU, so scaled-down emoji stay smooth and the GPU makes no mipmaps), uploaded, and the chain freed at once:
 /// no decoded pixels are kept. A picture used as a tiled line texture gets its own repeating copy, made the
@@ -21,6 +22,12 @@ public sealed class TextureCache : IDisposable
     /// would cost a third more memory. Emoji and icons are shown far below their size and need them.
     /// </summary>
     public const int MipmappedSide = 512;
+
+    /// <summary>Frames a copy stays on the GPU undrawn: about ten seconds of the game's 60 a second.</summary>
+    public const int IdleFrames = 600;
+
+    /// <summary>How often the copies are looked over for idle ones, in frames: an idle copy goes within this many after <see cref="IdleFrames"/>.</summary>
+    public const int IdleSweepFrames = 60;
 
     /// <summary>The rows of a large picture go up in strips of about this size: small, and kept off the large-object heap.</summary>
     private const int StripBytes = 64 * 1024;
@@ -41,6 +48,25 @@ public sealed class TextureCache : IDisposable
     public uint Get(Picture picture) => Get(picture, clamped, TextureWrap.Clamp);
 
     public uint GetRepeating(Picture picture) => Get(picture, repeating, TextureWrap.Repeat);
+
+    /// <summary>The picture a texture of this cache shows, and whether it is the repeating copy; null for any other texture.</summary>
+    public (Picture Picture, bool Repeating)? PictureOf(uint textureId)
+    {
+        foreach (var (cache, isRepeating) in (ReadOnlySpan<(Dictionary<Picture, Upload>, bool)>)[(clamped, false), (repeating, true)])
+        {
+            foreach (var (picture, upload) in cache)
+            {
+                if (upload.Texture.Id == textureId)
+                {
+                    return (picture, isRepeating);
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>True when the picture is on the GPU (<see cref="Get(Picture)"/>) and every one of its pixels is opaque.</summary>
+    public bool IsOpaque(Picture picture) => clamped.TryGetValue(picture, out var upload) && upload.Opaque;
 
     /// <summary>
     /// Decodes the pictures on workers, from any thread and without the window, so the first frame that draws
@@ -69,14 +95,15 @@ public sealed class TextureCache : IDisposable
         unloadsSeen = sceneUnloads;
     }
 
-    /// <summary>Ends the frame; after the first one of replaced objects, lets go of the copies it did not draw.</summary>
+    /// <summary>Ends the frame; lets go of the copies idle too long, or after the first frame of replaced objects, of those it did not draw.</summary>
     public void EndFrame()
     {
         ForgetPrepared();
-        if (sweepAfterFrame)
+        if (sweepAfterFrame || frame % IdleSweepFrames == 0)
         {
-            Release(clamped);
-            Release(repeating);
+            var drawnSince = sweepAfterFrame ? frame : frame - IdleFrames + 1;
+            Release(clamped, drawnSince);
+            Release(repeating, drawnSince);
         }
     }
 
@@ -119,12 +146,13 @@ public sealed class TextureCache : IDisposable
         return work?.GetAwaiter().GetResult();
     }
 
-    private void Release(Dictionary<Picture, Upload> cache)
+    /// <summary>Lets go of the copies last drawn before frame <paramref name="drawnSince"/>.</summary>
+    private void Release(Dictionary<Picture, Upload> cache, int drawnSince)
     {
         released.Clear();
         foreach (var (picture, upload) in cache)
         {
-            if (upload.LastFrame != frame)
+            if (upload.LastFrame < drawnSince)
             {
                 Raylib.UnloadTexture(upload.Texture);
                 released.Add(picture);
@@ -133,6 +161,10 @@ public sealed class TextureCache : IDisposable
         foreach (var picture in released)
         {
             cache.Remove(picture);
+        }
+        if (released.Count > 0)
+        {
+            NativeHeap.GiveBackFreePages();
         }
     }
 
@@ -144,9 +176,9 @@ public sealed class TextureCache : IDisposable
             return upload.Texture.Id;
         }
         var prepared = PreparedChain(picture);
-        if (prepared == null && Streamed(picture, wrap) is { } streamed)
+        if (prepared == null && Streamed(picture, wrap) is (var streamed, var opaque))
         {
-            cache[picture] = new Upload(streamed, frame);
+            cache[picture] = new Upload(streamed, frame, opaque);
             return streamed.Id;
         }
         using var chain = prepared ?? ChainOf(picture);
@@ -159,15 +191,15 @@ public sealed class TextureCache : IDisposable
             return Rlgl.GetTextureIdDefault();
         }
         var texture = chain.Upload(wrap);
-        cache[picture] = new Upload(texture, frame);
+        cache[picture] = new Upload(texture, frame, chain.IsOpaque);
         return texture.Id;
     }
 
     /// <summary>
-    /// A large picture read from a file, put on the GPU a strip of rows at a time; null when it is not one
-    /// (or its rows are broken, so the whole decode has its say).
+    /// A large picture read from a file, put on the GPU a strip of rows at a time, and whether all of it is opaque;
+    /// null when it is not one (or its rows are broken, so the whole decode has its say).
     /// </summary>
-    private static unsafe Texture2D? Streamed(Picture picture, TextureWrap wrap)
+    private static unsafe (Texture2D Texture, bool Opaque)? Streamed(Picture picture, TextureWrap wrap)
     {
         if (Mipmapped(picture) || picture.HasPixels || PngRows.Open(picture.Encoded) is not { } rows)
         {
@@ -184,6 +216,7 @@ public sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var strip = new byte[Math.Max(1, StripBytes / (rows.Width * 4)) * rows.Width * 4];
+            var opaque = true;
             try
             {
                 fixed (byte* data = strip)
@@ -192,6 +225,7 @@ public sealed class TextureCache : IDisposable
                     {
                         var top = rows.Height - rows.RowsLeft;
                         var count = rows.Read(strip);
+                        opaque = opaque && PixelChain.AllOpaque(strip.AsSpan(0, count * rows.Width * 4));
                         Rlgl.UpdateTexture(texture.Id, 0, top, rows.Width, count, PixelFormat.UncompressedR8G8B8A8, data);
                     }
                 }
@@ -204,11 +238,12 @@ public sealed class TextureCache : IDisposable
             }
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, wrap);
-            return texture;
+            return (texture, opaque);
         }
     }
 
-    private static bool Mipmapped(Picture picture) => Math.Max(picture.Width, picture.Height) <= MipmappedSide;
+    /// <summary>True when the picture goes to the GPU with its smaller levels (<see cref="MipmappedSide"/>).</summary>
+    public static bool Mipmapped(Picture picture) => Math.Max(picture.Width, picture.Height) <= MipmappedSide;
 
     private static PixelChain? ChainOf(Picture picture)
     {
@@ -218,10 +253,11 @@ public sealed class TextureCache : IDisposable
             : PixelChain.Decode(picture.Encoded, mipmapped);
     }
 
-    /// <summary>A picture's GPU copy and the last frame that drew it.</summary>
-    private sealed class Upload(Texture2D texture, int lastFrame)
+    /// <summary>A picture's GPU copy, whether all of it is opaque, and the last frame that drew it.</summary>
+    private sealed class Upload(Texture2D texture, int lastFrame, bool opaque)
     {
         public Texture2D Texture { get; } = texture;
+        public bool Opaque { get; } = opaque;
         public int LastFrame { get; set; } = lastFrame;
     }
 }

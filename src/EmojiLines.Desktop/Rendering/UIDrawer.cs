@@ -21,13 +21,13 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
     private readonly List<PaintVertex> vertices = [];
     private readonly List<PlacedGlyph> glyphs = [];
 
-    /// <summary>Parses a label's text when it changed and tells the font atlas its characters.</summary>
     /// <summary>Canvas units per world unit: a border pixel of a 100-pixels-per-unit picture is one canvas unit.</summary>
     internal const float ReferencePixelsPerUnit = 100f;
 
     private readonly List<(Rect Local, Rect Uv)> cells = [];
 
-    public void Prepare(TextLabel label) => Parsed(label);
+    /// <summary>Parses a label's text when it changed and tells the font atlas its characters at the size they show.</summary>
+    public void Prepare(TextLabel label, Matrix3x2 worldToView) => Parsed(label, GlyphSize(label, label.Owner.LocalToWorld * worldToView));
 
     /// <param name="pixelsPerUnit">View pixels per unit of the graphic's canvas: where text meets its legible floor.</param>
     public void Draw(UIGraphic graphic, Matrix3x2 worldToView, float pixelsPerUnit)
@@ -46,22 +46,42 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
         }
     }
 
+    /// <summary>True when the image is drawn as an opaque picture (or plain colour) over the whole view.</summary>
+    public bool CoversView(Image image, Matrix3x2 worldToView, Vector2 viewSize)
+    {
+        if (image.IsSliced || (image.FillMethod != ImageFillMethod.None && image.FillAmount < 1f)
+            || !PaintColor.Of(Tinted(image, GroupTransparency.EffectiveAlpha(image.Owner))).IsOpaque
+            || !ViewTransforms.Covers(image.Owner.LocalToWorld * worldToView, image.DrawRect, viewSize))
+        {
+            return false;
+        }
+        if (image.Sprite is not { } sprite)
+        {
+            return true; // the plain white texture
+        }
+        textures.Get(sprite.Picture);
+        return textures.IsOpaque(sprite.Picture);
+    }
+
     private void DrawImage(Image image, Matrix3x2 toView, float alpha)
     {
         var sprite = image.Sprite;
+        var color = Tinted(image, alpha);
+        if (!painter.Shows(color))
+        {
+            return;
+        }
         if (image.IsSliced)
         {
             NineSlice.Cells(image.FilledRect, sprite!, NineSlice.UnitsPerPixel(sprite!, ReferencePixelsPerUnit), cells);
-            var tint = image.Color with { A = image.Color.A * alpha };
             foreach (var (local, uv) in cells)
             {
-                painter.Quad(textures.Get(sprite!.Picture), toView, local, uv, tint);
+                painter.Quad(textures.Get(sprite!.Picture), toView, local, uv, color);
             }
             return;
         }
         ImageGeometry.Fill(image.DrawRect, sprite != null ? SpriteUv.Of(sprite) : SpriteUv.Full,
             image.FillMethod, image.FillOrigin, image.FillAmount, fan);
-        var color = image.Color with { A = image.Color.A * alpha };
         vertices.Clear();
         foreach (var (position, uv) in fan)
         {
@@ -72,8 +92,14 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
 
     private void DrawText(TextLabel label, Matrix3x2 toView, float alpha, float minimumLine)
     {
-        var text = Parsed(label);
         var color = label.Color with { A = label.Color.A * alpha };
+        // Every glyph's alpha, and its outline's, is a share of the label's.
+        if (!painter.Shows(Color.White with { A = color.A }))
+        {
+            return;
+        }
+        var size = GlyphSize(label, toView);
+        var text = Parsed(label, size);
         TextLayout.Arrange(text.Runs, color, label.Owner.Rect!.LocalRect, label.FontSize, label.Alignment,
             label.ShrinkToFit, font, glyphs, minimumLine);
         if (label.OutlineWidth > 0f)
@@ -83,44 +109,52 @@ public sealed class UIDrawer(Painter painter, TextureCache textures, FontAtlas f
                 var shift = Matrix3x2.CreateTranslation(direction * label.OutlineWidth) * toView;
                 foreach (var g in glyphs)
                 {
-                    DrawGlyph(g, shift, label.OutlineColor with { A = label.OutlineColor.A * g.Color.A });
+                    DrawGlyph(g, size, shift, label.OutlineColor with { A = label.OutlineColor.A * g.Color.A });
                 }
             }
         }
         foreach (var g in glyphs)
         {
-            DrawGlyph(g, toView, g.Color);
+            DrawGlyph(g, size, toView, g.Color);
         }
     }
 
-    private void DrawGlyph(PlacedGlyph placed, Matrix3x2 toView, Color color)
+    /// <summary>The atlas's size for the label's glyphs: the one nearest its lines' height on screen.</summary>
+    private static int GlyphSize(TextLabel label, Matrix3x2 toView) => FontAtlas.SizeFor(label.FontSize * ViewTransforms.Scale(toView));
+
+    private void DrawGlyph(PlacedGlyph placed, int size, Matrix3x2 toView, Color color)
     {
-        var glyph = font.GetGlyph(placed.Codepoint);
+        var glyph = font.GetGlyph(placed.Codepoint, size);
         if (glyph.Width == 0 || color.A <= 0f)
         {
             return;
         }
-        var left = placed.PenX + glyph.OffsetX * placed.Scale;
-        var top = placed.LineTop - glyph.OffsetY * placed.Scale;
-        var height = glyph.Height * placed.Scale;
-        var local = new Rect(left, top - height, glyph.Width * placed.Scale, height);
-        float width = font.TextureWidth, tall = font.TextureHeight;
+        var scale = placed.Scale * font.LayoutPixelsPer(size);
+        var left = placed.PenX + glyph.OffsetX * scale;
+        var top = placed.LineTop - glyph.OffsetY * scale;
+        var height = glyph.Height * scale;
+        var local = new Rect(left, top - height, glyph.Width * scale, height);
+        var page = font.PageTexture(glyph.Page);
+        float width = page.Width, tall = page.Height;
         var uv = new Rect(glyph.X / width, (glyph.Y + glyph.Height) / tall, glyph.Width / width, -glyph.Height / tall);
-        painter.Quad(font.TextureId, toView, local, uv, color);
+        painter.Quad(page.Id, toView, local, uv, color);
     }
 
-    private ParsedText Parsed(TextLabel label)
+    private static Color Tinted(Image image, float alpha) => image.Color with { A = image.Color.A * alpha };
+
+    private ParsedText Parsed(TextLabel label, int size)
     {
-        if (parsed.TryGetValue(label, out var cached) && cached.Source == label.Text && cached.Rich == label.RichText)
+        if (parsed.TryGetValue(label, out var cached) && cached.Source == label.Text && cached.Rich == label.RichText && cached.Size == size)
         {
             return cached;
         }
-        var runs = label.RichText ? RichText.Parse(label.Text) : [new TextRun(label.Text, null)];
+        var runs = cached != null && cached.Source == label.Text && cached.Rich == label.RichText ? cached.Runs
+            : label.RichText ? RichText.Parse(label.Text) : [new TextRun(label.Text, null)];
         foreach (var run in runs)
         {
-            font.Require(run.Text);
+            font.Require(run.Text, size);
         }
-        var fresh = new ParsedText(label.Text, label.RichText, runs);
+        var fresh = new ParsedText(label.Text, label.RichText, size, runs);
         parsed.AddOrUpdate(label, fresh);
         return fresh;
     }

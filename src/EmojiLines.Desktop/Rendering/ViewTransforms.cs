@@ -1,5 +1,6 @@
 using System.Numerics;
 using EmojiLines.Engine.Drawing;
+using EmojiLines.Engine.Mathematics;
 using EmojiLines.Engine.UI;
 
 namespace EmojiLines.Desktop.Rendering;
@@ -28,6 +29,21 @@ public static class ViewTransforms
         return worldToCanvas
             * Matrix3x2.CreateScale(root.ScaleFactor)
             * Matrix3x2.CreateTranslation(viewSize / 2f);
+    }
+
+    /// <summary>
+    /// True when the rectangle, drawn through <paramref name="toView"/>, is upright and covers every pixel of the view
+    /// (to within a hundredth of a pixel: no pixel centre or multisample point lies that near a pixel's edge).
+    /// </summary>
+    public static bool Covers(Matrix3x2 toView, Rect local, Vector2 viewSize)
+    {
+        const float Slack = 0.01f;
+        if (MathF.Abs(toView.M12) > 1e-6f || MathF.Abs(toView.M21) > 1e-6f)
+        {
+            return false;
+        }
+        var bounds = local.BoundsThrough(toView);
+        return bounds.X <= Slack && bounds.Y <= Slack && bounds.Max.X >= viewSize.X - Slack && bounds.Max.Y >= viewSize.Y - Slack;
     }
 
     /// <summary>How many view pixels one unit becomes (the matrices here scale evenly).</summary>

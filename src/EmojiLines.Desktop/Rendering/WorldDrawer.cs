@@ -33,17 +33,29 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
         }
     }
 
+    /// <summary>True when the sprite is drawn as an opaque picture over the whole view.</summary>
+    public bool CoversView(SpriteRenderer renderer, Matrix3x2 worldToView, Vector2 viewSize)
+    {
+        if (renderer.Sprite is not { } sprite || IsSliced(renderer)
+            || !PaintColor.Of(Faded(renderer.Color, GroupTransparency.EffectiveAlpha(renderer.Owner))).IsOpaque
+            || !ViewTransforms.Covers(renderer.Owner.LocalToWorld * worldToView, LocalRect(renderer), viewSize))
+        {
+            return false;
+        }
+        textures.Get(sprite.Picture);
+        return textures.IsOpaque(sprite.Picture);
+    }
+
     private void DrawSprite(SpriteRenderer renderer, Matrix3x2 worldToView, float alpha)
     {
-        if (renderer.Sprite is not { } sprite)
+        var color = Faded(renderer.Color, alpha);
+        if (renderer.Sprite is not { } sprite || !painter.Shows(color))
         {
             return;
         }
-        var size = renderer.DrawSize;
-        var local = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+        var local = LocalRect(renderer);
         var toView = renderer.Owner.LocalToWorld * worldToView;
-        var color = Faded(renderer.Color, alpha);
-        if (sprite.HasBorder && !renderer.PreserveAspect)
+        if (IsSliced(renderer))
         {
             // Stretched to its box: a bordered picture keeps its corners (a border pixel is 1 / ppu world units).
             NineSlice.Cells(local, sprite, 1f / sprite.PixelsPerUnit, cells);
@@ -58,14 +70,18 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
 
     private void DrawLine(LineRenderer line, Matrix3x2 worldToView, float alpha)
     {
+        var material = line.Material;
+        var tint = Faded(material?.Color ?? Color.White, alpha);
+        if (!painter.Shows(line.StartColor.Multiply(tint)) && !painter.Shows(line.EndColor.Multiply(tint)))
+        {
+            return;
+        }
         linePoints.Clear();
         for (var i = 0; i < line.PositionCount; i++)
         {
             var p = line.WorldPoint(i);
             linePoints.Add(Vector2.Transform(new Vector2(p.X, p.Y), worldToView));
         }
-        var material = line.Material;
-        var tint = Faded(material?.Color ?? Color.White, alpha);
         var width = line.WidthMultiplier * ViewTransforms.Scale(worldToView);
         var style = new LineGeometry.Style(
             line.StartWidth * width,
@@ -78,7 +94,7 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
         var texture = material?.Texture is not { } picture ? painter.WhiteTexture
             : line.TextureMode == LineTextureMode.Tile ? textures.GetRepeating(picture)
             : textures.Get(picture);
-        painter.Strip(texture, CollectionsMarshal.AsSpan(strip));
+        painter.Strip(texture, CollectionsMarshal.AsSpan(strip), LineGeometry.Columns);
     }
 
     private void DrawParticles(ParticleBurst burst, Matrix3x2 worldToView, float alpha)
@@ -100,6 +116,16 @@ public sealed class WorldDrawer(Painter painter, TextureCache textures)
     }
 
     private static Color Faded(Color color, float alpha) => color with { A = color.A * alpha };
+
+    /// <summary>Stretched to its box, a bordered picture keeps its corners.</summary>
+    private static bool IsSliced(SpriteRenderer renderer) => renderer.Sprite is { HasBorder: true } && !renderer.PreserveAspect;
+
+    /// <summary>The sprite's rectangle in its object's units, centred on it.</summary>
+    private static Rect LocalRect(SpriteRenderer renderer)
+    {
+        var size = renderer.DrawSize;
+        return new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
+    }
 
     /// <summary>A white dot whose alpha falls off smoothly to its rim: the default particle.</summary>
     private static Picture MakeSoftDot()

@@ -11,20 +11,20 @@ public static class DailyPanelBuilder
 {
     private static readonly Color Back = Color.FromBytes(255, 236, 205);
     private const float CellPitch = 88f;
-    private const float GridTop = 250f;
+    private const float GridTop = 240f;
 
     public static DailyPanel Build(UIKit kit, SceneObject canvas, MainManager main)
     {
         var (panel, close) = kit.Screen("DailyPanel", canvas, DailyPanel.Title, Back);
-        var card = kit.Picture("Card", panel, "ui/panel", new Vector2(0f, 70f), new Vector2(680f, 780f), preserveAspect: false);
+        var card = kit.Picture("Card", panel, "ui/panel", new Vector2(0f, 60f), new Vector2(680f, 800f), preserveAspect: false);
         card.Color = UIKit.CardTint;
         UIKit.Decor(card);
-        var month = kit.Label("Month", panel, "", 44f, UIKit.Ink, new Vector2(0f, 420f), new Vector2(600f, 60f));
-        var streak = kit.Label("Streak", panel, "", 32f, UIKit.Ink, new Vector2(0f, 360f), new Vector2(600f, 50f));
+        var month = kit.Label("Month", panel, "", 44f, UIKit.Ink, new Vector2(0f, 400f), new Vector2(600f, 60f));
+        var streak = kit.Label("Streak", panel, "", 32f, UIKit.Ink, new Vector2(0f, 345f), new Vector2(600f, 50f));
         var cells = new List<(Engine.UI.Image, Engine.UI.TextLabel, SceneObject)>();
         for (var d = 0; d < 7; d++)
         {
-            kit.Label("Day" + d, panel, DailyPanel.WeekDays[d], 28f, UIKit.Ink, new Vector2(X(d), GridTop + 58f), new Vector2(80f, 40f));
+            kit.Label("Day" + d, panel, DailyPanel.WeekDays[d], 28f, UIKit.Ink, new Vector2(X(d), GridTop + 52f), new Vector2(80f, 40f));
         }
         for (var i = 0; i < 42; i++)
         {
@@ -36,7 +36,7 @@ public static class DailyPanelBuilder
             cells.Add((disk, number, tick));
         }
         kit.Label("Note", panel, DailyPanel.Note, 28f, UIKit.Ink, new Vector2(0f, -290f), new Vector2(620f, 44f));
-        var play = kit.Button("Play", panel, "ui/button_green", DailyPanel.PlayText, new Vector2(0f, -385f), new Vector2(480f, 110f), fontSize: 40f);
+        var play = kit.Button("Play", panel, "ui/button_green", DailyPanel.PlayText, new Vector2(0f, -405f), new Vector2(480f, 110f), fontSize: 40f);
 
         var daily = panel.AddComponent<DailyPanel>();
         (daily.month, daily.streak, daily.play, daily.cells) = (month, streak, play, cells);

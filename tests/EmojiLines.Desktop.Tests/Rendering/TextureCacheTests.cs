@@ -10,11 +10,12 @@ namespace EmojiLines.Desktop.Tests.Rendering;
 public sealed class TextureCacheTests
 {
     [WindowFact]
-    public void Replacing_the_scene_lets_go_of_the_pictures_only_the_old_objects_drew()
+    public void Pictures_are_let_go_when_the_scene_is_replaced_or_after_a_while_undrawn_and_come_back_when_drawn()
     {
         var logo = Picture.Solid(8, 8, 255, 0, 0, name: "logo");
         var background = Picture.Solid(8, 8, 0, 0, 255, name: "background");
         var shown = new List<int>();
+        byte[] back = [];
         Assert.Equal(0, DesktopHost.InWindow(() =>
         {
             using var textures = new TextureCache();
@@ -36,15 +37,28 @@ public sealed class TextureCacheTests
             Frame(renderer, painter, scene);
             shown.Add(textures.Count);
 
-            // Without a replacement, a picture drawn once stays however long it is not drawn.
-            scene.Find("Sprite")!.SetActive(false);
+            // Without a replacement, a picture not drawn stays for a while, then goes; drawn again, it comes back.
+            var hidden = scene.Find("Sprite")!;
+            hidden.SetActive(false);
             Frame(renderer, painter, scene);
             Frame(renderer, painter, scene);
             shown.Add(textures.Count);
+            for (var frame = 0; frame < TextureCache.IdleFrames + TextureCache.IdleSweepFrames; frame++)
+            {
+                Frame(renderer, painter, scene);
+            }
+            shown.Add(textures.Count);
+            hidden.SetActive(true);
+            Frame(renderer, painter, scene);
+            shown.Add(textures.Count);
+            textures.BeginFrame(scene.Unloads);
+            back = ReadBack(textures.Get(background), 8, 8);
+            textures.EndFrame();
             return 0;
         }));
 
-        Assert.Equal([2, 1, 2, 2], shown);
+        Assert.Equal([2, 1, 2, 2, 1, 2], shown);
+        Assert.Equal(background.Pixels, back);
     }
 
     [WindowTheory]

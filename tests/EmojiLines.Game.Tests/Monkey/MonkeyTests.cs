@@ -8,7 +8,7 @@ public class MonkeyTests
     [Fact]
     public void A_short_monkey_run_over_fixed_seeds_finds_nothing_and_spends_events_on_every_screen()
     {
-        var report = MonkeyRun.Over([1, 2, 3, 4, 5, 6, 7, 8], 24_000);
+        var report = MonkeyRun.Over([.. Enumerable.Range(1, 16)], 120_000);
 
         Assert.True(report.IsClean, report.ToString());
         Assert.Empty(report.ScreensBelow(0.01));
