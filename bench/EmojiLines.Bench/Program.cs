@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace EmojiLines.Bench;
 
-/// <summary>Runs the named benchmarks (all when none is named) and prints their figures.</summary>
+/// <summary>
+/// Runs the named benchmarks (all when none is named) and prints their figures; <c>monkey SEEDS EVENTS FIRST</c>
+/// runs the long monkey run instead.
+/// </summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action> Benchmarks = new()
@@ -25,6 +28,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args is ["monkey", .. var monkey])
+        {
+            return MonkeyBenchmark.Run(monkey);
+        }
         // One screen's frames in a process of its own, for the side-by-side benchmark: screen NAME FRAMES.
         if (args is ["screen", var screen, var frames])
         {

@@ -68,8 +68,8 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
                 report.StoppedBecause = $"no player knows {kind} (level {Main.ShownLevelNumber})";
                 break;
             }
-            levelPlayer.Play(level, player, random, wrongShare);
-            if (!WaitFor(() => Main.nextButton.ActiveSelf || Main.restartButton.ActiveSelf))
+            if (!levelPlayer.PlayToItsEnd(level, player, random, wrongShare, patience,
+                seconds => WaitFor(() => Main.nextButton.ActiveSelf || Main.restartButton.ActiveSelf, seconds)))
             {
                 report.StoppedBecause = $"{kind} at level {Main.ShownLevelNumber} did not end ({Describe()})";
                 break;
@@ -226,12 +226,12 @@ public sealed class AutoPlayer(ScenePlayer player, GameRandom random, float wron
 
     private bool AdFree() => fullScreenAd?.Invoke() == null;
 
-    /// <summary>Steps until the condition holds, dealing with the host's ads as they come.</summary>
-    private bool WaitFor(Func<bool> condition) => player.StepUntil(() =>
+    /// <summary>Steps until the condition holds (at most <paramref name="seconds"/>, the patience when not given), dealing with the host's ads as they come.</summary>
+    private bool WaitFor(Func<bool> condition, float? seconds = null) => player.StepUntil(() =>
     {
         MeetAd();
         return condition();
-    }, patience);
+    }, seconds ?? patience);
 
     private void MeetAd()
     {

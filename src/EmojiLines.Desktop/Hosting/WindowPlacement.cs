@@ -12,7 +12,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     public Rectangle Bounds => new(X, Y, Width, Height);
 
     /// <summary>Reads the placement as <see cref="ToJson"/> writes it.</summary>
-    /// <exception cref="FormatException">A field is missing or of the wrong type.</exception>
+    /// <exception cref="FormatException">A field is missing or of the wrong type, or a name is no text.</exception>
     /// <exception cref="JsonException">The text is not JSON.</exception>
     public static WindowPlacement Parse(byte[] json)
     {
@@ -22,7 +22,15 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         {
             throw new FormatException("the file does not hold a JSON object");
         }
-        return new WindowPlacement(Int(root, "x"), Int(root, "y"), Int(root, "width"), Int(root, "height"), Bool(root, "fullScreen"));
+        try
+        {
+            return new WindowPlacement(Int(root, "x"), Int(root, "y"), Int(root, "width"), Int(root, "height"), Bool(root, "fullScreen"));
+        }
+        catch (InvalidOperationException e)
+        {
+            // JSON lets a name hold half a surrogate pair ("\udfff"); looking a field up then fails on it.
+            throw new FormatException($"a name is no valid text ({e.Message})", e);
+        }
     }
 
     public byte[] ToJson()

@@ -13,7 +13,7 @@ internal sealed class AdCountdown : Component
     // Float time sums drift a little; without this a full second could still read as the one before.
     private const float Slack = 1e-4f;
 
-    private float endTime;
+    private double endTime;
     private TextLabel? label;
     private Action? elapsed;
 
@@ -31,7 +31,7 @@ internal sealed class AdCountdown : Component
         var left = endTime - Scene.Clock.UnscaledTime;
         if (left > Slack)
         {
-            Show(left);
+            Show((float)left);
             return;
         }
         Enabled = false;

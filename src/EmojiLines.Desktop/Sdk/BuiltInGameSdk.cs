@@ -22,7 +22,7 @@ public sealed class BuiltInGameSdk : IHostActivity
     private readonly Func<Scene?> sceneSource;
     private readonly Dictionary<string, SceneObject> shown = [];
     private int levelNumber;
-    private float? lastInterstitialAt;
+    private double? lastInterstitialAt;
 
     /// <param name="scene">The scene ads are shown in and answers are sent to, asked at each call.</param>
     /// <exception cref="ArgumentException"><paramref name="mode"/> is <see cref="AdsMode.Pc"/>, which needs no host.</exception>

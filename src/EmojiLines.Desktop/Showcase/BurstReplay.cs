@@ -9,7 +9,7 @@ public sealed class BurstReplay : Component
     /// <summary>Seconds between bursts.</summary>
     public float Interval { get; set; } = 2f;
 
-    private float nextBurst;
+    private double nextBurst;
 
     protected override void OnStarted() => Play();
 

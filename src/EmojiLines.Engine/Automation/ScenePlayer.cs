@@ -1,6 +1,7 @@
 using System.Numerics;
 using EmojiLines.Engine.Input;
 using EmojiLines.Engine.Objects;
+using EmojiLines.Engine.Timing;
 
 namespace EmojiLines.Engine.Automation;
 
@@ -49,6 +50,18 @@ public sealed class ScenePlayer
 
     /// <summary>Steps whole frames until at least <paramref name="seconds"/> have passed.</summary>
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-3f)));
+
+    /// <summary>
+    /// Runs the clock alone on by <paramref name="seconds"/> in its longest frames, nothing else of the scene
+    /// stepped: a game left open for days, reached in a moment.
+    /// </summary>
+    public void RunClockFor(double seconds)
+    {
+        for (var left = seconds; left > 0; left -= Clock.MaxDeltaTime)
+        {
+            Scene.Clock.Advance((float)Math.Min(left, Clock.MaxDeltaTime));
+        }
+    }
 
     /// <summary>Steps until the condition holds or <paramref name="maxSeconds"/> pass; true when it held.</summary>
     public bool StepUntil(Func<bool> condition, float maxSeconds)

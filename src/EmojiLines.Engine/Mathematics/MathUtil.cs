@@ -13,14 +13,17 @@ public static class MathUtil
 
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
 
-    /// <summary>Goes from 0 up to <paramref name="length"/> and back down as <paramref name="t"/> grows.</summary>
-    public static float PingPong(float t, float length)
+    /// <summary>
+    /// Goes from 0 up to <paramref name="length"/> and back down as <paramref name="t"/> grows; a double, so
+    /// the clock's running time can be passed as it is.
+    /// </summary>
+    public static float PingPong(double t, float length)
     {
         if (length <= 0f)
         {
             return 0f;
         }
-        var cycle = t % (length * 2f);
+        var cycle = (float)(t % (length * 2.0));
         if (cycle < 0f)
         {
             cycle += length * 2f;

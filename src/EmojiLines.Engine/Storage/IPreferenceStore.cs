@@ -24,7 +24,7 @@ public interface IPreferenceStore
     WriteFailure? SaveFailure => null;
 
     /// <summary>Called after every frame with the scene's unscaled time in seconds: a store that saves to disk starts saving the frame's changes.</summary>
-    void EndFrame(float unscaledTime)
+    void EndFrame(double unscaledTime)
     {
     }
 

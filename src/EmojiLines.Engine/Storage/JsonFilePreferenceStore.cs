@@ -30,8 +30,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     private readonly MemoryPreferenceStore values = new();
     private readonly AtomicFileWriter writer;
     private bool changed;
-    private float now;
-    private float? retryAt;
+    private double now;
+    private double? retryAt;
 
     public JsonFilePreferenceStore(string filePath)
         : this(filePath, AtomicFileWriter.OpenTempFile)
@@ -90,7 +90,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     /// Hands the frame's changes, if any, to the writer; the write itself runs on a worker thread. While saves
     /// fail, the changes wait for the next try instead.
     /// </summary>
-    public void EndFrame(float unscaledTime)
+    public void EndFrame(double unscaledTime)
     {
         now = unscaledTime;
         TakeOutcome();

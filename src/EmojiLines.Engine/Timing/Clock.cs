@@ -3,6 +3,8 @@ namespace EmojiLines.Engine.Timing;
 /// <summary>
 /// The game's time, advanced once per frame by whoever runs the scene. Scaled time stops when
 /// <see cref="TimeScale"/> is 0; unscaled time always runs. Nothing in the game reads the wall clock.
+/// The running times are doubles, exact to far below a frame after years of play; only the frame's
+/// lengths are floats.
 /// </summary>
 public sealed class Clock
 {
@@ -18,12 +20,13 @@ public sealed class Clock
     }
 
     /// <summary>Scaled seconds since start.</summary>
-    public float Time { get; private set; }
+    public double Time { get; private set; }
 
     /// <summary>Scaled seconds of the current frame.</summary>
     public float DeltaTime { get; private set; }
 
-    public float UnscaledTime { get; private set; }
+    /// <summary>Seconds since start, whatever the time scale.</summary>
+    public double UnscaledTime { get; private set; }
 
     public float UnscaledDeltaTime { get; private set; }
 
@@ -31,7 +34,7 @@ public sealed class Clock
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Frames begun so far; the first frame is number 1.</summary>
-    public int FrameCount { get; private set; }
+    public long FrameCount { get; private set; }
 
     /// <summary>The calendar date and time now: the start date plus unscaled time.</summary>
     public DateTime Now => startDate.AddSeconds(UnscaledTime);

@@ -258,11 +258,11 @@ public sealed class Scheduler
         }
     }
 
-    private sealed class TimedCall(Component owner, string operation, float due)
+    private sealed class TimedCall(Component owner, string operation, double due)
     {
         public Component Owner { get; } = owner;
         public string Operation { get; } = operation;
-        public float Due { get; } = due;
+        public double Due { get; } = due;
         public bool Cancelled { get; set; }
     }
 }

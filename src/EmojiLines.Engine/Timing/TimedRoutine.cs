@@ -21,12 +21,12 @@ public sealed class TimedRoutine
 
     // The current wait, kept here so wait objects stay stateless.
     internal WaitKind Waiting;
-    internal float Deadline;
+    internal double Deadline;
     internal int FramesLeft;
     internal Func<bool>? Condition;
     internal IWaitable? Waitable;
     internal TimedRoutine? Other;
-    internal int StartedFrame;
+    internal long StartedFrame;
 
     internal enum WaitKind
     {

@@ -339,5 +339,5 @@ public sealed class EventSystem
     private sealed record Receiver<T>(T Handler, SceneObject Owner) where T : class;
 
     /// <summary>A press that began on the UI: what it was on, and where and when (unscaled seconds) it was let go.</summary>
-    private readonly record struct UIPress(SceneObject Hit, Vector2 Position, float ReleasedAt);
+    private readonly record struct UIPress(SceneObject Hit, Vector2 Position, double ReleasedAt);
 }

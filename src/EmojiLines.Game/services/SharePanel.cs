@@ -21,10 +21,15 @@ public sealed class SharePanel : ChannelPanel
     /// <summary>The confirm button: the host shares the clip and reports back when it is done.</summary>
     public void Share() => DouyinManager.Instance.ShareVideo(Close);
 
-    /// <summary>The close button.</summary>
+    /// <summary>
+    /// The close button, and the host's answer to a share. The next step belongs to one showing: an answer that
+    /// comes after the player closed the panel (and went on) must not bring it again.
+    /// </summary>
     public void Close()
     {
         Hide();
-        closeHandler?.Invoke();
+        var then = closeHandler;
+        closeHandler = null;
+        then?.Invoke();
     }
 }

@@ -41,12 +41,12 @@ public sealed class FlakyContentTests(ITestOutputHelper output)
         var clock = game.Scene.Clock;
         var saved = prefs.GetInt(SaveKeys.SaveLevel);
         int? framesToGo = null;
-        var from = float.MaxValue;
+        var from = double.MaxValue;
         var retrySeen = false;
         var frame = game.Player.BeforeFrame;
         game.Player.BeforeFrame = () =>
         {
-            if (from == float.MaxValue && framesToGo == null && prefs.GetInt(SaveKeys.SaveLevel) != saved
+            if (from == double.MaxValue && framesToGo == null && prefs.GetInt(SaveKeys.SaveLevel) != saved
                 && main.Schedule.Prefetch(main.levelNumer, main.bonusLevelNumer) is { IsBonus: false, Child: { } child })
             {
                 var next = main.levels.GetChild(child).GetComponent<Game.Puzzle.LevelManager>()!;

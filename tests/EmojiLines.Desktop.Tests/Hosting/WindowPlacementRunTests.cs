@@ -15,6 +15,7 @@ public sealed class WindowPlacementRunTests
             ("{\"x\": 100, \"y\": 60, \"width\": 450, \"height\": 800, \"fullScreen\": false}", 450, 800, null),
             ("{\"x\": 100, \"y\": 60, \"width\": 450, \"height\": 800, \"fullScreen\": true}", 576, 1024, null),
             ("{\"x\": 100, \"y\": 60, \"width\": 450, \"height\": 8", DesktopHost.WindowWidth, DesktopHost.WindowHeight, "could not be read"),
+            ("{\"\\udfff\": 100, \"y\": 60, \"width\": 450, \"height\": 800, \"fullScreen\": false}", DesktopHost.WindowWidth, DesktopHost.WindowHeight, "could not be read"),
             ("{\"x\": 9000, \"y\": 60, \"width\": 450, \"height\": 800, \"fullScreen\": false}", DesktopHost.WindowWidth, DesktopHost.WindowHeight, "off every monitor"),
         ];
         foreach (var (saved, width, height, logged) in cases)

@@ -66,6 +66,8 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData("{\"x\": 100, \"y\": 50, \"width\": 540, \"height\": 960, \"fullScreen\": false}\xFF")]
     [InlineData("{\"x\": 5000, \"y\": 50, \"width\": 540, \"height\": 960, \"fullScreen\": false}")]
     [InlineData("{\"x\": 100, \"y\": 50, \"width\": -540, \"height\": 960, \"fullScreen\": true}")]
+    [InlineData("{\"\\udfff\": 100, \"y\": 50, \"width\": 540, \"height\": 960, \"fullScreen\": false}")]
+    [InlineData("{\"x\": 100, \"y\": 50, \"width\": 540, \"height\": 960, \"\\ud83dfullScreen\": false}")]
     public void A_damaged_or_unusable_file_opens_the_default_window_with_one_log_line(string content)
     {
         File.WriteAllBytes(FilePath, Encoding.Latin1.GetBytes(content));
@@ -73,6 +75,37 @@ public sealed class WindowPlacementTests : IDisposable
 
         Assert.Null(new WindowPlacementFile(FilePath).Load(Monitors, GameWindow.MinimumSize));
         Assert.Single(log.Lines);
+    }
+
+    [Fact]
+    public void No_damage_to_a_saved_file_stops_the_start_and_the_next_close_saves_a_good_one()
+    {
+        var saved = new WindowPlacement(100, 50, 540, 960, FullScreen: false).ToJson();
+        string[] pieces = ["\\udfff", "\\ud800", "\\u0000", "\\", "\"", "{", "}", "[", ":", ",", "1e400", "-", "true"];
+        var random = new Random(22);
+        for (var damaged = 0; damaged < 2_000; damaged++)
+        {
+            var bytes = saved.ToList();
+            for (var change = random.Next(1, 4); change > 0; change--)
+            {
+                var at = random.Next(bytes.Count);
+                switch (random.Next(3))
+                {
+                    case 0: bytes[at] = (byte)random.Next(256); break;
+                    case 1: bytes.RemoveAt(at); break;
+                    default: bytes.InsertRange(at, Encoding.UTF8.GetBytes(pieces[random.Next(pieces.Length)])); break;
+                }
+            }
+            File.WriteAllBytes(FilePath, [.. bytes]);
+            using var log = new LogCapture(FilePath);
+
+            var loaded = new WindowPlacementFile(FilePath).Load(Monitors, GameWindow.MinimumSize);
+
+            Assert.True(loaded != null || log.Lines.Count == 1, Encoding.Latin1.GetString([.. bytes]));
+        }
+        var last = new WindowPlacement(300, 60, 540, 960, FullScreen: true);
+        new WindowPlacementFile(FilePath).Close(last);
+        Assert.Equal(last, new WindowPlacementFile(FilePath).Load(Monitors, GameWindow.MinimumSize));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ public class TimedCallTests
 {
     private sealed class Target : Component
     {
-        public List<float> Calls { get; } = [];
+        public List<double> Calls { get; } = [];
         public void Ping() => Calls.Add(Scene.Clock.Time);
         public void CancelPing() => CancelInvoke(nameof(Ping));
     }

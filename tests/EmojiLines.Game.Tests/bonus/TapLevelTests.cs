@@ -89,7 +89,8 @@ public class TapLevelTests
         var level = game.Game<MemoLevelManager>();
         var pair = BonusPlay.CardsOf(level, 2);
         game.TapPair(pair[0], pair[1]);
-        game.StepSeconds(MemoLevelManager.CheckDelay + 0.27f);
+        // The comparison is timed from the second card's press, a frame before the release this counts from.
+        game.StepSeconds(MemoLevelManager.CheckDelay + 0.25f);
         Assert.InRange(pair[0].LocalScale.X, 1.95f, 2f);
         Assert.True(pair[0].ActiveSelf);
         game.StepSeconds(0.2f);

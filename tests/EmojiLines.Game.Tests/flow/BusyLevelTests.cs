@@ -1,14 +1,17 @@
 using EmojiLines.Engine.Input;
+using EmojiLines.Engine.Storage;
 using EmojiLines.Game.Bonus;
 using EmojiLines.Game.Bonus.Draw;
 using EmojiLines.Game.Bonus.Matching;
 using EmojiLines.Game.Bonus.Memory;
 using EmojiLines.Game.Bonus.Sequence;
 using EmojiLines.Game.Bonus.Sorting;
+using EmojiLines.Game.Flow;
 using EmojiLines.Game.Players;
 using EmojiLines.Game.Puzzle;
 using EmojiLines.Game.Services;
 using EmojiLines.Game.Tests.Bonus;
+using EmojiLines.Game.Tests.Daily;
 using EmojiLines.Game.Tests.Harness;
 
 namespace EmojiLines.Game.Tests.Flow;
@@ -23,8 +26,11 @@ public class BusyLevelTests
     public const string Role = "RoleEntry";
     public const string Shortcut = "ShortcutEntry";
     public const string Settings = "SettingsEntry";
+    public const string Daily = "DailyEntry";
+    public const string Map = "MapEntry";
+    public const string Editor = "EditorEntry";
 
-    private static readonly string[] Entries = [Story, Role, Shortcut, Settings];
+    private static readonly string[] Entries = [Story, Role, Shortcut, Settings, Daily, Map, Editor];
 
     /// <summary>The main board and the six mini-games, by how the game is started at one.</summary>
     private static readonly string[] Kinds = ["main", "shadow", "half", "sorting", "sequence", "memory", "draw"];
@@ -44,7 +50,7 @@ public class BusyLevelTests
 
     private static GameHarness StartAt(string kind) => kind switch
     {
-        "main" => new GameHarness(),
+        "main" => new GameHarness(MainLevelAfterWins()),
         "shadow" => BonusPlay.StartAt(BonusPlay.Shadow),
         "half" => BonusPlay.StartAt(BonusPlay.Half),
         "sorting" => BonusPlay.StartAt(BonusPlay.Sorting),
@@ -52,6 +58,15 @@ public class BusyLevelTests
         "memory" => BonusPlay.StartAt(BonusPlay.Memory),
         _ => BonusPlay.StartAt(BonusPlay.Draw),
     };
+
+    /// <summary>The fourth main level, three won before it: the level map has rows to replay.</summary>
+    private static MemoryPreferenceStore MainLevelAfterWins()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 3);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 0);
+        return prefs;
+    }
 
     /// <summary>One right move of the level in progress, the first of several it needs.</summary>
     private static void FirstMove(GameHarness game)
@@ -94,6 +109,9 @@ public class BusyLevelTests
         Story => game.Main.storyMode.Owner.ActiveSelf,
         Role => game.Main.rolePanel.Owner.ActiveSelf,
         Shortcut => game.Main.shortcutPanel.IsShown,
+        Daily => game.Main.dailyPanel.Owner.ActiveSelf,
+        Map => game.Main.levelMapPanel.Owner.ActiveSelf,
+        Editor => game.Main.editorPanel.Owner.ActiveSelf,
         _ => SettingScript.Instance!.Owner.ActiveSelf,
     };
 
@@ -236,5 +254,67 @@ public class BusyLevelTests
         Assert.False(AnyOpen(game));
         Assert.True(game.Main.CurrentLevelObject!.ActiveInHierarchy);
         Assert.Equal(wrong, game.Main.redFail.ActiveSelf);
+    }
+
+    public static TheoryData<string, string> KindsAndPlaysBeside()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in Kinds)
+        {
+            foreach (var entry in new[] { Daily, Map, Editor })
+            {
+                data.Add(kind, entry);
+            }
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// A move, then at once a play beside the main levels from the menu bar (today's board, the first won level
+    /// replayed, a board typed in by its code), played out and left: the level in progress is won after it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(KindsAndPlaysBeside))]
+    public void A_play_beside_the_main_levels_opened_right_after_a_move_finds_the_level_whole_when_the_player_comes_back(string kind, string entry)
+    {
+        using var game = StartAt(kind);
+        var level = game.Main.CurrentLevelObject;
+        FirstMove(game);
+        TapEntry(game, entry);
+        if (!IsOpen(game, entry))
+        {
+            game.StepSeconds(1.5f);
+            TapEntry(game, entry);
+        }
+        Assert.True(IsOpen(game, entry), $"{entry} did not open");
+        switch (entry)
+        {
+            case Daily:
+                game.Press(game.Main.dailyPanel.play.Owner);
+                break;
+            case Map:
+                game.Press(game.Main.levelMapPanel.Rows[0].Row.Owner);
+                break;
+            default:
+                var board = Game.Daily.DailyBoardMaker.Make(game.Main.dailyPanel.Today, game.Main.library, k => game.Main.pictures.Of(k) != null)!;
+                game.Press(game.Main.editorPanel.Owner.Find("EnterCode")!);
+                game.Player.Type(Game.Editor.ShareCode.Encode(board, game.Main.pictures));
+                game.Press(game.Main.editorPanel.codeEntry.Owner.Find("Play")!);
+                break;
+        }
+        var played = game.Main.CurrentExtraPlay!.Level;
+        Assert.True(game.Player.StepUntil(() => played.ActiveInHierarchy && !game.Main.objLoading.ActiveSelf, 5f), "the play did not show");
+        Automation.Players.LevelPlayers.For(played)!.Play(played, game.Player, new Engine.Timing.GameRandom(1), 0f);
+        Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 10f), "the play did not end");
+        ExtraPlays.Back(game);
+        ComeBack(game);
+
+        Assert.False(AnyOpen(game));
+        Assert.Same(level, game.Main.CurrentLevelObject);
+        game.WaitForLevel();
+        game.StepSeconds(1f);
+        game.PlayLevel();
+        Assert.True(game.Player.StepUntil(() => EndScreenShows(game), 3f), "the level was not won");
+        Assert.True(game.Main.greenWin.ActiveSelf);
     }
 }

@@ -46,6 +46,22 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void A_game_left_open_for_a_week_still_brings_the_end_screen_and_the_next_level_on_time()
+    {
+        using var game = new GameHarness();
+        game.Host.NotReady.Add("buff_rvkp");
+        game.Player.RunClockFor(7 * 24 * 60 * 60);
+        game.SolveBoard();
+        game.StepSeconds(1.55f);
+        Assert.True(game.Main.greenWin.ActiveInHierarchy);
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 1f));
+        game.Press(game.Main.nextButton);
+
+        game.WaitForLevel();
+        Assert.Equal(MainManager.LevelText(2), game.Main.levelLabel.GetComponent<Engine.UI.TextLabel>()!.Text);
+    }
+
+    [Fact]
     public void After_the_window_changes_size_the_next_end_screen_opens_its_native_ad_inside_the_new_view()
     {
         using var game = new GameHarness();

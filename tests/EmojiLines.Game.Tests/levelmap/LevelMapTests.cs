@@ -1,3 +1,4 @@
+using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Hosting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Storage;
@@ -97,6 +98,58 @@ public sealed class LevelMapTests : IDisposable
         Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 10f), $"the {kind} replay did not end");
         Assert.False(game.Main.extraRestartButton.ActiveSelf, $"the {kind} replay was lost");
         Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
+    }
+
+    public static TheoryData<string, bool> BonusKindsAndObjects()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var kind in LevelKinds.Bonus)
+        {
+            data.Add(kind.Name, true);
+            data.Add(kind.Name, false);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// The bonus level in progress, of every kind, with a won one of its kind replayed from the map first: its
+    /// own object (the list of bonus levels comes round again) or another one. Back from the replay, the level
+    /// in progress must still be won by its player.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BonusKindsAndObjects))]
+    public void A_bonus_level_in_progress_is_won_after_a_won_level_of_its_kind_was_replayed(string kind, bool sameObject)
+    {
+        var kindPlayer = LevelKinds.Named(kind)!.Player(PointerMoves.Instance);
+        var prefs = new MemoryPreferenceStore();
+        int count, first, second;
+        using (var probe = new GameHarness(new MemoryPreferenceStore()))
+        {
+            count = probe.Main.bonusLevels.ChildCount;
+            var ofKind = Enumerable.Range(0, count).Where(i => kindPlayer.CanPlay(probe.Main.bonusLevels.GetChild(i))).ToList();
+            (first, second) = (ofKind[0], ofKind[1]);
+        }
+        SavedProgress.AtBonusLevel(prefs, count + (sameObject ? first : second));
+        using var game = new GameHarness(prefs);
+        var current = game.Main.CurrentLevelObject!;
+        Assert.True(kindPlayer.CanPlay(current), $"the level in progress is no {kind} level");
+
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var (entry, row) = game.Main.levelMapPanel.Rows.First(r => r.Entry.IsBonus && r.Entry.Child == first);
+        Assert.Equal(sameObject, game.Main.bonusLevels.GetChild(entry.Child) == current);
+        Assert.True(RosterMoves.ScrollIntoView(game.Player, row.Owner), "the row could not be scrolled to");
+        game.Press(row.Owner);
+        var replayed = game.Main.bonusLevels.GetChild(entry.Child);
+        Assert.True(game.Player.StepUntil(() => replayed.ActiveInHierarchy && !game.Main.objLoading.ActiveSelf, 5f), "the replay did not show");
+        kindPlayer.Play(replayed, game.Player, new GameRandom(1), 0f);
+        Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 10f), $"the {kind} replay did not end");
+        ExtraPlays.Back(game);
+        game.Press(game.Main.levelMapPanel.Owner.Find("Header/Exit")!);
+
+        Assert.Same(current, game.Main.CurrentLevelObject);
+        Assert.True(game.Player.StepUntil(() => current.ActiveInHierarchy && !game.Main.objLoading.ActiveSelf, 5f), "the level in progress did not show again");
+        kindPlayer.Play(current, game.Player, new GameRandom(2), 0f);
+        Assert.True(game.Player.StepUntil(() => game.Main.nextButton.ActiveSelf, 10f), $"the {kind} level in progress could not be won after the replay");
     }
 
     [Fact]

@@ -301,7 +301,7 @@ public class RoleLevelTests
         Assert.False(main.roleLevelManager.Owner.ActiveSelf);
     }
 
-    private static void StepTo(GameHarness game, float time)
+    private static void StepTo(GameHarness game, double time)
     {
         while (game.Scene.Clock.Time < time)
         {

@@ -1,3 +1,4 @@
+using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Players;
 using EmojiLines.Engine.Drawing;
 using EmojiLines.Engine.Objects;
@@ -340,6 +341,27 @@ public class StoryModeTests
         Assert.True(game.Main.WinStoryButton.ActiveSelf);
         Assert.True(game.Main.greenWin.ActiveInHierarchy);
         Assert.Equal(1, game.Scene.Preferences.GetInt("Story_1", 0));
+    }
+
+    [Fact]
+    public void A_share_the_host_confirms_after_the_panel_was_closed_brings_no_win_screen_back_over_the_main_game()
+    {
+        using var game = Game(3, insideHost: true, out var host);
+        var session = StartNight(game, 1);
+        MainBoardPlayer.Join(game.Player, Slot('f', 0), Slot('s', 0));
+        MainBoardPlayer.Join(game.Player, Slot('s', 0), Slot('t', 0));
+        game.StepSeconds(StoryFlow.WinEffectSeconds + ChannelPanel.CloseButtonDelay + 0.1f);
+        game.Press(game.Main.sharePanel.Owner.Find("Card/Confirm")!);
+        game.Press(game.Main.sharePanel.Owner.Find("Card/Close")!);
+        session.BackToCatalogue();
+        session.CloseCatalogue();
+
+        host!.Answer(true);
+        game.Player.Step();
+
+        Assert.False(game.Main.darkPanel.ActiveSelf, "an end screen came over the main game");
+        Assert.False(game.Main.WinStoryButton.ActiveSelf);
+        Assert.True(HeadlessGame.IsPlayable());
     }
 
     [Fact]

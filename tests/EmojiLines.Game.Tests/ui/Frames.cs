@@ -8,7 +8,7 @@ internal static class Frames
     public const float Dt = 1f / 60f;
 
     /// <summary>Steps until the scene's scaled clock has reached <paramref name="seconds"/>.</summary>
-    public static void RunUntil(Scene scene, float seconds)
+    public static void RunUntil(Scene scene, double seconds)
     {
         while (scene.Clock.Time < seconds - 1e-4f)
         {

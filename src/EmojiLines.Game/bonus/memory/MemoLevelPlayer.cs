@@ -29,6 +29,14 @@ public sealed class MemoLevelPlayer(IMoves? moves = null) : ILevelPlayer
                 player.Step();
                 continue;
             }
+            if (game.curSmile1 is { } up && game.curSmile2 == null)
+            {
+                // A card is up already (a tap made before the player took over): its partner ends the attempt.
+                var emoji = game.perm![up.SiblingIndex];
+                moves.Tap(player, down.FirstOrDefault(c => c.Emoji == emoji).Card ?? down[0].Card);
+                player.StepUntil(() => !game.checking, CheckWait);
+                continue;
+            }
             if (UnlikePair(down) is { } unlike && BonusMoves.Wrong(random, wrongShare))
             {
                 TurnUp(player, game, unlike);
