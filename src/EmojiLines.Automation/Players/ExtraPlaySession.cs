@@ -60,8 +60,10 @@ public sealed class ExtraPlaySession(ScenePlayer player, IReadOnlyList<ILevelPla
             {
                 return null;
             }
-            levelPlayer.Play(level, player, random, attempt + 1 < Tries ? wrongShare : 0f);
-            if (!player.StepUntil(() => Main.extraBackButton.ActiveSelf, patience))
+            // The first touches can come while a control that just closed under the finger (the map's row, the
+            // restart) still takes them: the level is played again where its end did not come.
+            if (!levelPlayer.PlayToItsEnd(level, player, random, attempt + 1 < Tries ? wrongShare : 0f, patience,
+                seconds => player.StepUntil(() => Main.extraBackButton.ActiveSelf, seconds)))
             {
                 return null;
             }

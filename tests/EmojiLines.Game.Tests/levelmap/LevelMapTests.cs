@@ -1,8 +1,13 @@
+using System.Numerics;
+using EmojiLines.Automation.Autoplay;
 using EmojiLines.Automation.Booting;
 using EmojiLines.Automation.Hosting;
 using EmojiLines.Automation.Players;
+using EmojiLines.Engine.Objects;
 using EmojiLines.Engine.Storage;
 using EmojiLines.Engine.Timing;
+using EmojiLines.Engine.UI;
+using EmojiLines.Game.Bonus.Draw;
 using EmojiLines.Game.Flow;
 using EmojiLines.Game.LevelMap;
 using EmojiLines.Game.Players;
@@ -98,6 +103,44 @@ public sealed class LevelMapTests : IDisposable
         Assert.True(game.Player.StepUntil(() => game.Main.extraBackButton.ActiveSelf, 10f), $"the {kind} replay did not end");
         Assert.False(game.Main.extraRestartButton.ActiveSelf, $"the {kind} replay was lost");
         Assert.Equal(MainManager.WinTitle, game.Main.txtFinish.Text);
+    }
+
+    /// <summary>
+    /// In a long map the row tapped can lie over a hidden part of the picture it replays. The first tap there comes
+    /// right after the row's, while the closed map still takes it; the autoplay taps the part again, as a player does.
+    /// </summary>
+    [Fact]
+    public void A_replay_from_the_map_ends_when_its_first_tap_falls_where_the_row_was()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt(SaveKeys.SaveLevel, 48);
+        prefs.SetInt(SaveKeys.SaveBonusLevel, 12);
+        using var game = new GameHarness(prefs);
+        game.Press(game.Main.StoryMenubar.Find("MapEntry")!);
+        var rows = game.Main.levelMapPanel.Rows;
+        var draw = LevelKinds.Named("draw")!.Player(PointerMoves.Instance);
+        // The session picks its row with the random it is given: a seed that picks a draw level with rows below it to scroll by.
+        var seed = Enumerable.Range(0, 1000).First(s => new GameRandom(s).Range(0, rows.Count) is var i && i < rows.Count / 2
+            && rows[i].Entry is { IsBonus: true } e && draw.CanPlay(game.Main.bonusLevels.GetChild(e.Child)));
+        var (entry, row) = rows[new GameRandom(seed).Range(0, rows.Count)];
+        // The map scrolled to put the row across the picture's middle part, the picture moved along it to under the row's centre.
+        var level = game.Main.bonusLevels.GetChild(entry.Child);
+        var part = DrawLevelPlayer.Parts(level).OrderBy(p => p.Position.Y).ElementAt(1);
+        var view = row.Owner.GetComponentInParent<ScrollView>()!;
+        view.ScrollOffset += (part.Position.Y - RowCentre(game, row.Owner).Y) / view.Content!.WorldScale.Y;
+        var rowAt = RowCentre(game, row.Owner);
+        level.Position += new Vector3(rowAt.X - part.Position.X, rowAt.Y - part.Position.Y, 0f);
+        Assert.True(Vector2.Distance(game.Player.ScreenOf(part), game.Player.ScreenOf(row.Owner)) < 1f, "the row is not over the part");
+        game.Press(game.Main.levelMapPanel.Owner.Find("Header/Exit")!);
+
+        var session = new ExtraPlaySession(game.Player, LevelPlayers.All, AutoPlayer.DefaultPatience, () => true);
+        Assert.True(session.Replay(new GameRandom(seed), 0f), "the replay did not end");
+    }
+
+    private static Vector2 RowCentre(GameHarness game, SceneObject row)
+    {
+        game.Player.Scene.Layout();
+        return row.LocalToWorldPoint(row.Rect!.LocalRect.Center);
     }
 
     public static TheoryData<string, bool> BonusKindsAndObjects()
