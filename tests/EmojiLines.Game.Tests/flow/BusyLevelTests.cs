@@ -104,6 +104,18 @@ public class BusyLevelTests
         game.Player.Step(3);
     }
 
+    /// <summary>Taps the entry right after a move; if the move was still playing out, the entry takes the tap once it has.</summary>
+    private static void OpenAfterTheMove(GameHarness game, string entry)
+    {
+        TapEntry(game, entry);
+        if (!IsOpen(game, entry))
+        {
+            game.StepSeconds(1.5f);
+            TapEntry(game, entry);
+        }
+        Assert.True(IsOpen(game, entry), $"{entry} did not open");
+    }
+
     private static bool IsOpen(GameHarness game, string entry) => entry switch
     {
         Story => game.Main.storyMode.Owner.ActiveSelf,
@@ -186,14 +198,7 @@ public class BusyLevelTests
         using var game = StartAt(kind);
         var level = game.Main.CurrentLevelObject;
         FirstMove(game);
-        TapEntry(game, entry);
-        if (!IsOpen(game, entry))
-        {
-            // The move was still playing out: the entry takes the tap once it has.
-            game.StepSeconds(1.5f);
-            TapEntry(game, entry);
-        }
-        Assert.True(IsOpen(game, entry), $"{entry} did not open");
+        OpenAfterTheMove(game, entry);
 
         ComeBack(game);
         Assert.False(AnyOpen(game));
@@ -280,13 +285,7 @@ public class BusyLevelTests
         using var game = StartAt(kind);
         var level = game.Main.CurrentLevelObject;
         FirstMove(game);
-        TapEntry(game, entry);
-        if (!IsOpen(game, entry))
-        {
-            game.StepSeconds(1.5f);
-            TapEntry(game, entry);
-        }
-        Assert.True(IsOpen(game, entry), $"{entry} did not open");
+        OpenAfterTheMove(game, entry);
         switch (entry)
         {
             case Daily:
